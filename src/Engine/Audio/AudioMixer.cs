@@ -1,0 +1,5 @@
+namespace LaddooSkies.Engine.Audio;
+
+public sealed class AudioMixer
+{
+}

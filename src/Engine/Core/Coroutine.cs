@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace LaddooSkies.Engine.Core;
+
+// A running routine. Stopping disposes every enumerator on its stack so that finally blocks run.
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly List<IEnumerator> Stack = new(2);
+    internal object? Wait;
+    internal double Deadline;
+    internal int LastStepFrame;
+    internal bool Running;
+    internal bool StopRequested;
+
+    internal Coroutine(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Stack.Add(routine);
+    }
+
+    public Behaviour Owner { get; }
+    public bool IsDone { get; private set; }
+
+    public void Stop()
+    {
+        if (IsDone) return;
+        if (Running)
+        {
+            StopRequested = true;
+            return;
+        }
+        Finish();
+    }
+
+    internal void Finish()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Wait = null;
+        for (int i = Stack.Count - 1; i >= 0; i--)
+        {
+            if (Stack[i] is IDisposable d)
+            {
+                try { d.Dispose(); }
+                catch (Exception e) { Owner.World.ReportHookException(Owner, "routine cleanup", e); }
+            }
+        }
+        Stack.Clear();
+        Owner.RunningRoutines--;
+    }
+}

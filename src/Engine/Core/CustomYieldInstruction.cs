@@ -1,0 +1,6 @@
+namespace LaddooSkies.Engine.Core;
+
+public abstract class CustomYieldInstruction : YieldInstruction
+{
+    public abstract bool KeepWaiting { get; }
+}

@@ -1,0 +1,49 @@
+namespace LaddooSkies.Engine.Core;
+
+// The clock of one world. Components read it through Behaviour.Time, never through a static,
+// so that worlds can run side by side in tests.
+public sealed class FrameTime
+{
+    public const float DefaultFixedDeltaTime = 0.02f;
+    private const int SmoothWindow = 8;
+
+    private readonly float[] _recent = new float[SmoothWindow];
+    private int _recentCount;
+    private int _recentIndex;
+    private float _timeScale = 1f;
+
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : ScaledFrameDelta;
+    public float UnscaledDeltaTime { get; private set; }
+    public float SmoothDeltaTime { get; private set; }
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+    public int FrameCount { get; private set; }
+    // Scaled seconds since the world started; stands still at time scale 0.
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public bool InFixedStep { get; internal set; }
+
+    internal float ScaledFrameDelta { get; private set; }
+
+    internal void Advance(float frameSeconds)
+    {
+        if (float.IsNaN(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
+        UnscaledDeltaTime = MathF.Min(frameSeconds, MaximumDeltaTime);
+        ScaledFrameDelta = UnscaledDeltaTime * _timeScale;
+        Time += ScaledFrameDelta;
+        UnscaledTime += UnscaledDeltaTime;
+        FrameCount++;
+
+        _recent[_recentIndex] = ScaledFrameDelta;
+        _recentIndex = (_recentIndex + 1) % SmoothWindow;
+        if (_recentCount < SmoothWindow) _recentCount++;
+        float sum = 0f;
+        for (int i = 0; i < _recentCount; i++) sum += _recent[i];
+        SmoothDeltaTime = sum / _recentCount;
+    }
+}

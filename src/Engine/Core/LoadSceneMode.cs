@@ -1,0 +1,7 @@
+namespace LaddooSkies.Engine.Core;
+
+public enum LoadSceneMode
+{
+    Single,
+    Additive,
+}

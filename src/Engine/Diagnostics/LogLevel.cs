@@ -1,0 +1,8 @@
+namespace LaddooSkies.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,9 @@
+namespace LaddooSkies.Engine.Input;
+
+public enum GamepadAxis
+{
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+}

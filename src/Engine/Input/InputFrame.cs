@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace LaddooSkies.Engine.Input;
+
+// What a host reports for one frame. The world copies it into its InputState snapshot.
+public sealed class InputFrame
+{
+    public readonly HashSet<Key> KeysHeld = new();
+    public readonly HashSet<GamepadButton> ButtonsHeld = new();
+    public readonly float[] Axes = new float[4];
+    public bool PointerHeld;
+    public Vector2 PointerPosition;
+    public bool PointerPresent = true;
+    public bool GamepadConnected;
+
+    public void Clear()
+    {
+        KeysHeld.Clear();
+        ButtonsHeld.Clear();
+        Array.Clear(Axes);
+        PointerHeld = false;
+        GamepadConnected = false;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace LaddooSkies.Engine.Input;
+
+// Per-frame snapshot. "Down" and "Up" are true only in the frame the edge happened.
+public sealed class InputState
+{
+    private readonly InputFrame _now = new();
+    private readonly HashSet<Key> _prevKeys = new();
+    private readonly HashSet<GamepadButton> _prevButtons = new();
+    private readonly HashSet<Key> _injectedKeys = new();
+    private bool _prevPointer;
+    private Vector2 _prevPosition;
+
+    public Vector2 PointerPosition => _now.PointerPosition;
+    public bool PointerHeld => _now.PointerHeld;
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public int TouchCount => _now.PointerHeld || PointerReleased ? 1 : 0;
+    public bool GamepadConnected => _now.GamepadConnected;
+
+    // The left mouse button is touch 0.
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index));
+        var phase = PointerPressed ? TouchPhase.Began
+            : PointerReleased ? TouchPhase.Ended
+            : _now.PointerPosition != _prevPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+        return new Touch(0, _now.PointerPosition, phase);
+    }
+
+    public bool GetKey(Key key) => _now.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => _now.KeysHeld.Contains(key) && !_prevKeys.Contains(key);
+    public bool GetKeyUp(Key key) => !_now.KeysHeld.Contains(key) && _prevKeys.Contains(key);
+    public bool GetButton(GamepadButton b) => _now.ButtonsHeld.Contains(b);
+    public bool GetButtonDown(GamepadButton b) => _now.ButtonsHeld.Contains(b) && !_prevButtons.Contains(b);
+    public float GetAxis(GamepadAxis axis) => _now.Axes[(int)axis];
+
+    // Tests and tools press a key for exactly the next frame.
+    public void InjectKeyPress(Key key) => _injectedKeys.Add(key);
+
+    internal void Snapshot(IInputSource? source, int frame)
+    {
+        _prevKeys.Clear();
+        _prevKeys.UnionWith(_now.KeysHeld);
+        _prevButtons.Clear();
+        _prevButtons.UnionWith(_now.ButtonsHeld);
+        _prevPointer = _now.PointerHeld;
+        _prevPosition = _now.PointerPosition;
+
+        var keepPosition = _now.PointerPosition;
+        _now.Clear();
+        _now.PointerPosition = keepPosition;
+        source?.Poll(_now);
+        if (_injectedKeys.Count > 0)
+        {
+            _now.KeysHeld.UnionWith(_injectedKeys);
+            _injectedKeys.Clear();
+        }
+        PointerPressed = _now.PointerHeld && !_prevPointer;
+        PointerReleased = !_now.PointerHeld && _prevPointer;
+    }
+}

@@ -1,0 +1,9 @@
+namespace LaddooSkies.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

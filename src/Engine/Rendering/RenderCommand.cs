@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace LaddooSkies.Engine.Rendering;
+
+// One thing to draw. World commands are in world units (y up, camera-relative through the
+// list's camera); UI and Overlay commands are in canvas units (1920×1080, origin bottom-left, y up).
+// Position is where the pivot sits; Size is the full extent; Rotation in degrees, counter-clockwise.
+public struct RenderCommand
+{
+    public RenderCommandKind Kind;
+    public SortingLayer Layer;
+    public int Order;
+    internal int Sequence;
+
+    public Sprite? Sprite;
+    public Vector2 Position;
+    public Vector2 Size;
+    public Vector2 Pivot;
+    public float Rotation;
+    public Color Tint;
+    // 0..1: mix toward white (hit flash).
+    public float Flash;
+    public bool FlipX;
+    public bool FlipY;
+    // Horizontal fill from the left, 0..1 (filled images); 1 for a whole picture.
+    public float Fill;
+    // Rect: rounded corners in the command's units; outline drawn when OutlineWidth > 0.
+    public float CornerRadius;
+    public Color OutlineColor;
+    public float OutlineWidth;
+
+    public string? Text;
+    public float FontSize;
+    public TextAlign Align;
+
+    // Line: points [LineStart, LineStart + LineCount) of RenderList.LinePoints; Size.X is the width.
+    public int LineStart;
+    public int LineCount;
+
+    // Clip rectangle in the command's units (x, y of the bottom-left corner, width, height); none when HasClip is false.
+    public bool HasClip;
+    public Vector4 Clip;
+}

@@ -1,0 +1,9 @@
+namespace LaddooSkies.Engine.Rendering;
+
+public enum RenderCommandKind
+{
+    Sprite,
+    Rect,
+    Text,
+    Line,
+}

@@ -1,0 +1,8 @@
+namespace LaddooSkies.Engine.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

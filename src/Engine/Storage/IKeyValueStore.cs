@@ -1,0 +1,15 @@
+namespace LaddooSkies.Engine.Storage;
+
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void DeleteAll();
+    // Ask for a commit now; the store also commits by itself at the end of a frame that changed it.
+    void Save();
+    void EndFrame();
+}

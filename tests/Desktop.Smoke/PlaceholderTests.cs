@@ -1,0 +1,5 @@
+namespace LaddooSkies.Desktop.Smoke;
+
+public class PlaceholderTests
+{
+}

@@ -1,0 +1,5 @@
+namespace LaddooSkies.Game.Tests;
+
+public class PlaceholderTests
+{
+}
