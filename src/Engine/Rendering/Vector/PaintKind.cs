@@ -1,0 +1,8 @@
+namespace LaddooSkies.Engine.Rendering.Vector;
+
+public enum PaintKind
+{
+    Solid,
+    Linear,
+    Radial,
+}
