@@ -1,0 +1,8 @@
+namespace TolvexHostWrapper.Desktop;
+
+public enum HouseAdvertKind
+{
+    Interstitial,
+    RewardedVideo,
+    Exit,
+}
