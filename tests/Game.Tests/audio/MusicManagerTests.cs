@@ -5,10 +5,12 @@ using LaddooSkies.Game.Tests.Flow;
 
 namespace LaddooSkies.Game.Tests.Audio;
 
-public class MusicManagerTests
+public sealed class MusicManagerTests : IDisposable
 {
     private const float Max = 0.5f;
     private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
     private readonly MusicManager _music;
     private readonly AudioSource _player;
 

@@ -36,16 +36,16 @@ public class GameControllerTests
     public void Launch_counter_starts_at_one_and_counts_each_run()
     {
         var store = new MemoryKeyValueStore();
-        AddController(new TestWorld(store));
+        using (var t = new TestWorld(store)) AddController(t);
         Assert.Equal(1, store.GetInt("LAUNCH_NUMBER"));
-        AddController(new TestWorld(store));
+        using (var t = new TestWorld(store)) AddController(t);
         Assert.Equal(2, store.GetInt("LAUNCH_NUMBER"));
     }
 
     [Fact]
     public void Analytics_parameters_are_built_once_in_order_and_sent_with_HomeScreen()
     {
-        var t = new TestWorld();
+        using var t = new TestWorld();
         t.App.Version = "2.3.1";
         t.App.DeviceIdentifier = "dev-42";
         var controller = AddController(t);
@@ -56,13 +56,14 @@ public class GameControllerTests
         Assert.Equal("2.3.1", GameController.eventParams["app_version"]);
         Assert.Equal(GameController.FormatDateTime(Launch), GameController.eventParams["Date"]);
         Assert.Equal("dev-42", GameController.eventParams["device_id"]);
-        Assert.Equal(["HomeScreen"], PublisherProbe.Events);
+        Assert.Equal(["HomeScreen"], t.Publisher.Events);
+        Assert.Contains($"\"Date\"=\"{GameController.FormatDateTime(Launch)}\"", t.Publisher.EventTexts[0]);
     }
 
     [Fact]
     public void Start_loads_the_progress()
     {
-        var t = new TestWorld();
+        using var t = new TestWorld();
         t.World.Store.SetInt("KEY_LADDU", 321);
         var controller = AddController(t);
         t.Step();
@@ -72,19 +73,19 @@ public class GameControllerTests
     [Fact]
     public void A_second_controller_is_destroyed_and_the_first_stays_registered()
     {
-        var t = new TestWorld();
+        using var t = new TestWorld();
         var first = AddController(t);
         var second = AddController(t);
         t.Step();
         Assert.Same(first, GameController.Instance);
         Assert.True(second.GameObject.IsDestroyed);
-        Assert.Single(PublisherProbe.Events);
+        Assert.Single(t.Publisher.Events);
     }
 
     [Fact]
     public void LoadGame_sets_the_level_and_creates_one_overlay()
     {
-        var t = new TestWorld();
+        using var t = new TestWorld();
         RegisterOverlay(t);
         var controller = AddController(t);
         t.Step();
@@ -100,7 +101,7 @@ public class GameControllerTests
     [InlineData(5, true, true)]
     public void Reload_unloads_then_loads_again_and_shows_an_interstitial_after_the_first_run(int launch, bool available, bool shown)
     {
-        var t = new TestWorld();
+        using var t = new TestWorld();
         t.World.Store.SetInt("LAUNCH_NUMBER", launch - 1);
         RegisterOverlay(t);
         RegisterLevel(t, 3);
@@ -110,7 +111,7 @@ public class GameControllerTests
         var load = t.World.Scenes.LoadSceneAsync("Level 3");
         while (!load.IsDone) t.Step();
         LevelBase.Initialized = true;
-        PublisherProbe.Answer(interstitial: available);
+        t.Publisher.Answer(interstitial: available);
 
         controller.ReloadGame();
         Assert.Contains(t.Log.Lines, l => l.StartsWith("Unloading Scene => "));
@@ -120,15 +121,15 @@ public class GameControllerTests
         Assert.Null(t.World.Scenes.GetSceneByName("Level 3"));
         Assert.False(LevelBase.Initialized);
         Assert.Equal(1, Overlays(t));
-        Assert.Equal(shown ? ["RESCUE_RESTART 0"] : [], PublisherProbe.Spots);
-        Assert.Equal(shown, PublisherProbe.Calls.Contains("showAdMobInterstitial"));
-        Assert.Equal(launch > 1, PublisherProbe.Calls.Contains("isInterstitialAdAvailable"));
+        Assert.Equal(shown ? ["RESCUE_RESTART 0"] : [], t.Publisher.Spots);
+        Assert.Equal(shown, t.Publisher.Calls.Contains("showAdMobInterstitial"));
+        Assert.Equal(launch > 1, t.Publisher.Calls.Contains("isInterstitialAdAvailable"));
     }
 
     [Fact]
     public void EndGame_shows_the_screen_in_the_same_frame_and_unloads_the_level()
     {
-        var t = new TestWorld();
+        using var t = new TestWorld();
         RegisterLevel(t, 2);
         var controller = AddController(t);
         var home = new GameObject(t.World, "Home").AddComponent<GameScreen>();
@@ -154,7 +155,7 @@ public class GameControllerTests
     [InlineData(false, false)]
     public void Space_saves_the_progress_only_in_development(bool dev, bool saved)
     {
-        var t = new TestWorld();
+        using var t = new TestWorld();
         t.App.IsEditor = dev;
         var controller = AddController(t);
         t.Step();

@@ -5,9 +5,11 @@ using static LaddooSkies.Flow.PlayerData.PlaneType;
 
 namespace LaddooSkies.Game.Tests.Flow;
 
-public class PlayerDataTests
+public sealed class PlayerDataTests : IDisposable
 {
     private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
     private IKeyValueStore Store => _t.World.Store;
 
     private PlayerData NewData()

@@ -10,7 +10,7 @@ using LaddooSkies.UI;
 namespace LaddooSkies.Game.Tests.Flow;
 
 // A headless world with a capturing log and the game's class-wide state cleared.
-internal sealed class TestWorld
+internal sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
@@ -24,6 +24,7 @@ internal sealed class TestWorld
     }
 
     public World World { get; }
+    public PublisherProbe Publisher { get; } = new();
     public CapturingLogSink Log { get; } = new();
     public HeadlessApplication App => (HeadlessApplication)World.Application;
 
@@ -40,6 +41,8 @@ internal sealed class TestWorld
         Step();
     }
 
+    public void Dispose() => Publisher.Dispose();
+
     public static void ResetStatics()
     {
         GameController.Instance = null;
@@ -51,6 +54,5 @@ internal sealed class TestWorld
         LevelBase.Initialized = false;
         LevelBase.PlayerDied = false;
         PlayerData.PlaneSpeed = PlayerData.PlaneDamage = PlayerData.PlaneHealth = 0f;
-        PublisherProbe.Reset();
     }
 }

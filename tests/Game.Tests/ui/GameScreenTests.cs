@@ -7,9 +7,11 @@ using static LaddooSkies.UI.Popup.PopupName;
 
 namespace LaddooSkies.Game.Tests.UI;
 
-public class GameScreenTests
+public sealed class GameScreenTests : IDisposable
 {
     private readonly TestWorld _t = new();
+
+    public void Dispose() => _t.Dispose();
 
     private sealed class CountingScreen : GameScreen
     {
