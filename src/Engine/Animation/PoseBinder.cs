@@ -1,6 +1,5 @@
 using System.Numerics;
 using LaddooSkies.Engine.Core;
-using LaddooSkies.Engine.Diagnostics;
 using LaddooSkies.Engine.Rendering;
 
 namespace LaddooSkies.Engine.Animation;
@@ -44,7 +43,7 @@ internal sealed class PoseBinder
     private readonly Dictionary<GameObject, RestPose> _rest = new(ReferenceEqualityComparer.Instance);
     private Transform? _root;
 
-    public BoundTrack[] Bind(KeyframeClip clip, Transform root, Log log, string owner)
+    public BoundTrack[] Bind(KeyframeClip clip, Transform root, Component owner)
     {
         if (_root != root)
         {
@@ -63,7 +62,7 @@ internal sealed class PoseBinder
             bound[i].Track = track;
             if (target == null)
             {
-                log.Warning($"{owner}: '{clip.Name}' animates '{track.Path}', which is not under '{root.GameObject.Name}'");
+                owner.World.Log.Warning($"{owner.GetType().Name} on '{owner.GameObject.Name}': '{clip.Name}' animates '{track.Path}', which is not under '{root.GameObject.Name}'");
                 continue;
             }
             var obj = target.GameObject;

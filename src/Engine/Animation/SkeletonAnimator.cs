@@ -106,7 +106,7 @@ public sealed class SkeletonAnimator : Behaviour
             return;
         }
 
-        var binding = _binder.Bind(animation, armature, World.Log, $"SkeletonAnimator on '{GameObject.Name}'");
+        var binding = _binder.Bind(animation, armature, this);
         if (_currentBinding != null) PoseBinder.Restore(_currentBinding);
         _current = animation;
         _currentBinding = binding;

@@ -101,7 +101,7 @@ public sealed class StateAnimator : Behaviour
 
     private void Enter(LayerState l, int layer, AnimatorState s, double elapsed)
     {
-        var binding = _binder.Bind(s, GameObject.Transform, World.Log, $"StateAnimator on '{GameObject.Name}'");
+        var binding = _binder.Bind(s, GameObject.Transform, this);
         if (l.Binding != null) PoseBinder.Restore(l.Binding);
         l.State = s;
         l.Binding = binding;

@@ -219,6 +219,22 @@ public class SkeletonAnimatorTests
     }
 
     [Fact]
+    public void A_bone_missing_from_the_armature_is_reported_once_and_the_rest_still_plays()
+    {
+        _animator.Add(new SkeletonAnimation("wag", 1f)
+            .Bone("Tail", b => b.Rotation(0, 0).Rotation(1, 45))
+            .Bone("Body", b => b.Position(0, 0, 0).Position(1, 2, 0)));
+
+        _animator.Play("wag", 0);
+        Steps(30);
+        _animator.Play("wag", 0);
+        Steps(30);
+
+        Assert.Equal(1f, _body.LocalPosition.X, 3);
+        Assert.Single(_log.Lines, l => l.Contains("'Tail'"));
+    }
+
+    [Fact]
     public void Animation_length_defaults_to_its_last_key()
     {
         var anim = new SkeletonAnimation("wobble").Bone("Body", b => b.Scale(0, 1).Scale(0.75f, 1.2f, 0.8f));
