@@ -65,6 +65,9 @@ public sealed class PagingView : UIElement
         return RectTransform.Create(Content.GameObject, name).Stretch();
     }
 
+    public RectTransform? GetPage(int index) =>
+        index >= 0 && index < PageCount ? Content!.Transform.GetChild(index).GameObject.GetComponent<RectTransform>() : null;
+
     public void GoToPage(int page)
     {
         int n = PageCount;
