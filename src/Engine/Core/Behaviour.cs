@@ -9,14 +9,15 @@ namespace LaddooSkies.Engine.Core;
 //   Start      once, at the next frame start after the first enable, before any FixedUpdate/Update
 //   per fixed step: FixedUpdate, then physics, then OnTriggerEnter2D / OnTriggerExit2D
 //   per frame:  Update, routines, tweens, LateUpdate
-//   OnDisable  when disabled or its object is deactivated or destroyed (routines end here)
-//   OnDestroy  once, at the end of the frame in which Destroy was called
+//   OnDisable  when disabled or its object is deactivated or destroyed
+//   OnDestroy  once, at the end of the frame in which Destroy was called (only if Awake ran)
+// Routines end when the object is deactivated or destroyed; disabling the component alone
+// leaves them running.
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
     internal bool Started;
     internal bool StartQueued;
-    internal bool EnabledHookRan;
     internal readonly Hooks Hooks;
     internal int RunningRoutines;
     internal Hooks Listed;
@@ -65,6 +66,10 @@ public abstract class Behaviour : Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => World.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
+    public void StopCoroutine(IEnumerator? routine)
+    {
+        if (routine != null) World.Coroutines.Stop(this, routine);
+    }
     public void StopAllCoroutines() => World.Coroutines.StopAll(this);
 
     public void Invoke(Action action, float seconds) => StartCoroutine(InvokeLater(action, seconds));
@@ -74,5 +79,4 @@ public abstract class Behaviour : Component
         yield return new WaitForSeconds(seconds);
         action();
     }
-
 }

@@ -13,7 +13,10 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     internal bool Awoken { get; set; }
+    // True between the enable and the disable notice, so each side runs exactly once.
+    internal bool EnabledHookRan;
 
+    internal bool IsAttached => _gameObject != null;
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

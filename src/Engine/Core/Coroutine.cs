@@ -15,10 +15,12 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
+        Root = routine;
         Stack.Add(routine);
     }
 
     public Behaviour Owner { get; }
+    internal IEnumerator Root { get; }
     public bool IsDone { get; private set; }
 
     public void Stop()

@@ -2,12 +2,18 @@ using System.Collections;
 
 namespace LaddooSkies.Engine.Core;
 
+// Steps every routine once per frame, after Update. A routine started during the pass (or
+// before it, in the same frame) already ran its first step inside StartCoroutine, so it next
+// resumes in the following frame.
 public sealed class CoroutineScheduler
 {
     private readonly World _world;
     private readonly List<Coroutine> _routines = new();
     private readonly List<Coroutine> _pending = new();
     private static readonly Predicate<Coroutine> IsFinished = c => c.IsDone;
+    // Frame times are floats: five frames of 0.02 s add up to a hair under 0.1 s, which must
+    // still end a 0.1 s wait on the fifth frame.
+    private const double WaitTolerance = 1e-5;
 
     internal CoroutineScheduler(World world) => _world = world;
 
@@ -24,8 +30,7 @@ public sealed class CoroutineScheduler
             co.Finish();
             return co;
         }
-        // The first step runs inside the start call.
-        Advance(co, startedNow: true);
+        Advance(co);
         if (!co.IsDone) _pending.Add(co);
         return co;
     }
@@ -33,14 +38,24 @@ public sealed class CoroutineScheduler
     internal void StopAll(Behaviour owner)
     {
         if (owner.RunningRoutines == 0) return;
-        StopOwned(_routines, owner);
-        StopOwned(_pending, owner);
+        StopOwned(_routines, owner, null);
+        StopOwned(_pending, owner, null);
     }
 
-    private static void StopOwned(List<Coroutine> list, Behaviour owner)
+    internal void Stop(Behaviour owner, IEnumerator routine)
+    {
+        if (owner.RunningRoutines == 0) return;
+        StopOwned(_routines, owner, routine);
+        StopOwned(_pending, owner, routine);
+    }
+
+    private static void StopOwned(List<Coroutine> list, Behaviour owner, IEnumerator? root)
     {
         for (int i = 0; i < list.Count; i++)
-            if (list[i].Owner == owner) list[i].Stop();
+        {
+            var co = list[i];
+            if (co.Owner == owner && (root == null || co.Root == root)) co.Stop();
+        }
     }
 
     internal void Step()
@@ -50,13 +65,14 @@ public sealed class CoroutineScheduler
             _routines.AddRange(_pending);
             _pending.Clear();
         }
+        int frame = _world.Time.FrameCount;
         int count = _routines.Count;
         for (int i = 0; i < count; i++)
         {
             var co = _routines[i];
-            if (co.IsDone || co.LastStepFrame == _world.Time.FrameCount) continue;
+            if (co.IsDone || co.LastStepFrame == frame) continue;
             if (StillWaiting(co)) continue;
-            Advance(co, startedNow: false);
+            Advance(co);
         }
         _routines.RemoveAll(IsFinished);
     }
@@ -66,8 +82,8 @@ public sealed class CoroutineScheduler
         switch (co.Wait)
         {
             case null: return false;
-            case WaitForSeconds: return _world.Time.Time < co.Deadline;
-            case WaitForSecondsRealtime: return _world.Time.UnscaledTime < co.Deadline;
+            case WaitForSeconds: return _world.Time.Time < co.Deadline - WaitTolerance;
+            case WaitForSecondsRealtime: return _world.Time.UnscaledTime < co.Deadline - WaitTolerance;
             case WaitUntil w: return !w.Condition();
             case WaitWhile w: return w.Condition();
             case Coroutine other: return !other.IsDone;
@@ -76,7 +92,7 @@ public sealed class CoroutineScheduler
         }
     }
 
-    private void Advance(Coroutine co, bool startedNow)
+    private void Advance(Coroutine co)
     {
         co.LastStepFrame = _world.Time.FrameCount;
         co.Wait = null;
@@ -100,8 +116,8 @@ public sealed class CoroutineScheduler
                 if (co.StopRequested || co.IsDone) return;
                 if (!more)
                 {
-                    (top as IDisposable)?.Dispose();
                     co.Stack.RemoveAt(co.Stack.Count - 1);
+                    DisposeQuietly(co, top);
                     continue;
                 }
                 object? current = top.Current;
@@ -110,6 +126,8 @@ public sealed class CoroutineScheduler
                     co.Stack.Add(nested);
                     continue;
                 }
+                // A routine that already ended is no reason to wait a frame.
+                if (current is Coroutine { IsDone: true }) continue;
                 SetWait(co, current);
                 return;
             }
@@ -119,6 +137,13 @@ public sealed class CoroutineScheduler
             co.Running = false;
             if (co.Stack.Count == 0 || co.StopRequested) co.Finish();
         }
+    }
+
+    private void DisposeQuietly(Coroutine co, IEnumerator e)
+    {
+        if (e is not IDisposable d) return;
+        try { d.Dispose(); }
+        catch (Exception ex) { _world.ReportHookException(co.Owner, "routine cleanup", ex); }
     }
 
     private void SetWait(Coroutine co, object? wait)

@@ -28,7 +28,12 @@ public sealed class SceneManager
 
     public bool Exists(string name) => _builders.ContainsKey(name);
 
-    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
+    public Scene? GetSceneByName(string name)
+    {
+        for (int i = 0; i < _loaded.Count; i++)
+            if (_loaded[i].Name == name) return _loaded[i];
+        return null;
+    }
 
     public void SetActiveScene(Scene scene)
     {
@@ -41,7 +46,9 @@ public sealed class SceneManager
     {
         var build = Builder(name);
         if (mode == LoadSceneMode.Single) UnloadAllNow();
-        return Build(name, build, makeActive: mode == LoadSceneMode.Single);
+        var scene = Build(name, build, makeActive: mode == LoadSceneMode.Single);
+        _world.CompactObjects();
+        return scene;
     }
 
     public AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Additive)
@@ -65,8 +72,11 @@ public sealed class SceneManager
         return op;
     }
 
+    // Moves the object's whole hierarchy out of its scene, so no unload or single load takes it.
     public void DontDestroyOnLoad(GameObject obj)
     {
+        ArgumentNullException.ThrowIfNull(obj);
+        if (obj.IsDestroyed) return;
         var root = obj;
         while (root.Parent != null) root = root.Parent;
         MoveRoot(root, Survivors);
@@ -74,6 +84,7 @@ public sealed class SceneManager
 
     internal void Process()
     {
+        if (_ops.Count == 0) return;
         for (int i = 0; i < _ops.Count; i++)
         {
             var p = _ops[i];
@@ -91,6 +102,7 @@ public sealed class SceneManager
             }
             p.Op.Complete();
         }
+        _world.CompactObjects();
     }
 
     internal void AddRoot(GameObject obj, Scene scene)
@@ -111,7 +123,8 @@ public sealed class SceneManager
     internal static void SetSceneRecursive(GameObject obj, Scene scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.Transform.Children) SetSceneRecursive(child.GameObject, scene);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) SetSceneRecursive(children[i].GameObject, scene);
     }
 
     private Action<World> Builder(string name) =>
@@ -131,6 +144,7 @@ public sealed class SceneManager
         var scene = GetSceneByName(name);
         if (scene == null) return;
         foreach (var root in scene.Roots.ToArray()) _world.DestroyNow(root);
+        scene.Roots.Clear();
         scene.IsLoaded = false;
         _loaded.Remove(scene);
         if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : NewEmptyScene();

@@ -13,6 +13,7 @@ public class Transform : Component
 
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
+    internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -35,40 +36,36 @@ public class Transform : Component
     // Lossy under rotated non-uniform parents, as in most 2D engines.
     public Vector2 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
 
-    public Vector2 Right
-    {
-        get
-        {
-            float r = Rotation * MathF.PI / 180f;
-            return new Vector2(MathF.Cos(r), MathF.Sin(r));
-        }
-    }
+    public Vector2 Right => Rotate(Vector2.UnitX, Rotation);
 
-    public Vector2 Up
-    {
-        get
-        {
-            float r = Rotation * MathF.PI / 180f;
-            return new Vector2(-MathF.Sin(r), MathF.Cos(r));
-        }
-    }
+    public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
 
+    // Composed level by level (scale, then rotation, then offset) so that non-uniform
+    // scales in the chain come out exact.
     public Vector2 TransformPoint(Vector2 local)
     {
-        Vector2 p = local * LossyScale;
-        float r = Rotation * MathF.PI / 180f;
-        float c = MathF.Cos(r), s = MathF.Sin(r);
-        return Position + new Vector2(p.X * c - p.Y * s, p.X * s + p.Y * c);
+        Vector2 p = _localPosition + Rotate(local * _localScale, _localRotation);
+        return _parent == null ? p : _parent.TransformPoint(p);
     }
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
-        Vector2 d = world - Position;
-        float r = -Rotation * MathF.PI / 180f;
+        Vector2 q = _parent == null ? world : _parent.InverseTransformPoint(world);
+        Vector2 p = Rotate(q - _localPosition, -_localRotation);
+        return new Vector2(_localScale.X == 0 ? 0 : p.X / _localScale.X, _localScale.Y == 0 ? 0 : p.Y / _localScale.Y);
+    }
+
+    // Direction only: rotation applies, scale and position do not.
+    public Vector2 TransformDirection(Vector2 local) => Rotate(local, Rotation);
+
+    public Vector2 InverseTransformDirection(Vector2 world) => Rotate(world, -Rotation);
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0f) return v;
+        float r = degrees * (MathF.PI / 180f);
         float c = MathF.Cos(r), s = MathF.Sin(r);
-        Vector2 p = new(d.X * c - d.Y * s, d.X * s + d.Y * c);
-        Vector2 sc = LossyScale;
-        return new Vector2(sc.X == 0 ? 0 : p.X / sc.X, sc.Y == 0 ? 0 : p.Y / sc.Y);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
     public void Translate(Vector2 delta) => Position += delta;
@@ -92,6 +89,8 @@ public class Transform : Component
     public void SetParent(Transform? parent, bool keepWorldPosition = false)
     {
         if (parent == _parent) return;
+        if (parent != null && parent.GameObject.World != GameObject.World)
+            throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of an object of another world");
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant");
 
@@ -123,20 +122,27 @@ public class Transform : Component
         _parent = null;
     }
 
-    // Child by path ("Unlock/Stars/1/Unfilled"), inactive children included.
+    // Child by path ("Unlock/Stars/1/Unfilled"), inactive children included. No allocation,
+    // so screens may look children up while they run.
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         Transform? current = this;
-        foreach (var part in path.Split('/'))
+        ReadOnlySpan<char> rest = path;
+        while (true)
         {
-            if (current == null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var child in current._children)
+            var children = current._children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (child.GameObject.Name == part) { next = child; break; }
+                if (part.SequenceEqual(children[i].GameObject.Name)) { next = children[i]; break; }
             }
+            if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 }

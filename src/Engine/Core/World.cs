@@ -13,7 +13,7 @@ namespace LaddooSkies.Engine.Core;
 // One self-contained game world. Step(frameSeconds) runs one frame in this order:
 //   scene operations → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks)
 //   → input snapshot and UI pointer routing → Update → routines → tweens → LateUpdate
-//   → render list → store commit → deferred destroys.
+//   → render list → deferred destroys → store commit.
 // Structural changes made during a pass (new behaviours, enables) join the per-frame lists
 // at the start of the next frame; destroys take effect at the end of the frame.
 public sealed class World
@@ -27,11 +27,16 @@ public sealed class World
     private readonly List<Behaviour> _startsNow = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<GameObject> _buildCreated = new();
-    private readonly List<Behaviour> _scratch = new();
+    private readonly List<(GameObject Obj, double At)> _timedDestroys = new();
+    private readonly Stack<List<GameObject>> _buildListPool = new();
+    private List<GameObject> _buildCreated = new();
+    private List<Behaviour> _scratch = new();
     private readonly Stack<Scene> _buildScenes = new();
+    private static readonly Predicate<GameObject> IsDestroyedObject = o => o.IsDestroyed;
     private float _fixedAccumulator;
     private int _creationCounter;
+    private bool _listsNeedCompacting;
+    private bool _objectsNeedCompacting;
 
     public World(Log? log = null)
     {
@@ -99,8 +104,9 @@ public sealed class World
         Tweens.Step(Time.DeltaTime);
         RunList(_lateUpdaters, Hook.LateUpdate);
         Rendering.Collect();
-        Store.EndFrame();
         ApplyDestroys();
+        // Last, so that what OnDestroy hooks write is committed with this frame.
+        Store.EndFrame();
     }
 
     // --- creation, activation and destruction -------------------------------------------
@@ -113,41 +119,65 @@ public sealed class World
         return new BuildScope(this);
     }
 
-    private Scene CurrentBuildScene => _buildScenes.Count > 0 ? _buildScenes.Peek() : Scenes.ActiveScene;
+    // Where an object created without a parent goes: the scene being built, else the active scene.
+    internal Scene CurrentBuildScene => _buildScenes.Count > 0 ? _buildScenes.Peek() : Scenes.ActiveScene;
 
     private void EndBuild()
     {
         _buildScenes.Pop();
         if (_buildScenes.Count > 0) return;
-        var created = _buildCreated.ToArray();
-        _buildCreated.Clear();
-        foreach (var obj in created)
+        var created = _buildCreated;
+        _buildCreated = _buildListPool.Count > 0 ? _buildListPool.Pop() : new List<GameObject>();
+        var roots = _buildListPool.Count > 0 ? _buildListPool.Pop() : new List<GameObject>();
+        // Hooks run from the top of each new hierarchy down, so a parent always precedes its
+        // children even when a child was made first and attached later.
+        for (int i = 0; i < created.Count; i++)
         {
-            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
-            AwakeAndEnable(obj);
+            var parent = created[i].Parent;
+            if (parent == null || !parent.InBuild) roots.Add(created[i]);
+        }
+        for (int i = 0; i < created.Count; i++) created[i].InBuild = false;
+        created.Clear();
+        _buildListPool.Push(created);
+        try
+        {
+            for (int i = 0; i < roots.Count; i++) AwakeAndEnable(roots[i]);
+        }
+        finally
+        {
+            roots.Clear();
+            _buildListPool.Push(roots);
         }
     }
 
     internal void Register(GameObject obj, GameObject? parent)
     {
+        if (parent != null)
+        {
+            if (parent.World != this) throw new ArgumentException($"parent '{parent.Name}' belongs to another world", nameof(parent));
+            if (parent.IsDestroyed) throw new InvalidOperationException($"cannot create '{obj.Name}' under destroyed object '{parent.Name}'");
+        }
         obj.CreationIndex = _creationCounter++;
         _objects.Add(obj);
         if (parent != null)
         {
             obj.Transform.AttachToParentSilently(parent.Transform);
-            SceneManager.SetSceneRecursive(obj, parent.Scene);
+            obj.Scene = parent.Scene;
         }
         else Scenes.AddRoot(obj, CurrentBuildScene);
-        if (Building) _buildCreated.Add(obj);
+        if (Building)
+        {
+            obj.InBuild = true;
+            _buildCreated.Add(obj);
+        }
     }
 
     internal void OnComponentAdded(Component c)
     {
         var obj = c.GameObject;
-        if (Building && !obj.EverActivated) return;
-        if (!obj.ActiveInHierarchy) return;
+        if (obj.InBuild || !obj.ActiveInHierarchy) return;
         Awake(c);
-        if (c is Behaviour b && b.Enabled && !b.IsDestroyed && obj.ActiveInHierarchy) RunEnable(b);
+        if (!c.IsDestroyed && obj.ActiveInHierarchy) Enable(c);
     }
 
     internal void OnReparented(GameObject obj)
@@ -155,8 +185,9 @@ public sealed class World
         var parent = obj.Transform.Parent;
         if (parent == null)
         {
-            if (obj.Scene == null || !obj.Scene.Roots.Contains(obj)) Scenes.AddRoot(obj, CurrentBuildScene);
-            SceneManager.SetSceneRecursive(obj, obj.Scene!);
+            // Detached objects stay in the scene they were in, now as one of its roots.
+            var scene = obj.Scene ?? CurrentBuildScene;
+            if (!scene.Roots.Contains(obj)) Scenes.AddRoot(obj, scene);
         }
         else
         {
@@ -167,71 +198,87 @@ public sealed class World
 
     internal void OnActiveChanged(GameObject obj, bool nowActive)
     {
-        if (nowActive)
-        {
-            if (Building && !obj.EverActivated) return;
-            AwakeAndEnable(obj);
-        }
-        else DisableTree(obj, stopRoutines: true);
+        if (nowActive) AwakeAndEnable(obj);
+        else DisableTree(obj);
     }
 
     private void AwakeAndEnable(GameObject obj)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        obj.EverActivated = true;
-        var comps = obj.Components;
+        if (obj.InBuild || obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c.IsDestroyed) continue;
             if (!c.Awoken) Awake(c);
+            // An Awake may deactivate or destroy its own object.
             if (!obj.ActiveInHierarchy) return;
-            if (c is Behaviour b && b.Enabled && !b.EnabledHookRan && !b.IsDestroyed) RunEnable(b);
+            if (!c.IsDestroyed) Enable(c);
         }
-        var children = obj.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].GameObject;
-            if (child.ActiveSelf) AwakeAndEnable(child);
-        }
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count && obj.ActiveInHierarchy; i++)
+            AwakeAndEnable(children[i].GameObject);
     }
 
-    private void DisableTree(GameObject obj, bool stopRoutines)
+    private void DisableTree(GameObject obj)
     {
-        var comps = obj.Components;
+        if (obj.InBuild) return;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b)
-            {
-                if (stopRoutines) Coroutines.StopAll(b);
-                if (b.EnabledHookRan) RunDisable(b);
-            }
-            else if (comps[i].Awoken) Safe(comps[i], "OnDisable", static c => c.InternalDisable());
+            var c = comps[i];
+            if (c is Behaviour b) Coroutines.StopAll(b);
+            Disable(c);
         }
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.ActiveSelf) DisableTree(child, stopRoutines);
+            if (child.ActiveSelf) DisableTree(child);
         }
     }
 
     private void Awake(Component c)
     {
         c.Awoken = true;
-        c.GameObject.EverActivated = true;
+        if (c is Transform) return;
         if (c is Behaviour b) Safe(b, "Awake", static x => ((Behaviour)x).CallAwake());
         else Safe(c, "Awake", static x => x.InternalAwake());
+    }
+
+    private void Enable(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.Enabled) RunEnable(b);
+            return;
+        }
+        if (c.EnabledHookRan || c is Transform) return;
+        c.EnabledHookRan = true;
+        Safe(c, "OnEnable", static x => x.InternalEnable());
+    }
+
+    private void Disable(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            RunDisable(b);
+            return;
+        }
+        if (!c.EnabledHookRan) return;
+        c.EnabledHookRan = false;
+        Safe(c, "OnDisable", static x => x.InternalDisable());
     }
 
     internal void RunEnable(Behaviour b)
     {
         if (b.EnabledHookRan) return;
         b.EnabledHookRan = true;
-        b.InternalEnable();
-        Safe(b, "OnEnable", static x => ((Behaviour)x).CallOnEnable());
+        Safe(b, "OnEnable", static x => x.InternalEnable());
+        if (b.EnabledHookRan) Safe(b, "OnEnable", static x => ((Behaviour)x).CallOnEnable());
+        // OnEnable may have disabled it again.
         if (!b.EnabledHookRan) return;
-        _joining.Add(b);
+        if (b.Hooks != Hooks.None) _joining.Add(b);
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -243,7 +290,8 @@ public sealed class World
     {
         if (!b.EnabledHookRan) return;
         b.EnabledHookRan = false;
-        b.InternalDisable();
+        _listsNeedCompacting = true;
+        Safe(b, "OnDisable", static x => x.InternalDisable());
         Safe(b, "OnDisable", static x => ((Behaviour)x).CallOnDisable());
     }
 
@@ -252,6 +300,14 @@ public sealed class World
         if (obj == null || obj.IsDestroyed || obj.DestroyQueued) return;
         obj.DestroyQueued = true;
         _destroyQueue.Add(obj);
+    }
+
+    // Destroyed at the end of the first frame at least this many seconds of scaled time later.
+    public void Destroy(GameObject? obj, float seconds)
+    {
+        if (obj == null || obj.IsDestroyed || obj.DestroyQueued) return;
+        if (seconds <= 0f) { Destroy(obj); return; }
+        _timedDestroys.Add((obj, Time.Time + seconds));
     }
 
     public void Destroy(Component? component)
@@ -264,7 +320,7 @@ public sealed class World
     internal void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
-        if (obj.ActiveInHierarchy) DisableTree(obj, stopRoutines: true);
+        if (obj.ActiveInHierarchy) DisableTree(obj);
         DestroyTree(obj);
         obj.Transform.DetachSilently();
         Scenes.RemoveRoot(obj);
@@ -272,9 +328,13 @@ public sealed class World
 
     private void DestroyTree(GameObject obj)
     {
-        var children = obj.Transform.Children;
+        // Marked first, so nothing its own OnDestroy does can reach it again.
+        obj.IsDestroyed = true;
+        _objectsNeedCompacting = true;
+        _listsNeedCompacting = true;
+        var children = obj.Transform.ChildList;
         for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i].GameObject);
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -283,38 +343,56 @@ public sealed class World
                 Coroutines.StopAll(b);
                 if (b.Awoken) Safe(b, "OnDestroy", static x => ((Behaviour)x).CallOnDestroy());
             }
-            else if (c.Awoken) Safe(c, "OnDestroy", static x => x.InternalDestroy());
-            c.IsDestroyed = true;
+            else if (c.Awoken && c is not Transform) Safe(c, "OnDestroy", static x => x.InternalDestroy());
         }
-        obj.IsDestroyed = true;
-        _objects.Remove(obj);
+        // Siblings stay reachable through GetComponent until every OnDestroy has run.
+        for (int i = 0; i < comps.Count; i++) comps[i].IsDestroyed = true;
     }
 
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c is Behaviour b)
+        if (c is Behaviour b) Coroutines.StopAll(b);
+        Disable(c);
+        if (c.Awoken)
         {
-            Coroutines.StopAll(b);
-            if (b.EnabledHookRan) RunDisable(b);
-            if (b.Awoken) Safe(b, "OnDestroy", static x => ((Behaviour)x).CallOnDestroy());
-        }
-        else if (c.Awoken)
-        {
-            Safe(c, "OnDisable", static x => x.InternalDisable());
-            Safe(c, "OnDestroy", static x => x.InternalDestroy());
+            if (c is Behaviour bb) Safe(bb, "OnDestroy", static x => ((Behaviour)x).CallOnDestroy());
+            else Safe(c, "OnDestroy", static x => x.InternalDestroy());
         }
         c.IsDestroyed = true;
+        _listsNeedCompacting = true;
         c.GameObject.RemoveComponentEntry(c);
     }
 
     private void ApplyDestroys()
     {
+        if (_timedDestroys.Count > 0) QueueDueTimedDestroys();
+        // Index loops: OnDestroy may queue more destroys, which still go this frame.
         for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
         _componentDestroyQueue.Clear();
-        // Index loop: OnDestroy may queue more destroys, which still go this frame.
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
+        CompactObjects();
+    }
+
+    private void QueueDueTimedDestroys()
+    {
+        int write = 0;
+        for (int i = 0; i < _timedDestroys.Count; i++)
+        {
+            var (obj, at) = _timedDestroys[i];
+            if (obj.IsDestroyed) continue;
+            if (Time.Time >= at - 1e-5) Destroy(obj);
+            else _timedDestroys[write++] = _timedDestroys[i];
+        }
+        _timedDestroys.RemoveRange(write, _timedDestroys.Count - write);
+    }
+
+    internal void CompactObjects()
+    {
+        if (!_objectsNeedCompacting) return;
+        _objectsNeedCompacting = false;
+        _objects.RemoveAll(IsDestroyedObject);
     }
 
     // --- per-frame lists -------------------------------------------------------------------
@@ -323,9 +401,14 @@ public sealed class World
 
     private void JoinLists()
     {
-        Compact(_updaters, Hooks.Update);
-        Compact(_lateUpdaters, Hooks.LateUpdate);
-        Compact(_fixedUpdaters, Hooks.FixedUpdate);
+        // Stale entries are skipped while running, so compacting can wait for a disable.
+        if (_listsNeedCompacting)
+        {
+            _listsNeedCompacting = false;
+            Compact(_updaters, Hooks.Update);
+            Compact(_lateUpdaters, Hooks.LateUpdate);
+            Compact(_fixedUpdaters, Hooks.FixedUpdate);
+        }
         for (int i = 0; i < _joining.Count; i++)
         {
             var b = _joining[i];
@@ -403,11 +486,13 @@ public sealed class World
     }
 
     // --- look-ups --------------------------------------------------------------------------
+    // By type, tag and name: objects active in the hierarchy only, in creation order.
 
     public T? FindObjectOfType<T>() where T : class
     {
-        foreach (var obj in _objects)
+        for (int i = 0; i < _objects.Count; i++)
         {
+            var obj = _objects[i];
             if (!obj.ActiveInHierarchy) continue;
             var c = obj.GetComponent<T>();
             if (c != null) return c;
@@ -418,26 +503,65 @@ public sealed class World
     public T[] FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var obj in _objects)
-            if (obj.ActiveInHierarchy) obj.GetComponents(found);
+        FindObjectsOfType(found);
         return found.ToArray();
+    }
+
+    public void FindObjectsOfType<T>(List<T> into) where T : class
+    {
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].ActiveInHierarchy) _objects[i].GetComponents(into);
     }
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var obj in _objects)
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
             if (obj.Tag == tag && obj.ActiveInHierarchy) return obj;
+        }
         return null;
     }
 
-    public GameObject[] FindGameObjectsWithTag(string tag) =>
-        _objects.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToArray();
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        FindGameObjectsWithTag(tag, found);
+        return found.ToArray();
+    }
 
-    // Root objects by name, active ones only, like the engine's global find.
+    public void FindGameObjectsWithTag(string tag, List<GameObject> into)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.Tag == tag && obj.ActiveInHierarchy) into.Add(obj);
+        }
+    }
+
+    // An active object by name; "Root/Child/Leaf" names a path from an active root object.
     public GameObject? Find(string name)
     {
-        foreach (var obj in _objects)
-            if (obj.Name == name && obj.ActiveInHierarchy) return obj;
+        ArgumentNullException.ThrowIfNull(name);
+        int slash = name.IndexOf('/');
+        if (slash < 0)
+        {
+            for (int i = 0; i < _objects.Count; i++)
+            {
+                var obj = _objects[i];
+                if (obj.Name == name && obj.ActiveInHierarchy) return obj;
+            }
+            return null;
+        }
+        var rootName = name.AsSpan(0, slash);
+        var rest = name[(slash + 1)..];
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj.Parent != null || !obj.ActiveInHierarchy || !rootName.SequenceEqual(obj.Name)) continue;
+            var found = obj.Find(rest);
+            if (found != null && found.ActiveInHierarchy) return found;
+        }
         return null;
     }
 
@@ -445,28 +569,61 @@ public sealed class World
         Templates.Instantiate(templatePath, parent, active);
 
     // --- application notices ---------------------------------------------------------------
+    // The host calls these between frames, on the main thread.
 
-    public void NotifyFocus(bool hasFocus) => Broadcast(b => b.OnApplicationFocus(hasFocus), "OnApplicationFocus");
-
-    public void NotifyPause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
-
-    private void Broadcast(Action<Behaviour> hook, string name)
+    public void NotifyFocus(bool hasFocus)
     {
-        _scratch.Clear();
-        foreach (var obj in _objects)
+        var targets = CollectNoticeTargets();
+        try
         {
+            for (int i = 0; i < targets.Count; i++)
+            {
+                var b = targets[i];
+                if (!b.IsActiveAndEnabled) continue;
+                try { b.OnApplicationFocus(hasFocus); }
+                catch (Exception e) when (!ThrowHookExceptions) { ReportHookException(b, "OnApplicationFocus", e); }
+            }
+        }
+        finally { ReturnNoticeTargets(targets); }
+    }
+
+    public void NotifyPause(bool paused)
+    {
+        var targets = CollectNoticeTargets();
+        try
+        {
+            for (int i = 0; i < targets.Count; i++)
+            {
+                var b = targets[i];
+                if (!b.IsActiveAndEnabled) continue;
+                try { b.OnApplicationPause(paused); }
+                catch (Exception e) when (!ThrowHookExceptions) { ReportHookException(b, "OnApplicationPause", e); }
+            }
+        }
+        finally { ReturnNoticeTargets(targets); }
+    }
+
+    // Targets are fixed before the first call, so a hook that creates or enables objects
+    // does not change who hears this notice.
+    private List<Behaviour> CollectNoticeTargets()
+    {
+        var list = _scratch;
+        _scratch = new List<Behaviour>(0);
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
             if (!obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.Components)
-                if (c is Behaviour b && b.IsActiveAndEnabled) _scratch.Add(b);
+            var comps = obj.ComponentList;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is Behaviour b && b.IsActiveAndEnabled) list.Add(b);
         }
-        var targets = _scratch.ToArray();
-        _scratch.Clear();
-        foreach (var b in targets)
-        {
-            if (!b.IsActiveAndEnabled) continue;
-            try { hook(b); }
-            catch (Exception e) when (!ThrowHookExceptions) { ReportHookException(b, name, e); }
-        }
+        return list;
+    }
+
+    private void ReturnNoticeTargets(List<Behaviour> list)
+    {
+        list.Clear();
+        if (list.Capacity >= _scratch.Capacity) _scratch = list;
     }
 
     // --- failures --------------------------------------------------------------------------

@@ -12,6 +12,8 @@ public sealed class InputFrame
     public Vector2 PointerPosition;
     public bool PointerPresent = true;
     public bool GamepadConnected;
+    // Wheel notches turned during this frame; positive is away from the user (scroll up).
+    public float ScrollDelta;
 
     public void Clear()
     {
@@ -20,5 +22,6 @@ public sealed class InputFrame
         Array.Clear(Axes);
         PointerHeld = false;
         GamepadConnected = false;
+        ScrollDelta = 0f;
     }
 }

@@ -18,6 +18,9 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     public int TouchCount => _now.PointerHeld || PointerReleased ? 1 : 0;
     public bool GamepadConnected => _now.GamepadConnected;
+    // False while the mouse is outside the window, so nothing shows a hover look.
+    public bool PointerPresent => _now.PointerPresent;
+    public float ScrollDelta => _now.ScrollDelta;
 
     // The left mouse button is touch 0.
     public Touch GetTouch(int index)

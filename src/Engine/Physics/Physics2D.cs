@@ -1,14 +1,167 @@
+using System.Numerics;
 using LaddooSkies.Engine.Core;
 
 namespace LaddooSkies.Engine.Physics;
 
+// The 2D physics of one world. Each fixed step (after FixedUpdate): bodies move by their
+// velocities, trigger pairs are found (sweep and prune, then oriented-box tests), and enters and
+// exits are delivered. Queries (Raycast, OverlapPoint) read the transforms as they are now.
 public sealed class Physics2D
 {
-    private readonly World _world;
+    public const int DefaultLayer = 0;
+    public const int IgnoreRaycastLayer = 2;
+    public const int AllLayers = ~0;
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
 
-    internal Physics2D(World world) => _world = world;
+    private readonly World _world;
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly SweepAndPrune _broadPhase = new();
+    private readonly TriggerContacts _contacts;
+    private readonly List<(Collider2D A, Collider2D B)> _overlaps = new();
+    private readonly uint[] _layerMatrix = new uint[32];
+    private int _nextColliderId;
+
+    internal Physics2D(World world)
+    {
+        _world = world;
+        _contacts = new TriggerContacts(world);
+        Array.Fill(_layerMatrix, uint.MaxValue);
+    }
+
+    // Whether ray casts and point queries report trigger colliders.
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public int ColliderCount => _colliders.Count;
+    public int BodyCount => _bodies.Count;
+    public int ContactCount => _contacts.Count;
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        if (ignore)
+        {
+            _layerMatrix[layerA] &= ~(1u << layerB);
+            _layerMatrix[layerB] &= ~(1u << layerA);
+        }
+        else
+        {
+            _layerMatrix[layerA] |= 1u << layerB;
+            _layerMatrix[layerB] |= 1u << layerA;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA);
+        CheckLayer(layerB);
+        return (_layerMatrix[layerA] & (1u << layerB)) == 0;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers run from 0 to 31");
+    }
+
+    public bool IsTouching(Collider2D a, Collider2D b) => _contacts.IsTouching(a, b);
+
+    // The nearest collider the ray enters within distance. Colliders holding the origin are
+    // skipped; so are layers outside layerMask (Ignore Raycast by default) and, unless
+    // QueriesHitTriggers, triggers.
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        float lengthSq = direction.LengthSquared();
+        if (!(lengthSq > 0f) || !float.IsFinite(lengthSq) || !(distance >= 0f)) return null;
+        Vector2 dir = direction / MathF.Sqrt(lengthSq);
+
+        Collider2D? best = null;
+        float bestDistance = distance;
+        Vector2 bestNormal = default;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!Queryable(c, layerMask)) continue;
+            if (!c.GetWorldBox().Raycast(origin, dir, out float d, out Vector2 n)) continue;
+            if (d > bestDistance || (best != null && d == bestDistance)) continue;
+            best = c;
+            bestDistance = d;
+            bestNormal = n;
+        }
+        return best == null ? null : new RaycastHit2D(best, origin + dir * bestDistance, bestNormal, bestDistance);
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (Queryable(c, layerMask) && c.GetWorldBox().Contains(point)) return c;
+        }
+        return null;
+    }
+
+    private bool Queryable(Collider2D c, int layerMask) =>
+        (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (QueriesHitTriggers || !c.IsTrigger);
 
     internal void Step(float dt)
     {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.BodyType == RigidbodyType2D.Static) continue;
+            var t = b.Transform;
+            if (b.Velocity != Vector2.Zero) t.Position += b.Velocity * dt;
+            if (b.AngularVelocity != 0f) t.LocalRotation += b.AngularVelocity * dt;
+        }
+
+        _broadPhase.Refresh();
+        _contacts.BeginStep();
+        _broadPhase.FindOverlaps(_layerMatrix, _overlaps);
+        for (int i = 0; i < _overlaps.Count; i++) _contacts.Touch(_overlaps[i].A, _overlaps[i].B);
+        _overlaps.Clear();
+        _contacts.EndStep();
+        _contacts.Deliver();
+    }
+
+    // --- registration (enable / disable of the components) -------------------------------
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.Registered) return;
+        if (c.Id == 0) c.Id = ++_nextColliderId;
+        c.QueryIndex = _colliders.Count;
+        _colliders.Add(c);
+        _broadPhase.Add(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (!c.Registered) return;
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[c.QueryIndex] = moved;
+        moved.QueryIndex = c.QueryIndex;
+        _colliders.RemoveAt(last);
+        c.QueryIndex = -1;
+        _contacts.RemoveAll(c);
+    }
+
+    internal void AddBody(Rigidbody2D b)
+    {
+        if (b.BodyIndex >= 0) return;
+        b.BodyIndex = _bodies.Count;
+        _bodies.Add(b);
+    }
+
+    internal void RemoveBody(Rigidbody2D b)
+    {
+        if (b.BodyIndex < 0) return;
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[b.BodyIndex] = moved;
+        moved.BodyIndex = b.BodyIndex;
+        _bodies.RemoveAt(last);
+        b.BodyIndex = -1;
     }
 }

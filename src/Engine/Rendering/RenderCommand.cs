@@ -5,6 +5,8 @@ namespace LaddooSkies.Engine.Rendering;
 // One thing to draw. World commands are in world units (y up, camera-relative through the
 // list's camera); UI and Overlay commands are in canvas units (1920×1080, origin bottom-left, y up).
 // Position is where the pivot sits; Size is the full extent; Rotation in degrees, counter-clockwise.
+// Sprites: Size is never negative (a negative scale arrives as a flip) and Pivot is the pivot of the
+// picture as drawn, already mirrored for FlipX/FlipY, so the host mirrors only the texture.
 public struct RenderCommand
 {
     public RenderCommandKind Kind;
@@ -33,7 +35,8 @@ public struct RenderCommand
     public float FontSize;
     public TextAlign Align;
 
-    // Line: points [LineStart, LineStart + LineCount) of RenderList.LinePoints; Size.X is the width.
+    // Line: points [LineStart, LineStart + LineCount) of RenderList.LinePoints; Size.X is the width
+    // (Size.Y the width at the last point, for a tapering line).
     public int LineStart;
     public int LineCount;
 

@@ -6,9 +6,10 @@ namespace LaddooSkies.Engine.Rendering;
 public sealed class RenderList
 {
     private RenderCommand[] _commands = new RenderCommand[256];
+    private RenderCommand[] _sorted = new RenderCommand[256];
+    private ulong[] _keys = new ulong[256];
     private Vector2[] _linePoints = new Vector2[256];
     private int _lineCount;
-    private static readonly Comparison<RenderCommand> ByLayerThenOrder = Compare;
 
     public int Count { get; private set; }
     public ReadOnlySpan<RenderCommand> Commands => _commands.AsSpan(0, Count);
@@ -42,13 +43,31 @@ public sealed class RenderList
         return start;
     }
 
-    internal void Sort() => _commands.AsSpan(0, Count).Sort(ByLayerThenOrder);
-
-    private static int Compare(RenderCommand a, RenderCommand b)
+    // Layer, then order, then submission: packed into one 64-bit key per command (layer in the top
+    // 2 bits, order biased to unsigned in the next 32, submission index in the low 30), so the sort
+    // runs on plain integers and the commands are moved once.
+    internal void Sort()
     {
-        int c = a.Layer.CompareTo(b.Layer);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        int n = Count;
+        if (n < 2) return;
+        if (_keys.Length < n) _keys = new ulong[_commands.Length];
+        if (_sorted.Length < _commands.Length) _sorted = new RenderCommand[_commands.Length];
+        var keys = _keys.AsSpan(0, n);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref _commands[i];
+            ulong layer = (ulong)((int)c.Layer & 3);
+            ulong order = (ulong)(uint)(c.Order ^ int.MinValue);
+            keys[i] = (layer << 62) | (order << 30) | (uint)i;
+        }
+        keys.Sort();
+        for (int i = 0; i < n; i++)
+        {
+            int from = (int)(keys[i] & SequenceMask);
+            _sorted[i] = _commands[from];
+        }
+        (_commands, _sorted) = (_sorted, _commands);
     }
+
+    private const ulong SequenceMask = (1UL << 30) - 1;
 }

@@ -1,0 +1,301 @@
+using System.Numerics;
+using LaddooSkies.Engine.Core;
+
+namespace LaddooSkies.Engine.Tweening;
+
+// Handle of one running tween, made by the TweenEngine. Settings are fluent and take effect
+// from the next step; start values are read when the tween starts (its first step after any
+// delay). A finished handle (completed or killed) stays readable and ignores further calls.
+public sealed class Tween
+{
+    private enum Kind { Path, Move, Scale, Float }
+
+    private const float RadToDeg = 180f / MathF.PI;
+
+    private readonly TweenEngine _engine;
+    private readonly Kind _kind;
+    private readonly Transform? _transform;
+    private readonly Func<float>? _getter;
+    private readonly Action<float>? _setter;
+    private readonly Vector2 _to;
+    private readonly float _toValue;
+    private readonly float _duration;
+    private Vector2 _from;
+    private float _fromValue;
+    private float _passDuration;
+    private float _delay;
+    private int _loops = 1;
+    private LoopType _loopType;
+    private Ease _ease;
+    private bool _speedBased;
+    private bool _orient;
+    private float _orientOffset;
+    private Action? _onComplete;
+    private Action? _onUpdate;
+    private bool _started;
+    private bool _paused;
+    private float _time;
+    private int _pass;
+
+    internal TweenPath? Path;
+
+    private Tween(TweenEngine engine, Kind kind, object? target, Transform? transform, float duration)
+    {
+        _engine = engine;
+        _kind = kind;
+        Target = target;
+        _transform = transform;
+        _duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+    }
+
+    internal static Tween ForPath(TweenEngine engine, Transform target, TweenPath path, float duration) =>
+        new(engine, Kind.Path, target, target, duration) { Path = path };
+
+    internal static Tween ForMove(TweenEngine engine, Transform target, Vector2 to, float duration) =>
+        new(engine, Kind.Move, target, target, duration, to);
+
+    internal static Tween ForScale(TweenEngine engine, Transform target, Vector2 to, float duration) =>
+        new(engine, Kind.Scale, target, target, duration, to);
+
+    internal static Tween ForValue(TweenEngine engine, Func<float> getter, Action<float> setter, float to, float duration) =>
+        new(engine, getter, setter, to, duration);
+
+    private Tween(TweenEngine engine, Kind kind, object target, Transform transform, float duration, Vector2 to)
+        : this(engine, kind, target, transform, duration) => _to = to;
+
+    private Tween(TweenEngine engine, Func<float> getter, Action<float> setter, float to, float duration)
+        : this(engine, Kind.Float, null, null, duration)
+    {
+        _getter = getter;
+        _setter = setter;
+        _toValue = to;
+    }
+
+    public object? Target { get; private set; }
+    public bool IsActive { get; private set; } = true;
+    public bool IsComplete { get; private set; }
+    public bool IsPlaying => IsActive && !_paused;
+    public bool IsPaused => IsActive && _paused;
+    public bool IsUnscaled { get; private set; }
+    public int Loops => _loops;
+    public int CompletedLoops => _pass;
+    // Seconds of one pass; known once the tween has started when it is speed based.
+    public float Duration => _started ? _passDuration : _speedBased ? 0f : _duration;
+    // Seconds into the current pass.
+    public float Elapsed => _time;
+    public float PathLength { get; private set; }
+
+    // -1 loops for ever; 1 (the default) is a single pass.
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        _loops = loops < 0 ? -1 : Math.Max(loops, 1);
+        _loopType = type;
+        return this;
+    }
+
+    public Tween SetEase(Ease ease)
+    {
+        _ease = ease;
+        return this;
+    }
+
+    // The duration given at creation becomes a speed: units per second along the way.
+    public Tween SetSpeedBased(bool speedBased = true)
+    {
+        if (!_started) _speedBased = speedBased;
+        return this;
+    }
+
+    // Unscaled tweens run on real time, so menus animate while play is frozen.
+    public Tween SetUpdate(bool unscaled)
+    {
+        IsUnscaled = unscaled;
+        return this;
+    }
+
+    public Tween SetDelay(float seconds)
+    {
+        if (!_started) _delay = float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+        return this;
+    }
+
+    // Turns the target along its direction of travel (path tweens); 0° faces +x.
+    public Tween SetOrientToPath(bool orient = true, float angleOffset = 0f)
+    {
+        _orient = orient;
+        _orientOffset = angleOffset;
+        return this;
+    }
+
+    // Lets value tweens be killed through TweenEngine.Kill(owner). Transform tweens keep their transform.
+    public Tween SetTarget(object? target)
+    {
+        if (_transform == null) Target = target;
+        return this;
+    }
+
+    public Tween OnComplete(Action? action)
+    {
+        _onComplete = action;
+        return this;
+    }
+
+    public Tween OnUpdate(Action? action)
+    {
+        _onUpdate = action;
+        return this;
+    }
+
+    public void Pause() => _paused = true;
+    public void Play() => _paused = false;
+    public void TogglePause() => _paused = !_paused;
+
+    // With complete, the target jumps to its end state and OnComplete runs; without, it stays
+    // where it is. Endless loops end at the end of a forward pass.
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete) CompleteNow();
+        else IsActive = false;
+    }
+
+    public void Complete() => Kill(complete: true);
+
+    internal bool TargetDestroyed => Target switch
+    {
+        Component c => c.IsDestroyed,
+        GameObject g => g.IsDestroyed,
+        _ => false,
+    };
+
+    internal void Step(float scaledDelta, float unscaledDelta)
+    {
+        if (!IsActive) return;
+        if (TargetDestroyed)
+        {
+            IsActive = false;
+            return;
+        }
+        if (_paused) return;
+        float dt = IsUnscaled ? unscaledDelta : scaledDelta;
+        if (_delay > 0f)
+        {
+            _delay -= dt;
+            if (_delay > 0f) return;
+            dt = -_delay;
+            _delay = 0f;
+        }
+        if (!_started) Startup();
+
+        _time += dt;
+        if (_passDuration <= 0f)
+        {
+            CompleteNow();
+            return;
+        }
+        if (_time >= _passDuration)
+        {
+            int passes = (int)(_time / _passDuration);
+            if (passes < 1) passes = 1;
+            _time = MathF.Max(0f, _time - passes * _passDuration);
+            _pass += passes;
+            if (_loops > 0 && _pass >= _loops)
+            {
+                CompleteNow();
+                return;
+            }
+            if (_pass > 1 << 30) _pass &= 1;
+        }
+        Apply(_time / _passDuration, Backward(_pass));
+        Invoke(_onUpdate, "OnUpdate");
+    }
+
+    private bool Backward(int pass) => _loopType == LoopType.Yoyo && (pass & 1) == 1;
+
+    private void Startup()
+    {
+        _started = true;
+        float distance;
+        switch (_kind)
+        {
+            case Kind.Path:
+                Path!.Build(_transform!.Position);
+                distance = PathLength = Path.Length;
+                break;
+            case Kind.Move:
+                _from = _transform!.Position;
+                distance = Vector2.Distance(_from, _to);
+                break;
+            case Kind.Scale:
+                _from = _transform!.LocalScale;
+                distance = Vector2.Distance(_from, _to);
+                break;
+            default:
+                _fromValue = _getter!();
+                distance = MathF.Abs(_toValue - _fromValue);
+                break;
+        }
+        _passDuration = !_speedBased ? _duration : _duration > 0f ? distance / _duration : 0f;
+    }
+
+    private void CompleteNow()
+    {
+        if (TargetDestroyed)
+        {
+            IsActive = false;
+            return;
+        }
+        if (!_started) Startup();
+        IsActive = false;
+        IsComplete = true;
+        if (_loops > 0) _pass = _loops;
+        Apply(1f, Backward(_loops > 0 ? _loops - 1 : 0));
+        Invoke(_onUpdate, "OnUpdate");
+        Invoke(_onComplete, "OnComplete");
+    }
+
+    private void Apply(float u, bool backward)
+    {
+        float e = Easing.Evaluate(_ease, backward ? 1f - u : u);
+        switch (_kind)
+        {
+            case Kind.Path:
+                Path!.Evaluate(e, out Vector2 position, out Vector2 tangent);
+                _transform!.Position = position;
+                if (_orient && tangent != Vector2.Zero)
+                {
+                    if (backward) tangent = -tangent;
+                    _transform.Rotation = MathF.Atan2(tangent.Y, tangent.X) * RadToDeg + _orientOffset;
+                }
+                break;
+            case Kind.Move:
+                _transform!.Position = _from + (_to - _from) * e;
+                break;
+            case Kind.Scale:
+                _transform!.LocalScale = _from + (_to - _from) * e;
+                break;
+            default:
+                _setter!(_fromValue + (_toValue - _fromValue) * e);
+                break;
+        }
+    }
+
+    private void Invoke(Action? action, string hook)
+    {
+        if (action == null) return;
+        _engine.RunCallback(action, this, hook);
+    }
+
+    internal void Release()
+    {
+        _onComplete = null;
+        _onUpdate = null;
+        Path = null;
+    }
+
+    public override string ToString() => Target switch
+    {
+        Component c when !c.IsDestroyed => $"{_kind} tween of '{c.GameObject.Name}'",
+        _ => $"{_kind} tween",
+    };
+}

@@ -1,0 +1,8 @@
+namespace LaddooSkies.Engine.UI;
+
+internal enum HandlerKind
+{
+    Press,
+    Drag,
+    Scroll,
+}

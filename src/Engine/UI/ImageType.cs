@@ -1,0 +1,8 @@
+namespace LaddooSkies.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    // Shows FillAmount of the image, from the left edge.
+    Filled,
+}

@@ -1,0 +1,7 @@
+namespace LaddooSkies.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,315 @@
+using LaddooSkies.Engine.Audio;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Diagnostics;
+
+namespace LaddooSkies.Engine.Tests.Audio;
+
+public class AudioMixerTests
+{
+    private const int Rate = AudioMixer.OutputSampleRate;
+    private readonly CapturingLogSink _log = new();
+    private readonly World _world;
+    private readonly AudioSource _source;
+
+    public AudioMixerTests()
+    {
+        var log = new Log();
+        log.AddSink(_log);
+        _world = new World(log) { ThrowHookExceptions = true };
+        _source = new GameObject(_world, "SFX").AddComponent<AudioSource>();
+    }
+
+    private static AudioClip Constant(string name, float value, int frames, int rate = Rate, int channels = 1) =>
+        new(name, Enumerable.Repeat(value, frames * channels).ToArray(), channels, rate);
+
+    private static AudioClip Sine(string name, int frames, int period, int rate = Rate) =>
+        new(name, Enumerable.Range(0, frames).Select(i => 0.5f * MathF.Sin(2 * MathF.PI * i / period)).ToArray(), 1, rate);
+
+    private float[] Mix(int frames)
+    {
+        var buffer = new float[frames * 2];
+        _world.Audio.Mix(buffer);
+        return buffer;
+    }
+
+    private static void AllEqual(float expected, ReadOnlySpan<float> samples, int precision = 5)
+    {
+        foreach (var s in samples) Assert.Equal(expected, s, precision);
+    }
+
+    [Fact]
+    public void One_shots_overlap_and_sum_on_both_channels()
+    {
+        _source.PlayOneShot(Constant("a", 0.2f, 1000));
+        _source.PlayOneShot(Constant("b", 0.3f, 500));
+
+        var out1 = Mix(1000);
+
+        AllEqual(0.5f, out1.AsSpan(0, 1000));
+        AllEqual(0.2f, out1.AsSpan(1000, 1000));
+        AllEqual(0f, Mix(256));
+        Assert.Equal(0, _world.Audio.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void One_shot_loudness_is_source_volume_times_scale()
+    {
+        _source.Volume = 0.5f;
+        _source.PlayOneShot(Constant("a", 0.8f, 100), 0.5f);
+
+        AllEqual(0.2f, Mix(100));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0f)]
+    public void Volume_zero_is_silence(float sourceVolume, float scale)
+    {
+        _source.Volume = sourceVolume;
+        _source.Clip = Constant("music", 0.9f, Rate);
+        _source.Play();
+        if (scale == 0f) _source.Volume = 0f;
+        _source.PlayOneShot(Constant("shot", 0.9f, 1000), scale);
+
+        AllEqual(0f, Mix(1000), 7);
+        Assert.True(_source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Volume_is_clamped_to_zero_one(float set, float expected)
+    {
+        _source.Volume = set;
+        Assert.Equal(expected, _source.Volume);
+    }
+
+    [Fact]
+    public void Summed_output_is_clamped()
+    {
+        for (int i = 0; i < 4; i++) _source.PlayOneShot(Constant("loud", 0.6f, 100));
+        _source.PlayOneShot(Constant("low", -0.9f, 200));
+
+        var out1 = Mix(200);
+
+        AllEqual(1f, out1.AsSpan(0, 200));
+        AllEqual(-0.9f, out1.AsSpan(200, 200));
+    }
+
+    [Fact]
+    public void Looping_clip_wraps_without_a_gap()
+    {
+        // 100 frames holding exactly one period: the join must be as smooth as the inside.
+        _source.Clip = Sine("loop", 100, 100);
+        _source.Loop = true;
+        _source.Play();
+
+        var out1 = Mix(1000);
+        var out2 = Mix(1000);
+        var all = out1.Concat(out2).Where((_, i) => i % 2 == 0).ToArray();
+
+        float maxStep = 0.5f * 2 * MathF.PI / 100 * 1.01f;
+        for (int i = 1; i < all.Length; i++)
+            Assert.True(MathF.Abs(all[i] - all[i - 1]) <= maxStep, $"jump at frame {i}: {all[i - 1]} → {all[i]}");
+        Assert.Equal(all[0], all[1000], 4);
+        Assert.True(_source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(22050, 22050, 44100)]
+    [InlineData(11025, 1000, 4000)]
+    [InlineData(44100, 4410, 4410)]
+    public void Resampling_keeps_the_clip_length(int clipRate, int clipFrames, int expectedFrames)
+    {
+        _source.Clip = Constant("tone", 0.25f, clipFrames, clipRate);
+        _source.Play();
+
+        var out1 = Mix(expectedFrames + 100);
+
+        int sounding = 0;
+        while (sounding < out1.Length / 2 && out1[2 * sounding] != 0f) sounding++;
+        Assert.Equal(expectedFrames, sounding);
+        AllEqual(0f, out1.AsSpan(2 * expectedFrames));
+        Assert.False(_source.IsPlaying);
+    }
+
+    [Fact]
+    public void Resampling_interpolates_between_samples()
+    {
+        _source.PlayOneShot(new AudioClip("ramp", [0f, 1f, 0f], 1, 22050));
+
+        var out1 = Mix(6);
+
+        Assert.Equal(new[] { 0f, 0f, 0.5f, 0.5f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f }, out1);
+    }
+
+    [Fact]
+    public void Stereo_clips_keep_their_channels()
+    {
+        _source.PlayOneShot(new AudioClip("pan", [0.1f, -0.2f, 0.1f, -0.2f], 2, Rate));
+
+        Assert.Equal(new[] { 0.1f, -0.2f, 0.1f, -0.2f, 0f, 0f }, Mix(3));
+    }
+
+    [Fact]
+    public void Stop_ends_the_main_voice_but_not_one_shots()
+    {
+        _source.Clip = Constant("music", 0.5f, Rate);
+        _source.Loop = true;
+        _source.Play();
+        Mix(100);
+        _source.PlayOneShot(Constant("shot", 0.25f, 10_000));
+
+        _source.Stop();
+
+        Assert.False(_source.IsPlaying);
+        var fade = Mix(AudioMixer.StopFadeFrames);
+        Assert.True(fade[0] > 0.25f && fade[^2] < 0.26f);
+        AllEqual(0.25f, Mix(1000));
+    }
+
+    [Fact]
+    public void Main_voice_reports_its_position_and_ends_by_itself()
+    {
+        _source.Clip = Constant("jingle", 0.5f, 22050, 22050);
+        _source.Play();
+        Assert.True(_source.IsPlaying);
+
+        Mix(Rate / 2);
+        Assert.Equal(0.5f, _source.PlaybackTime, 3);
+        Assert.True(_source.IsPlaying);
+
+        Mix(Rate / 2);
+        Assert.False(_source.IsPlaying);
+        Assert.Equal(0f, _source.PlaybackTime);
+    }
+
+    [Fact]
+    public void Play_restarts_and_a_new_clip_replaces_the_main_voice()
+    {
+        _source.Clip = Constant("a", 0.5f, Rate);
+        _source.Play();
+        Mix(1000);
+        _source.Play();
+        Mix(AudioMixer.StopFadeFrames);
+        AllEqual(0.5f, Mix(100));
+
+        _source.Clip = Constant("b", 0.1f, Rate);
+        Assert.False(_source.IsPlaying);
+        _source.Play();
+        Mix(AudioMixer.StopFadeFrames);
+        AllEqual(0.1f, Mix(100));
+    }
+
+    [Fact]
+    public void Volume_changes_reach_a_playing_voice_smoothly()
+    {
+        _source.Clip = Constant("music", 1f, Rate);
+        _source.Play();
+        AllEqual(1f, Mix(100));
+
+        _source.Volume = 0.5f;
+        var ramp = Mix(100);
+        Assert.True(ramp[0] < 1f && ramp[0] > 0.9f);
+        Assert.Equal(0.5f, ramp[^1], 5);
+        AllEqual(0.5f, Mix(100));
+    }
+
+    [Fact]
+    public void Mute_master_volume_and_global_mute_scale_everything()
+    {
+        _source.Clip = Constant("music", 0.8f, Rate);
+        _source.Loop = true;
+        _source.Play();
+        Mix(10);
+
+        _world.Audio.MasterVolume = 0.5f;
+        Mix(10);
+        AllEqual(0.4f, Mix(10));
+
+        _source.Mute = true;
+        Mix(10);
+        AllEqual(0f, Mix(10), 7);
+        _source.Mute = false;
+
+        _world.Audio.Muted = true;
+        Mix(10);
+        AllEqual(0f, Mix(10), 7);
+        Assert.True(_source.IsPlaying);
+    }
+
+    [Fact]
+    public void Disabling_or_destroying_a_source_ends_all_its_voices()
+    {
+        _source.Clip = Constant("music", 0.5f, Rate);
+        _source.Play();
+        _source.PlayOneShot(Constant("shot", 0.25f, Rate));
+        Mix(10);
+
+        _source.Enabled = false;
+        Assert.False(_source.IsPlaying);
+        Mix(AudioMixer.StopFadeFrames);
+        AllEqual(0f, Mix(100));
+
+        _source.Enabled = true;
+        _source.PlayOneShot(Constant("shot", 0.25f, Rate));
+        _world.Destroy(_source.GameObject);
+        _world.Step(1 / 60f);
+        Assert.Equal(0, _world.Audio.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void A_disabled_source_does_not_play_and_says_so_once()
+    {
+        _source.Clip = Constant("music", 0.5f, Rate);
+        _source.GameObject.SetActive(false);
+
+        _source.Play();
+        _source.PlayOneShot(Constant("shot", 0.5f, 10));
+
+        Assert.False(_source.IsPlaying);
+        Assert.Equal(0, _world.Audio.ActiveVoiceCount);
+        Assert.Single(_log.Lines, l => l.Contains("cannot play"));
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_when_enabled()
+    {
+        AudioSource music;
+        using (_world.BeginBuild())
+        {
+            music = new GameObject(_world, "Music").AddComponent<AudioSource>();
+            music.Clip = Constant("loop", 0.3f, Rate);
+            music.PlayOnAwake = true;
+            Assert.False(music.IsPlaying);
+        }
+        Assert.True(music.IsPlaying);
+        AllEqual(0.3f, Mix(10));
+    }
+
+    [Fact]
+    public void Without_a_device_the_pool_reuses_the_oldest_waiting_one_shots()
+    {
+        var mixer = new AudioMixer(voiceCapacity: 4);
+        _world.Audio = mixer;
+        _source.Clip = Constant("music", 0.5f, Rate);
+        _source.Play();
+        for (int i = 0; i < 50; i++) _source.PlayOneShot(Constant($"shot{i}", 0.001f * i, 10));
+
+        Assert.True(_source.IsPlaying);
+        Assert.Equal(4, mixer.ActiveVoiceCount);
+        // music plus the three newest shots: 0.5 + 0.047 + 0.048 + 0.049
+        Assert.Equal(0.644f, Mix(5)[0], 5);
+    }
+
+    [Fact]
+    public void Empty_buffers_and_empty_clips_are_harmless()
+    {
+        _source.PlayOneShot(new AudioClip("nothing", [], 1, Rate));
+        _world.Audio.Mix(Span<float>.Empty);
+        AllEqual(0f, Mix(10));
+        Assert.Equal(0, _world.Audio.ActiveVoiceCount);
+    }
+}

@@ -1,0 +1,71 @@
+using LaddooSkies.Engine.Core;
+
+namespace LaddooSkies.Engine.Tests.Core;
+
+public class FrameTimeTests
+{
+    [Theory]
+    // frame seconds, time scale, expected deltaTime, unscaled, fixed steps this frame
+    [InlineData(0.02f, 1f, 0.02f, 0.02f, 1)]
+    [InlineData(0.02f, 0.5f, 0.01f, 0.02f, 0)]
+    [InlineData(0.1f, 1f, 0.1f, 0.1f, 5)]
+    [InlineData(0.1f, 0f, 0f, 0.1f, 0)]
+    [InlineData(2f, 1f, 1f / 3f, 1f / 3f, 16)] // a long stall counts as at most 1/3 s
+    [InlineData(-1f, 1f, 0f, 0f, 0)]
+    public void One_frame_advances_the_clock(float frame, float scale, float delta, float unscaled, int fixedSteps)
+    {
+        var world = TestWorld.Create();
+        var counter = new GameObject(world, "c").AddComponent<FixedCounter>();
+        world.Time.TimeScale = scale;
+        world.Step(frame);
+        Assert.Equal(delta, world.Time.DeltaTime, 5);
+        Assert.Equal(unscaled, world.Time.UnscaledDeltaTime, 5);
+        Assert.Equal(fixedSteps, counter.Steps);
+        Assert.Equal(1, world.Time.FrameCount);
+        Assert.Equal(delta, world.Time.Time, 5);
+        Assert.Equal(unscaled, world.Time.UnscaledTime, 5);
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+
+        protected override void FixedUpdate()
+        {
+            Steps++;
+            Assert.Equal(0.02f, Time.DeltaTime);
+            Assert.Equal(0.02f, Time.FixedDeltaTime);
+        }
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_scaled_time_across_frames()
+    {
+        var world = TestWorld.Create();
+        var counter = new GameObject(world, "c").AddComponent<FixedCounter>();
+        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        Assert.Equal(50, counter.Steps);
+    }
+
+    [Fact]
+    public void SmoothDeltaTime_is_a_short_running_average_of_scaled_frames()
+    {
+        var world = TestWorld.Create();
+        for (int i = 0; i < 20; i++) world.Step(0.01f);
+        Assert.Equal(0.01f, world.Time.SmoothDeltaTime, 5);
+        world.Step(0.05f);
+        Assert.InRange(world.Time.SmoothDeltaTime, 0.0101f, 0.049f);
+        for (int i = 0; i < 20; i++) world.Step(0.03f);
+        Assert.Equal(0.03f, world.Time.SmoothDeltaTime, 5);
+    }
+
+    [Fact]
+    public void A_negative_or_invalid_time_scale_freezes_instead_of_running_backwards()
+    {
+        var time = new FrameTime();
+        time.TimeScale = -2f;
+        Assert.Equal(0f, time.TimeScale);
+        time.TimeScale = float.NaN;
+        Assert.Equal(0f, time.TimeScale);
+    }
+}
