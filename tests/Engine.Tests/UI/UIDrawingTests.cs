@@ -122,6 +122,9 @@ public class UIDrawingTests
         rig.Step();
         Assert.Empty(rig.Commands());
         Assert.Empty(rig.UI.Canvases);
+        Assert.Equal(0, rig.World.Rendering.RenderableCount);
+        canvas.Enabled = true;
+        Assert.Equal(1, rig.World.Rendering.RenderableCount);
     }
 
     [Fact]
