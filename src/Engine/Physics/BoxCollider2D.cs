@@ -14,8 +14,13 @@ public sealed class BoxCollider2D : Collider2D
     {
         var t = Transform;
         Vector2 scale = t.LossyScale;
-        float r = t.Rotation * DegToRad;
-        var axis = new Vector2(MathF.Cos(r), MathF.Sin(r));
+        float rotation = t.Rotation;
+        Vector2 axis = Vector2.UnitX;
+        if (rotation != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(rotation * DegToRad);
+            axis = new Vector2(cos, sin);
+        }
         Vector2 o = Offset * scale;
         Vector2 center = t.Position + new Vector2(o.X * axis.X - o.Y * axis.Y, o.X * axis.Y + o.Y * axis.X);
         Vector2 half = new(MathF.Abs(Size.X * scale.X) * 0.5f, MathF.Abs(Size.Y * scale.Y) * 0.5f);

@@ -21,6 +21,14 @@ public abstract class Collider2D : Behaviour
     // The nearest body on this object or an ancestor, enabled or not.
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>();
 
+    // Each fixed step: a body on the collider's own object is the nearest there can be, so the
+    // one found last time stands while it lives there; otherwise the parents are walked again.
+    internal Rigidbody2D? FindAttachedRigidbody(Rigidbody2D? last)
+    {
+        if (last != null && !last.IsDestroyed && ReferenceEquals(last.GameObject, GameObject)) return last;
+        return GameObject.GetComponentInParent<Rigidbody2D>();
+    }
+
     public Bounds2D Bounds
     {
         get

@@ -1,22 +1,31 @@
 namespace LaddooSkies.Engine.Physics;
 
-// Broad phase: proxies kept sorted by their left edge. The order barely changes between fixed
-// steps, so an insertion sort keeps it sorted in close to linear time, and a sweep along x
-// finds the candidate pairs. Everything lives in arrays reused from step to step.
+// Broad phase: the colliders' bounds kept sorted by their left edge. The order barely changes
+// between fixed steps, so an insertion sort keeps it sorted in close to linear time, and a
+// sweep along x finds the candidate pairs. The sweep runs over a compact array of bounds; the
+// rest of a collider's data sits in a slot it keeps while registered. Everything is reused.
 internal sealed class SweepAndPrune
 {
-    internal struct Proxy
+    private struct Slot
     {
-        public Collider2D Collider;
+        public Collider2D? Collider;
         public Rigidbody2D? Body;
         public OrientedBox Box;
-        public float MinX, MaxX, MinY, MaxY;
         public int Layer;
         public bool Trigger;
         public bool Moving;
     }
 
-    private Proxy[] _proxies = new Proxy[64];
+    private struct Entry
+    {
+        public float MinX, MaxX, MinY, MaxY;
+        public int Slot;
+    }
+
+    private Slot[] _slots = new Slot[64];
+    private int _slotCount;
+    private readonly Stack<int> _freeSlots = new();
+    private Entry[] _sorted = new Entry[64];
     private int _count;
     private readonly List<Collider2D> _joining = new();
 
@@ -35,73 +44,93 @@ internal sealed class SweepAndPrune
         int write = 0;
         for (int read = 0; read < _count; read++)
         {
-            var c = _proxies[read].Collider;
-            if (c.Registered) _proxies[write++] = _proxies[read];
-            else c.InBroadPhase = false;
+            int slot = _sorted[read].Slot;
+            var c = _slots[slot].Collider!;
+            if (c.Registered)
+            {
+                _sorted[write++] = _sorted[read];
+                continue;
+            }
+            c.InBroadPhase = false;
+            _slots[slot] = default;
+            _freeSlots.Push(slot);
         }
-        for (int i = write; i < _count; i++) _proxies[i] = default;
         _count = write;
 
         for (int i = 0; i < _joining.Count; i++)
         {
             var c = _joining[i];
             if (!c.Registered) { c.InBroadPhase = false; continue; }
-            if (_count == _proxies.Length) Array.Resize(ref _proxies, _proxies.Length * 2);
-            _proxies[_count++].Collider = c;
+            int slot;
+            if (_freeSlots.Count > 0) slot = _freeSlots.Pop();
+            else
+            {
+                if (_slotCount == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+                slot = _slotCount++;
+            }
+            _slots[slot].Collider = c;
+            if (_count == _sorted.Length) Array.Resize(ref _sorted, _sorted.Length * 2);
+            _sorted[_count++].Slot = slot;
         }
         _joining.Clear();
 
-        for (int i = 0; i < _count; i++) Update(ref _proxies[i]);
+        var entries = _sorted;
+        for (int i = 0; i < _count; i++) Update(ref entries[i], ref _slots[entries[i].Slot]);
 
         for (int i = 1; i < _count; i++)
         {
-            if (_proxies[i - 1].MinX <= _proxies[i].MinX) continue;
-            var moving = _proxies[i];
+            if (entries[i - 1].MinX <= entries[i].MinX) continue;
+            var moving = entries[i];
             int j = i - 1;
-            while (j >= 0 && _proxies[j].MinX > moving.MinX)
+            while (j >= 0 && entries[j].MinX > moving.MinX)
             {
-                _proxies[j + 1] = _proxies[j];
+                entries[j + 1] = entries[j];
                 j--;
             }
-            _proxies[j + 1] = moving;
+            entries[j + 1] = moving;
         }
     }
 
-    private static void Update(ref Proxy p)
+    private static void Update(ref Entry e, ref Slot s)
     {
-        var c = p.Collider;
-        p.Box = c.GetWorldBox();
-        var h = p.Box.AabbHalf;
-        p.MinX = p.Box.Center.X - h.X;
-        p.MaxX = p.Box.Center.X + h.X;
-        p.MinY = p.Box.Center.Y - h.Y;
-        p.MaxY = p.Box.Center.Y + h.Y;
-        p.Layer = c.GameObject.Layer & 31;
-        p.Trigger = c.IsTrigger;
-        p.Body = c.AttachedRigidbody;
-        p.Moving = p.Body != null && p.Body.Simulated;
+        var c = s.Collider!;
+        s.Box = c.GetWorldBox();
+        var h = s.Box.AabbHalf;
+        e.MinX = s.Box.Center.X - h.X;
+        e.MaxX = s.Box.Center.X + h.X;
+        e.MinY = s.Box.Center.Y - h.Y;
+        e.MaxY = s.Box.Center.Y + h.Y;
+        s.Layer = c.GameObject.Layer & 31;
+        s.Trigger = c.IsTrigger;
+        s.Body = c.FindAttachedRigidbody(s.Body);
+        s.Moving = s.Body != null && s.Body.Simulated;
     }
 
-    // Pairs that may touch: a trigger on one side, a moving body on one side, not both on the
+    // Pairs that touch: a trigger on one side, a moving body on one side, not both on the
     // same body, layers not ignoring each other, shapes overlapping.
     public void FindOverlaps(uint[] layerMatrix, List<(Collider2D A, Collider2D B)> output)
     {
         output.Clear();
-        var ps = _proxies;
-        for (int i = 0; i < _count; i++)
+        var entries = _sorted;
+        var slots = _slots;
+        int count = _count;
+        for (int i = 0; i < count; i++)
         {
-            ref Proxy a = ref ps[i];
-            for (int j = i + 1; j < _count; j++)
+            float maxX = entries[i].MaxX, minY = entries[i].MinY, maxY = entries[i].MaxY;
+            for (int j = i + 1; j < count; j++)
             {
-                ref Proxy b = ref ps[j];
-                if (b.MinX > a.MaxX) break;
-                if (b.MinY > a.MaxY || a.MinY > b.MaxY) continue;
+                if (entries[j].MinX > maxX) break;
+                if (entries[j].MinY > maxY || minY > entries[j].MaxY) continue;
+                ref Slot a = ref slots[entries[i].Slot];
+                ref Slot b = ref slots[entries[j].Slot];
                 if (!a.Trigger && !b.Trigger) continue;
                 if (!a.Moving && !b.Moving) continue;
                 if (a.Body != null && a.Body == b.Body) continue;
                 if ((layerMatrix[a.Layer] & (1u << b.Layer)) == 0) continue;
                 if (!a.Box.Overlaps(b.Box)) continue;
-                output.Add(a.Collider.Id < b.Collider.Id ? (a.Collider, b.Collider) : (b.Collider, a.Collider));
+                var ca = a.Collider!;
+                var cb = b.Collider!;
+                output.Add(ca.Id < cb.Id ? (ca, cb) : (cb, ca));
             }
         }
     }

@@ -111,8 +111,12 @@ internal sealed class FocusNavigator(UISystem ui)
         return best;
     }
 
-    // Straight ahead beats off to the side: distance along the direction plus twice the sideways offset.
-    private UIButton? BestInDirection(UIButton from, Vector2 direction)
+    // Straight ahead beats off to the side: distance along the direction plus twice the sideways
+    // offset, within 60° of the direction; failing that, within 80°.
+    private UIButton? BestInDirection(UIButton from, Vector2 direction) =>
+        BestWithin(from, direction, 1.732f) ?? BestWithin(from, direction, 5.671f);
+
+    private UIButton? BestWithin(UIButton from, Vector2 direction, float maxSidePerAlong)
     {
         Vector2 origin = from.CanvasBounds.Center;
         UIButton? best = null;
@@ -124,6 +128,7 @@ internal sealed class FocusNavigator(UISystem ui)
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float side = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (side > along * maxSidePerAlong) continue;
             float score = along + 2f * side;
             if (score < bestScore)
             {

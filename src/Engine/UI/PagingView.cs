@@ -65,6 +65,9 @@ public sealed class PagingView : UIElement
         return RectTransform.Create(Content.GameObject, name).Stretch();
     }
 
+    public RectTransform? GetPage(int index) =>
+        index >= 0 && index < PageCount ? Content!.Transform.GetChild(index).GameObject.GetComponent<RectTransform>() : null;
+
     public void GoToPage(int page)
     {
         int n = PageCount;
@@ -173,7 +176,7 @@ public sealed class PagingView : UIElement
     internal override bool HandlesDrag => true;
     internal override bool HandlesScroll => true;
 
-    internal override void BeginDrag(Vector2 pressPosition, Vector2 position)
+    internal override void BeginDrag(Vector2 pressPosition)
     {
         if (PageCount == 0) return;
         _dragging = true;

@@ -2,7 +2,7 @@ namespace TolvexHostWrapper;
 
 public static partial class TOLVEXSDK
 {
-    public static class Analytics
+    public static partial class Analytics
     {
         private static readonly JavaFamily jcTx = JavaFamily.Cached("TOLVEXSDK$Analytics");
 

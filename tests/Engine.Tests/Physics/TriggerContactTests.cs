@@ -230,6 +230,25 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_body_added_or_destroyed_on_an_ancestor_changes_what_the_collider_moves_with()
+    {
+        var plane = new LaddooSkies.Engine.Core.GameObject(_w.World, "plane");
+        var hull = _w.Box("hull", Vector2.Zero, parent: plane);
+        _w.Box("pickup", new Vector2(0.5f, 0f));
+        _w.Frames();
+        Assert.Empty(PhysicsWorld.Probe(hull).Events); // no body on either side yet
+
+        var body = plane.AddComponent<Rigidbody2D>();
+        _w.Frames();
+        Assert.Equal(new[] { "enter pickup" }, PhysicsWorld.Probe(hull).Events);
+
+        _w.World.Destroy(body);
+        _w.Frames(2);
+        Assert.Equal(new[] { "enter pickup", "exit pickup" }, PhysicsWorld.Probe(hull).Events);
+        Assert.Null(hull.GetComponent<BoxCollider2D>()!.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Colliders_on_one_body_do_not_report_each_other()
     {
         var plane = _w.Box("plane", Vector2.Zero, body: true);

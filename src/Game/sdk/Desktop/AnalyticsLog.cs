@@ -111,6 +111,9 @@ public sealed class AnalyticsLog : IDisposable
                 failure = e.Message;
             }
             batch.Clear();
+            // Said before anyone waiting on Flush is let go, and only once: the writer stops here.
+            if (failure != null)
+                _log.Warning($"analytics: cannot write {FilePath} ({failure}); events are kept in memory for the rest of this run");
             lock (_gate)
             {
                 _writing = false;
@@ -121,11 +124,7 @@ public sealed class AnalyticsLog : IDisposable
                 }
                 Monitor.PulseAll(_gate);
             }
-            if (failure != null)
-            {
-                _log.Warning($"analytics: cannot write {FilePath} ({failure}); events are kept in memory for the rest of this run");
-                return;
-            }
+            if (failure != null) return;
         }
     }
 

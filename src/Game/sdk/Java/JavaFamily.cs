@@ -59,6 +59,13 @@ internal sealed class JavaFamily
     public string? CallTextIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Text, true, args) is { Kind: JavaKind.Text } v ? v.AsText() : null;
     public JavaObject? CallObjectIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Object, true, args) is { Kind: JavaKind.Object } v ? v.AsObject() : null;
 
+    // A static text field of the class, read at every access; absent when the class is.
+    public string? ReadTextIfPresent(string field)
+    {
+        var type = Handle;
+        return type is null ? null : JavaBridge.Runtime.GetStaticField(type, field, JavaResultKind.Text).AsText();
+    }
+
     private JavaValue Invoke(string method, JavaResultKind result, bool guarded, ReadOnlySpan<JavaArg> args)
     {
         var runtime = JavaBridge.Runtime;
