@@ -17,6 +17,8 @@ public sealed class DesktopPublisherServices : IDisposable
     private int _apiInitialised;
     private int _started;
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IJavaRuntime, DesktopPublisherServices> ByRuntime = new();
+
     public DesktopPublisherServices(PublisherOptions options, Log log)
     {
         Options = options;
@@ -29,7 +31,12 @@ public sealed class DesktopPublisherServices : IDisposable
         AndroidHost.Install(Runtime, runnable => _uiThread.Post(TimeSpan.Zero, () => Runtime.InvokeProxy(runnable, "run")));
         DefineCore();
         DefineMediation();
+        ByRuntime.AddOrUpdate(Runtime, this);
     }
+
+    // The stand-in behind a runtime, or null when the runtime is something else (a test's).
+    public static DesktopPublisherServices? For(IJavaRuntime runtime) =>
+        ByRuntime.TryGetValue(runtime, out var services) ? services : null;
 
     // What the desktop host does at start: make the stand-in, plug it into the bridge for the
     // whole process, and let the adverts begin loading.
