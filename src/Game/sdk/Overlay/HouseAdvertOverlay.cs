@@ -24,7 +24,10 @@ public sealed class HouseAdvertOverlay : Behaviour, IHouseAdvertPresenter
     private bool _openedThisFrame;
     private bool _pressOnClose;
     private bool _blockedBefore;
+    private bool _holdingBlock;
     private bool _releaseBlock;
+    private int _shownClose = -1;
+    private int _shownVideo = -1;
 
     public HouseAdvertCard? Current => _card;
 
@@ -61,7 +64,8 @@ public sealed class HouseAdvertOverlay : Behaviour, IHouseAdvertPresenter
         _card = null;
         while (_waiting.TryDequeue(out var left)) left.Closed();
         if (_parts != null && !_parts.Root.IsDestroyed) _parts.Root.SetActive(false);
-        if (_releaseBlock || _blockedBefore != World.UI.InputBlocked) World.UI.InputBlocked = _blockedBefore;
+        if (_holdingBlock) World.UI.InputBlocked = _blockedBefore;
+        _holdingBlock = false;
         _releaseBlock = false;
     }
 
@@ -80,17 +84,20 @@ public sealed class HouseAdvertOverlay : Behaviour, IHouseAdvertPresenter
     {
         if (!_releaseBlock) return;
         _releaseBlock = false;
+        _holdingBlock = false;
         World.UI.InputBlocked = _blockedBefore;
     }
 
     private void Open(HouseAdvertShowing showing)
     {
-        if (_releaseBlock) _releaseBlock = false;
-        else _blockedBefore = World.UI.InputBlocked;
+        if (!_holdingBlock) _blockedBefore = World.UI.InputBlocked;
+        _holdingBlock = true;
+        _releaseBlock = false;
         World.UI.InputBlocked = true;
         _card = new HouseAdvertCard(showing);
         _openedThisFrame = true;
         _pressOnClose = false;
+        _shownClose = _shownVideo = -1;
         _parts!.Root.SetActive(true);
         _card.Open();
         Refresh();
@@ -121,14 +128,27 @@ public sealed class HouseAdvertOverlay : Behaviour, IHouseAdvertPresenter
     {
         var card = _card!;
         var parts = _parts!;
-        parts.Message.Text = card.Message;
-        parts.CloseLabel.Text = card.CloseLabel;
-        parts.Close.Interactable = card.CanClose;
         bool video = card.Kind == HouseAdvertKind.RewardedVideo;
-        parts.Countdown.GameObject.SetActive(video);
-        parts.ProgressTrack.GameObject.SetActive(video);
+        if (_shownClose < 0)
+        {
+            parts.Message.Text = card.Message;
+            parts.Countdown.GameObject.SetActive(video);
+            parts.ProgressTrack.GameObject.SetActive(video);
+        }
+        // Labels change once a second, not every frame.
+        if (card.CloseCountdown != _shownClose)
+        {
+            _shownClose = card.CloseCountdown;
+            parts.CloseLabel.Text = card.CloseLabel;
+            parts.Close.Interactable = card.CanClose;
+        }
         if (!video) return;
-        parts.Countdown.Text = card.CountdownLabel!;
+        int videoShown = card.VideoComplete ? -2 : card.VideoCountdown;
+        if (videoShown != _shownVideo)
+        {
+            _shownVideo = videoShown;
+            parts.Countdown.Text = card.CountdownLabel!;
+        }
         parts.ProgressFill.FillAmount = MathF.Min(1f, card.Elapsed / HouseAdvertCard.VideoSeconds);
     }
 }

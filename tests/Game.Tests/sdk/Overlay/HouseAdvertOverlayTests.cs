@@ -243,4 +243,22 @@ public class HouseAdvertOverlayTests
             Assert.Equal(new LaddooSkies.Engine.UI.Rect(50, 980, 100, 50), first);
         }
     }
+
+    [Fact]
+    public void The_overlay_leaves_a_block_it_did_not_make_alone()
+    {
+        using var scene = new Scene();
+        scene.World.UI.InputBlocked = true;
+
+        AdSpots.ShowInterstitial(AdSpots.RESCUE_HOME);
+        scene.World.Step(Frame);
+        scene.Run(2.1f);
+        scene.Press(Key.Enter);
+        Assert.True(scene.World.UI.InputBlocked);
+
+        scene.World.UI.InputBlocked = false;
+        scene.World.UI.InputBlocked = true;
+        scene.Overlay.GameObject.SetActive(false);
+        Assert.True(scene.World.UI.InputBlocked);
+    }
 }
