@@ -57,7 +57,8 @@ public class UIBenchmarks
             bar.Type = ImageType.Filled;
             bar.FillAmount = 0.6f;
         }
-        var hud = Canvas.Create(_world, "HUD", 5);
+        // Under the menus, so the swipe below lands on the store rather than the joystick zone.
+        var hud = Canvas.Create(_world, "HUD", -1);
         FloatingJoystick.Create(hud.GameObject, "Joystick");
         UIText.Create(hud.GameObject, "Score", "12345", 56).RectTransform.Place(Anchors.TopRight, new Vector2(-40, -40), new Vector2(300, 70));
         for (int i = 0; i < 10; i++) _world.Step(1 / 60f);

@@ -176,7 +176,7 @@ public sealed class PagingView : UIElement
     internal override bool HandlesDrag => true;
     internal override bool HandlesScroll => true;
 
-    internal override void BeginDrag(Vector2 pressPosition, Vector2 position)
+    internal override void BeginDrag(Vector2 pressPosition)
     {
         if (PageCount == 0) return;
         _dragging = true;

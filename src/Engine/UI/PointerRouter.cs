@@ -59,8 +59,7 @@ internal sealed class PointerRouter(UISystem ui)
                     _pressHandler = null;
                     ui.Guard(taken, "OnPointerUp", pos, static (e, p) => e.PointerUp(p, cancelled: true));
                 }
-                var start = _pressPosition;
-                ui.Guard(_dragHandler, "OnBeginDrag", pos, (e, p) => e.BeginDrag(start, p));
+                ui.Guard(_dragHandler, "OnBeginDrag", _pressPosition, static (e, p) => e.BeginDrag(p));
             }
             if (_dragging && _dragHandler != null) ui.Guard(_dragHandler, "OnDrag", pos, static (e, p) => e.Drag(p));
             return;

@@ -11,6 +11,7 @@ public abstract class UIElement : Behaviour
     private RectTransform? _rectTransform;
     private Matrix3x2 _toLayout = Matrix3x2.Identity;
     private bool _transformed;
+    private bool _collapsed;
 
     public RectTransform RectTransform
     {
@@ -37,14 +38,19 @@ public abstract class UIElement : Behaviour
         InteractableInHierarchy = node.Interactable;
         CanvasIndex = node.CanvasIndex;
         _transformed = node.Transformed;
-        if (node.Transformed && Matrix3x2.Invert(node.Matrix, out var inverse)) _toLayout = inverse;
-        else _toLayout = Matrix3x2.Identity;
+        _collapsed = false;
+        _toLayout = Matrix3x2.Identity;
+        if (node.Transformed && !Matrix3x2.Invert(node.Matrix, out _toLayout)) _collapsed = true;
     }
 
-    // A canvas point (the pointer) in this element's layout space.
-    internal Vector2 ToLayout(Vector2 canvasPoint) => _transformed ? Vector2.Transform(canvasPoint, _toLayout) : canvasPoint;
+    // A canvas point (the pointer) in this element's layout space; nowhere while scaled to nothing.
+    internal Vector2 ToLayout(Vector2 canvasPoint)
+    {
+        if (_collapsed) return new Vector2(float.NaN, float.NaN);
+        return _transformed ? Vector2.Transform(canvasPoint, _toLayout) : canvasPoint;
+    }
 
-    // Set true by a walk that has just visited the element; used to keep stale references out.
+    // Frame of the last input walk that reached the element, so stale references can be told apart.
     internal int VisitedFrame { get; set; } = -1;
 
     internal bool Live => !IsDestroyed && Enabled && Awoken && GameObject.ActiveInHierarchy;
@@ -73,7 +79,7 @@ public abstract class UIElement : Behaviour
     // Released, or cancelled when a drag took over or input was blocked.
     internal virtual void PointerUp(Vector2 position, bool cancelled) { }
     internal virtual void PointerClick(Vector2 position) { }
-    internal virtual void BeginDrag(Vector2 pressPosition, Vector2 position) { }
+    internal virtual void BeginDrag(Vector2 pressPosition) { }
     internal virtual void Drag(Vector2 position) { }
     internal virtual void EndDrag(Vector2 position, bool cancelled) { }
     internal virtual void Scroll(float delta) { }

@@ -20,7 +20,9 @@ public sealed class UISystem
     private readonly List<UIElement> _deliveriesNow = new();
     private readonly PointerRouter _router;
     private readonly FocusNavigator _navigator;
+    private readonly Renderer _renderer;
     private long _serial;
+    private bool _rendererRegistered;
 
     internal UISystem(World world)
     {
@@ -28,7 +30,7 @@ public sealed class UISystem
         _router = new PointerRouter(this);
         _navigator = new FocusNavigator(this);
         TextMeasurer = EstimateTextWidth;
-        world.Rendering.Register(new Renderer(this));
+        _renderer = new Renderer(this);
     }
 
     // Bottom to top.
@@ -196,6 +198,12 @@ public sealed class UISystem
         canvas.Serial = _serial++;
         _canvases.Add(canvas);
         Resort();
+        // A world without canvases has nothing of the UI among its renderables.
+        if (!_rendererRegistered)
+        {
+            _world.Rendering.Register(_renderer);
+            _rendererRegistered = true;
+        }
     }
 
     internal void Unregister(Canvas canvas)
@@ -203,6 +211,11 @@ public sealed class UISystem
         if (!canvas.Registered) return;
         canvas.Registered = false;
         _canvases.Remove(canvas);
+        if (_canvases.Count == 0 && _rendererRegistered)
+        {
+            _world.Rendering.Unregister(_renderer);
+            _rendererRegistered = false;
+        }
     }
 
     internal void Resort()

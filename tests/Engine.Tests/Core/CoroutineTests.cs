@@ -30,6 +30,27 @@ public class CoroutineTests
         Assert.Equal(steps[0] + 2, steps[2]);
     }
 
+    [Fact]
+    public void A_routine_started_during_Update_does_not_step_again_in_the_same_frame()
+    {
+        var world = TestWorld.Create();
+        var starter = new GameObject(world, "starter").AddComponent<StartsInUpdate>();
+        world.Step(TestWorld.Frame);
+        Assert.Equal([1], starter.Steps);
+        world.Step(TestWorld.Frame);
+        Assert.Equal([1, 2], starter.Steps);
+    }
+
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public readonly List<int> Steps = new();
+
+        protected override void Update()
+        {
+            if (Steps.Count == 0) StartCoroutine(CountFrames(World, Steps));
+        }
+    }
+
     private static IEnumerator CountFrames(World world, List<int> into)
     {
         while (true)

@@ -220,6 +220,10 @@ public class UIButtonTests
         button.Transform.LocalScale = new Vector2(0.5f, 0.5f);
         rig.Tap(Centre + new Vector2(100, 0));
         Assert.Equal(1, clicks);
+        // Popping in from nothing: not there to be pressed yet.
+        button.Transform.LocalScale = Vector2.Zero;
+        rig.Tap(Centre);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]

@@ -122,6 +122,9 @@ public class UIDrawingTests
         rig.Step();
         Assert.Empty(rig.Commands());
         Assert.Empty(rig.UI.Canvases);
+        Assert.Equal(0, rig.World.Rendering.RenderableCount);
+        canvas.Enabled = true;
+        Assert.Equal(1, rig.World.Rendering.RenderableCount);
     }
 
     [Fact]
@@ -257,6 +260,46 @@ public class UIDrawingTests
         Assert.Equal(SortingLayer.UI, cmds[0].Layer);
         Assert.Equal(SortingLayer.Overlay, cmds[1].Layer);
         Assert.Equal(ad, rig.UI.Canvases[^1]);
+    }
+
+    [Fact]
+    public void A_screen_built_in_a_build_scope_appears_and_works_once_the_scope_closes()
+    {
+        var rig = new UIRig();
+        int clicks = 0;
+        using (rig.World.BeginBuild())
+        {
+            var canvas = rig.NewCanvas("Menus", 3);
+            UIRig.Button(canvas.GameObject, "Play", new Vector2(960, 540), new Vector2(300, 100), () => clicks++);
+            Assert.Empty(rig.UI.Canvases);
+        }
+        Assert.Single(rig.UI.Canvases);
+        Assert.Equal(3, rig.UI.Canvases[0].SortingOrder);
+        rig.Tap(new Vector2(960, 540));
+        Assert.Equal(1, clicks);
+        Assert.Equal(2, rig.Commands().Count);
+    }
+
+    [Fact]
+    public void A_template_copy_made_inactive_draws_once_activated()
+    {
+        var rig = new UIRig();
+        rig.World.Templates.Register("UI/Alert", w =>
+        {
+            var canvas = Canvas.Create(w, "Alert", 40);
+            UIImage.Create(canvas.GameObject, "Panel", Color.White).RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(600, 300));
+            return canvas.GameObject;
+        });
+        var alert = rig.World.Instantiate("UI/Alert", active: false);
+        rig.Step();
+        Assert.Empty(rig.Commands());
+        alert.SetActive(true);
+        rig.Step();
+        var c = Assert.Single(rig.Commands());
+        Assert.Equal(40, c.Order);
+        rig.World.Destroy(alert);
+        rig.Step();
+        Assert.Empty(rig.UI.Canvases);
     }
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>

@@ -20,6 +20,9 @@ public sealed class VectorSprite
     public float ArtWidth { get; }
     public float ArtHeight { get; }
     public Sprite Sprite { get; }
+    public SpriteUsage Usage { get; init; } = SpriteUsage.World;
+    // Extra resolution for art that is shown larger than its size (zoomed or popped in); 1 = as designed.
+    public float RasterScale { get; init; } = 1f;
     public IReadOnlyList<VectorShape> Shapes => _shapes;
 
     public VectorSprite Add(VectorShape shape)

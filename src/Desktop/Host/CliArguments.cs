@@ -1,0 +1,52 @@
+using CommandLine;
+
+namespace LaddooSkies.Desktop.Host;
+
+// The flags as the parser sees them; CommandLine turns them into HostOptions.
+internal sealed class CliArguments
+{
+    [Option("data-dir", MetaValue = "DIR", HelpText = "Folder for saves, the log and screenshots (default: $XDG_DATA_HOME/laddoo-skies or ~/.local/share/laddoo-skies).")]
+    public string? DataDir { get; set; }
+
+    [Option("dev", HelpText = "Development mode: editor-only shortcuts are live.")]
+    public bool Dev { get; set; }
+
+    [Option("verbose", HelpText = "Log to the console as well as to the log file.")]
+    public bool Verbose { get; set; }
+
+    [Option("mute", HelpText = "No sound; the sound device is not opened.")]
+    public bool Mute { get; set; }
+
+    [Option("windowed", MetaValue = "WxH", HelpText = "Open a window of this size, e.g. 1920x1080 (default 1280x720).")]
+    public string? Windowed { get; set; }
+
+    [Option("fullscreen", HelpText = "Start in borderless fullscreen (F11 toggles).")]
+    public bool Fullscreen { get; set; }
+
+    [Option("frames", MetaValue = "N", HelpText = "Quit after N frames.")]
+    public int? Frames { get; set; }
+
+    [Option("screenshot", MetaValue = "PATH", HelpText = "Write a PNG of the last frame to PATH before quitting.")]
+    public string? Screenshot { get; set; }
+
+    [Option("scene", MetaValue = "NAME", HelpText = "Open a showcase scene instead of the game (see --list-scenes).")]
+    public string? Scene { get; set; }
+
+    [Option("list-scenes", HelpText = "Print the showcase scenes (name, suggested frames, description) and quit.")]
+    public bool ListScenes { get; set; }
+
+    [Option("reset-progress", HelpText = "Start from a fresh save.")]
+    public bool ResetProgress { get; set; }
+
+    [Option("no-ads", HelpText = "Show no adverts.")]
+    public bool NoAds { get; set; }
+
+    [Option("no-analytics", HelpText = "Record no analytics events.")]
+    public bool NoAnalytics { get; set; }
+
+    [Option("uncapped", HelpText = "Do not cap the frame rate (for measuring).")]
+    public bool Uncapped { get; set; }
+
+    [Value(0, Hidden = true)]
+    public IEnumerable<string> Extra { get; set; } = [];
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using CommandLine;
+using CommandLine.Text;
+
+namespace LaddooSkies.Desktop.Host;
+
+// Strict: an unknown flag, a stray word or a malformed value prints the usage on stderr and
+// exits with 2 before any window opens.
+public static partial class CommandLine
+{
+    public const int UsageExitCode = 2;
+    public const int MinWindowSide = 160;
+    public const int MaxWindowSide = 16384;
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<Showcase> showcases, Func<string, string?>? env = null)
+    {
+        using var parser = new Parser(s =>
+        {
+            s.HelpWriter = null;
+            s.CaseSensitive = true;
+            s.CaseInsensitiveEnumValues = false;
+            s.AutoHelp = true;
+            s.AutoVersion = true;
+            s.IgnoreUnknownArguments = false;
+            s.AllowMultiInstance = false;
+        });
+        var result = parser.ParseArguments<CliArguments>(args);
+        if (result is NotParsed<CliArguments> notParsed)
+        {
+            var errors = notParsed.Errors.ToList();
+            if (errors.Any(e => e.Tag == ErrorType.HelpRequestedError)) return new(null, 0, Usage(result, null), "");
+            if (errors.Any(e => e.Tag == ErrorType.VersionRequestedError)) return new(null, 0, $"Laddoo Skies {Version}\n", "");
+            return Fail(result, Describe(errors));
+        }
+
+        var a = ((Parsed<CliArguments>)result).Value;
+        if (a.Extra.Any()) return Fail(result, $"unexpected argument '{a.Extra.First()}'");
+        if (a.ListScenes)
+            return new(null, 0, string.Concat(showcases.Select(s => $"{s.Name}\t{s.Frames}\t{s.Description}\n")), "");
+
+        int width = HostOptions.DefaultWidth, height = HostOptions.DefaultHeight;
+        if (a.Windowed != null)
+        {
+            var m = WindowSize().Match(a.Windowed);
+            if (!m.Success
+                || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out width)
+                || !int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out height)
+                || width < MinWindowSide || height < MinWindowSide || width > MaxWindowSide || height > MaxWindowSide)
+                return Fail(result, $"--windowed wants WIDTHxHEIGHT between {MinWindowSide} and {MaxWindowSide}, e.g. 1920x1080 (got '{a.Windowed}')");
+            if (a.Fullscreen) return Fail(result, "--windowed and --fullscreen cannot be used together");
+        }
+        if (a.Frames is < 1) return Fail(result, $"--frames wants a positive number of frames (got {a.Frames})");
+        if (a.Screenshot != null && string.IsNullOrWhiteSpace(a.Screenshot)) return Fail(result, "--screenshot wants a file path");
+        if (a.DataDir != null && string.IsNullOrWhiteSpace(a.DataDir)) return Fail(result, "--data-dir wants a folder");
+        if (a.Scene != null && !showcases.Any(s => s.Name == a.Scene))
+            return Fail(result, $"no showcase scene named '{a.Scene}'; known: {string.Join(", ", showcases.Select(s => s.Name))}");
+
+        string dataDir;
+        try { dataDir = DataFolderPath.Resolve(a.DataDir, env); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return Fail(result, $"--data-dir '{a.DataDir}' is not a usable path ({e.Message})");
+        }
+
+        var options = new HostOptions
+        {
+            DataDir = dataDir,
+            Dev = a.Dev,
+            Verbose = a.Verbose,
+            Mute = a.Mute,
+            WindowWidth = width,
+            WindowHeight = height,
+            Fullscreen = a.Fullscreen,
+            Frames = a.Frames ?? 0,
+            ScreenshotPath = a.Screenshot == null ? null : Path.GetFullPath(a.Screenshot),
+            Scene = a.Scene,
+            ResetProgress = a.ResetProgress,
+            NoAds = a.NoAds,
+            NoAnalytics = a.NoAnalytics,
+            Uncapped = a.Uncapped,
+        };
+        return new(options, 0, "", "");
+    }
+
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(CommandLine).Assembly.GetName().Version?.ToString(3) ?? "0";
+
+    private static CommandLineOutcome Fail(ParserResult<CliArguments> result, string message) =>
+        new(null, UsageExitCode, "", $"laddoo-skies: {message}\n\n{Usage(result, null)}");
+
+    private static string Usage(ParserResult<CliArguments> result, string? _)
+    {
+        var help = HelpText.AutoBuild(result, h =>
+        {
+            h.Heading = $"Laddoo Skies {Version}";
+            h.Copyright = "";
+            h.AddDashesToOption = true;
+            h.AdditionalNewLineAfterOption = false;
+            h.AddEnumValuesToHelpText = false;
+            h.MaximumDisplayWidth = 100;
+            h.AddPreOptionsLine("Usage: laddoo-skies [options]");
+            return h;
+        }, e => e, verbsIndex: false, maxDisplayWidth: 100);
+        return help.ToString().TrimEnd() + "\n";
+    }
+
+    private static string Describe(List<Error> errors)
+    {
+        var parts = errors.Select(e => e switch
+        {
+            UnknownOptionError u => $"unknown option '{(u.Token.Length == 1 ? "-" : "--")}{u.Token}'",
+            BadFormatConversionError b => $"bad value for --{b.NameInfo.LongName}",
+            MissingValueOptionError m => $"--{m.NameInfo.LongName} needs a value",
+            RepeatedOptionError r => $"--{r.NameInfo.LongName} given twice",
+            BadFormatTokenError t => $"cannot read '{t.Token}'",
+            _ => e.Tag.ToString(),
+        });
+        return string.Join("; ", parts.Distinct());
+    }
+
+    [GeneratedRegex(@"^(\d{1,5})[xX×](\d{1,5})$")]
+    private static partial Regex WindowSize();
+}

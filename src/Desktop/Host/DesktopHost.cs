@@ -1,0 +1,186 @@
+using System.Diagnostics;
+using LaddooSkies.Desktop.Art;
+using LaddooSkies.Desktop.Audio;
+using LaddooSkies.Desktop.Input;
+using LaddooSkies.Desktop.Render;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Diagnostics;
+using LaddooSkies.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LaddooSkies.Desktop.Host;
+
+// The window and its loop: one engine step and one drawn render list per frame, 60 a second.
+public static class DesktopHost
+{
+    public const string Title = "Laddoo Skies";
+    public const string LogFileName = "laddoo-skies.log";
+    public const int TargetFps = 60;
+
+    public static int Run(HostOptions options, IGameStartup startup)
+    {
+        var processStart = Process.GetCurrentProcess().StartTime;
+        try { Directory.CreateDirectory(options.DataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"laddoo-skies: data folder {options.DataDir} cannot be created: {e.Message}");
+            return 1;
+        }
+
+        var log = new Log();
+        using var fileSink = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
+        log.AddSink(fileSink);
+        if (options.Verbose) log.AddSink(new ConsoleLogSink());
+        log.Info($"{Title} {CommandLine.Version} starting; data folder {options.DataDir}"
+            + (options.Scene != null ? $"; showcase '{options.Scene}'" : ""));
+
+        try
+        {
+            return RunWindow(options, startup, log, processStart);
+        }
+        catch (Exception e)
+        {
+            log.Error($"the game stopped on an error: {e}");
+            Console.Error.WriteLine($"laddoo-skies: stopped on an error: {e.Message} (details in {Path.Combine(options.DataDir, LogFileName)})");
+            return 1;
+        }
+    }
+
+    private static int RunWindow(HostOptions options, IGameStartup startup, Log log, DateTime processStart)
+    {
+        string Since(DateTime t) => $"{(t - processStart).TotalMilliseconds:0}";
+        var art = startup.CreateArt();
+        // The atlas is CPU work: it paints while the window and the GL context come up.
+        var baking = Task.Run(() => ArtBaker.Bake(art, log));
+
+        SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        // Raylib keeps the start folder for its own F12 screenshots: make that the data folder,
+        // not wherever the user happened to start the game.
+        var startFolder = Directory.GetCurrentDirectory();
+        Directory.SetCurrentDirectory(options.DataDir);
+        try { InitWindow(options.WindowWidth, options.WindowHeight, Title); }
+        finally { Directory.SetCurrentDirectory(startFolder); }
+        var windowAt = DateTime.Now;
+        if (!IsWindowReady())
+        {
+            log.Error("no window could be opened (is there a display? DISPLAY or WAYLAND_DISPLAY must be set)");
+            Console.Error.WriteLine("laddoo-skies: no window could be opened: no display found");
+            baking.Wait();
+            baking.Result.Dispose();
+            return 1;
+        }
+
+        AudioDevice? audio = null;
+        RenderListRenderer? renderer = null;
+        try
+        {
+            // Escape is the game's back key, never a way out of the program.
+            SetExitKey(KeyboardKey.Null);
+            SetWindowMinSize(320, 180);
+            // A virtual or compositor-less screen has no vsync: the cap keeps the loop at 60.
+            SetTargetFPS(options.Uncapped ? 0 : TargetFps);
+            if (options.Fullscreen) ToggleBorderlessWindowed();
+
+            var viewport = CanvasViewport.Fit(GetScreenWidth(), GetScreenHeight());
+            var world = new World(log)
+            {
+                InputSource = new RaylibInputSource(() => viewport),
+                Application = new HeadlessApplication { Version = CommandLine.Version, IsEditor = options.Dev },
+            };
+            audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
+            startup.Start(world, art, options);
+
+            var startedAt = DateTime.Now;
+            var baked = baking.Result;
+            var bakedAt = DateTime.Now;
+            renderer = new RenderListRenderer(baked, log);
+            int others = baked.Atlas.Regions.Length - baked.Sprites.Count;
+            log.Info($"art: {baked.Sprites.Count} sprites and {others} glyphs and shapes rasterised in {baked.Milliseconds:0} ms ({baked.Breakdown}) "
+                + $"into {renderer.Atlas.PageCount} atlas page(s) of {renderer.Atlas.PixelCount / 1e6:0.0} Mpx; font: {baked.FontDescription}");
+            baked.Atlas.Dispose();
+            log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
+                + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
+
+            return Loop(options, world, renderer, log, processStart, ref viewport);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            audio?.Dispose();
+            CloseWindow();
+        }
+    }
+
+    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, ref CanvasViewport viewport)
+    {
+        var stats = new FrameStats();
+        var work = new Stopwatch();
+        bool focused = true, minimised = false, screenshotTaken = false;
+        // F12 shots encode on a worker, one after another, so a screenshot never stalls play.
+        Task saving = Task.CompletedTask;
+        int frame = 0;
+        string? why = null;
+
+        while (why == null)
+        {
+            if (WindowShouldClose()) { why = "window closed"; break; }
+            work.Restart();
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            viewport = CanvasViewport.Fit(GetScreenWidth(), GetScreenHeight());
+
+            bool nowFocused = IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                log.Info(focused ? "window focus regained" : "window focus lost");
+                world.NotifyFocus(focused);
+            }
+            bool nowMinimised = IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                log.Info(minimised ? "window minimised" : "window restored");
+                world.NotifyPause(minimised);
+            }
+            world.Step(GetFrameTime());
+
+            BeginDrawing();
+            renderer.Draw(world.Rendering.List, viewport);
+            frame++;
+            if (options.Frames > 0 && frame >= options.Frames) why = $"{options.Frames} frames done";
+            else if (world.Application.QuitRequested) why = "the game quit";
+            bool f12 = IsKeyPressed(KeyboardKey.F12);
+            if (f12 && ScreenCapture.Read(log) is { } shot)
+            {
+                var path = ScreenCapture.TimestampedPath(options.DataDir);
+                saving = saving.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
+            }
+            if (why != null && options.ScreenshotPath != null && ScreenCapture.Read(log) is { } last)
+                screenshotTaken = ScreenCapture.Write(last, options.ScreenshotPath, log);
+            float workMs = (float)work.Elapsed.TotalMilliseconds;
+            EndDrawing();
+            if (f12) ScreenCapture.RemoveRaylibShots(options.DataDir);
+
+            if (frame == 1)
+                log.Info($"first frame drawn {(DateTime.Now - processStart).TotalMilliseconds:0} ms after process start");
+            else stats.Add(GetFrameTime() * 1000f, workMs);
+        }
+
+        if (options.ScreenshotPath != null && !screenshotTaken)
+        {
+            // Closed from outside: draw the last state once more for the picture.
+            BeginDrawing();
+            renderer.Draw(world.Rendering.List, viewport);
+            if (ScreenCapture.Read(log) is { } last) ScreenCapture.Write(last, options.ScreenshotPath, log);
+            EndDrawing();
+        }
+        saving.Wait();
+        ScreenCapture.RemoveRaylibShots(options.DataDir);
+        log.Info($"stopping ({why}): {stats.Summary()}");
+        return 0;
+    }
+}

@@ -1,0 +1,27 @@
+namespace LaddooSkies.Desktop.Host;
+
+// What the command line asked for. The game reads ResetProgress, NoAds and NoAnalytics.
+public sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    // Resolved, absolute: --data-dir, else the platform's data folder.
+    public string DataDir { get; init; } = "";
+    public bool Dev { get; init; }
+    public bool Verbose { get; init; }
+    public bool Mute { get; init; }
+    public int WindowWidth { get; init; } = DefaultWidth;
+    public int WindowHeight { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    // Quit after this many frames; 0 = run until closed.
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    // A showcase scene instead of the game.
+    public string? Scene { get; init; }
+    public bool ResetProgress { get; init; }
+    public bool NoAds { get; init; }
+    public bool NoAnalytics { get; init; }
+    // No frame cap: for measuring how fast a scene can draw.
+    public bool Uncapped { get; init; }
+}

@@ -1,0 +1,22 @@
+using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Scenes;
+
+namespace LaddooSkies.Desktop.Host;
+
+// Every scene --scene can open, and tools/screenshots shoots. Add a line per screen.
+public static class Showcases
+{
+    public static IReadOnlyList<Showcase> All { get; } =
+    [
+        new("demo", "vector-art demo: parallax hills, a plane to fly, a button", 120,
+            () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoScene.Load(world, art))),
+        new("bench-sprites", $"{DemoSceneBench.SpriteCount} moving sprites; the average fps goes to the log", 600,
+            () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoSceneBench.Load(world, art))),
+        new("gallery", "every demo sprite in a labelled grid", 30,
+            () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoSceneGallery.Load(world, art))),
+        new("bench-art", "a 300-sprite library: the log tells how long rasterising it took", 30,
+            () => new DelegateStartup(() => DemoArt.CreateBenchLibrary(), (world, art, _) => DemoSceneGallery.Load(world, art))),
+    ];
+
+    public static Showcase? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+}

@@ -1,0 +1,63 @@
+using LaddooSkies.Desktop.Render;
+using LaddooSkies.Engine.Input;
+using static Raylib_cs.Raylib;
+using RlKey = Raylib_cs.KeyboardKey;
+using RlPad = Raylib_cs.GamepadButton;
+using RlAxis = Raylib_cs.GamepadAxis;
+
+namespace LaddooSkies.Desktop.Input;
+
+// What Raylib holds this frame, in the engine's terms: keys, the left mouse button as touch 0
+// at its canvas position (bars removed, origin bottom-left, y up), and the first gamepad.
+internal sealed class RaylibInputSource(Func<CanvasViewport> viewport) : IInputSource
+{
+    // Sticks rest a little off centre; below this they read as zero, above it they rescale to 0..1.
+    public const float StickDeadZone = 0.15f;
+
+    private static readonly (Key Key, RlKey Raylib)[] Keys =
+    [
+        (Key.Escape, RlKey.Escape), (Key.Space, RlKey.Space), (Key.Enter, RlKey.Enter), (Key.Enter, RlKey.KpEnter),
+        (Key.Tab, RlKey.Tab), (Key.Backspace, RlKey.Backspace),
+        (Key.Up, RlKey.Up), (Key.Down, RlKey.Down), (Key.Left, RlKey.Left), (Key.Right, RlKey.Right),
+        (Key.W, RlKey.W), (Key.A, RlKey.A), (Key.S, RlKey.S), (Key.D, RlKey.D),
+        (Key.P, RlKey.P), (Key.M, RlKey.M), (Key.F11, RlKey.F11), (Key.F12, RlKey.F12),
+        (Key.LeftShift, RlKey.LeftShift),
+    ];
+
+    private static readonly (GamepadButton Button, RlPad Raylib)[] Buttons =
+    [
+        (GamepadButton.South, RlPad.RightFaceDown), (GamepadButton.East, RlPad.RightFaceRight),
+        (GamepadButton.West, RlPad.RightFaceLeft), (GamepadButton.North, RlPad.RightFaceUp),
+        (GamepadButton.Start, RlPad.MiddleRight), (GamepadButton.Select, RlPad.MiddleLeft),
+        (GamepadButton.DpadUp, RlPad.LeftFaceUp), (GamepadButton.DpadDown, RlPad.LeftFaceDown),
+        (GamepadButton.DpadLeft, RlPad.LeftFaceLeft), (GamepadButton.DpadRight, RlPad.LeftFaceRight),
+        (GamepadButton.LeftShoulder, RlPad.LeftTrigger1), (GamepadButton.RightShoulder, RlPad.RightTrigger1),
+    ];
+
+    public void Poll(InputFrame frame)
+    {
+        foreach (var (key, raylib) in Keys)
+            if (IsKeyDown(raylib)) frame.KeysHeld.Add(key);
+
+        frame.PointerPresent = IsCursorOnScreen();
+        frame.PointerHeld = IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        frame.PointerPosition = viewport().WindowToCanvas(GetMousePosition());
+
+        if (!IsGamepadAvailable(0)) return;
+        frame.GamepadConnected = true;
+        foreach (var (button, raylib) in Buttons)
+            if (IsGamepadButtonDown(0, raylib)) frame.ButtonsHeld.Add(button);
+        // Raylib's stick y grows downwards; the engine's grows upwards like the canvas.
+        frame.Axes[(int)GamepadAxis.LeftX] = DeadZone(GetGamepadAxisMovement(0, RlAxis.LeftX));
+        frame.Axes[(int)GamepadAxis.LeftY] = DeadZone(-GetGamepadAxisMovement(0, RlAxis.LeftY));
+        frame.Axes[(int)GamepadAxis.RightX] = DeadZone(GetGamepadAxisMovement(0, RlAxis.RightX));
+        frame.Axes[(int)GamepadAxis.RightY] = DeadZone(-GetGamepadAxisMovement(0, RlAxis.RightY));
+    }
+
+    public static float DeadZone(float v)
+    {
+        float a = MathF.Abs(v);
+        if (a <= StickDeadZone) return 0f;
+        return MathF.Sign(v) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+    }
+}

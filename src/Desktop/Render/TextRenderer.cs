@@ -1,0 +1,182 @@
+using System.Numerics;
+using LaddooSkies.Desktop.Art;
+using LaddooSkies.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LaddooSkies.Desktop.Render;
+
+// Text from the glyph atlas. A text command's box is Position/Size/Pivot like any rect: lines
+// wrap at its width, are aligned in it by Align and centred in its height on the capitals.
+// With no size, Position is the anchor: Align picks the side, the text is centred on its y.
+internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
+{
+    private const float DefaultFontSize = 32f;
+    private static readonly Vector2[] OutlineDirections = MakeDirections(8);
+    private static readonly Vector2[] WideOutlineDirections = MakeDirections(16);
+    private readonly List<TextLine> _lines = new();
+    private Font _fallbackFont;
+    private bool _fallbackReady;
+
+    public bool UsesSystemFont => sets.Length > 0;
+
+    public Vector2 Measure(string text, float fontSize, float wrapWidth = 0f)
+    {
+        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        if (!UsesSystemFont)
+        {
+            var size = MeasureTextEx(FallbackFont(), text, fontSize, fontSize / 10f);
+            return size;
+        }
+        var set = Pick(fontSize);
+        float s = fontSize / set.Size;
+        Layout(text, set, s, wrapWidth);
+        float w = 0;
+        foreach (var line in _lines) w = MathF.Max(w, line.Width);
+        return new Vector2(w, (_lines.Count - 1) * set.LineHeight * s + (set.Ascent + set.Descent) * s);
+    }
+
+    public void Draw(in RenderCommand cmd, in Space space)
+    {
+        string? text = cmd.Text;
+        if (string.IsNullOrEmpty(text)) return;
+        float fontSize = cmd.FontSize > 0 ? cmd.FontSize : DefaultFontSize;
+        var fill = Rgba.From(cmd.Tint);
+        var outline = Rgba.From(cmd.OutlineColor);
+        bool outlined = cmd.OutlineWidth > 0 && outline.IsVisible;
+        if (!fill.IsVisible && !outlined) return;
+        var p = space.Place(cmd.Position, cmd.Rotation);
+        if (!UsesSystemFont)
+        {
+            DrawFallback(cmd, text, fontSize, p, fill);
+            return;
+        }
+
+        var set = Pick(fontSize * p.Scale);
+        float s = fontSize / set.Size;
+        float boxW = MathF.Abs(cmd.Size.X), boxH = MathF.Abs(cmd.Size.Y);
+        Layout(text, set, s, boxW);
+        float left = -cmd.Pivot.X * boxW, bottom = -cmd.Pivot.Y * boxH;
+        float lineHeight = set.LineHeight * s, cap = set.CapHeight * s;
+        float blockHeight = (_lines.Count - 1) * lineHeight + cap;
+        float firstBaseline = bottom + boxH / 2 + blockHeight / 2 - cap;
+
+        if (outlined)
+        {
+            float w = cmd.OutlineWidth;
+            var dirs = w * p.Scale > 2.5f ? WideOutlineDirections : OutlineDirections;
+            foreach (var d in dirs) DrawLines(text, set, s, p, left, boxW, firstBaseline, lineHeight, cmd.Align, d * w, outline);
+        }
+        if (fill.IsVisible) DrawLines(text, set, s, p, left, boxW, firstBaseline, lineHeight, cmd.Align, Vector2.Zero, fill);
+    }
+
+    private void DrawLines(string text, GlyphSet set, float s, in Placement p, float left, float boxW, float firstBaseline,
+        float lineHeight, TextAlign align, Vector2 offset, Rgba c)
+    {
+        for (int li = 0; li < _lines.Count; li++)
+        {
+            var line = _lines[li];
+            float pen = align switch
+            {
+                TextAlign.Center => left + (boxW - line.Width) / 2,
+                TextAlign.Right => left + boxW - line.Width,
+                _ => left,
+            } + offset.X;
+            float baseline = firstBaseline - li * lineHeight + offset.Y;
+            for (int i = line.Start; i < line.Start + line.Length; i++)
+            {
+                var g = set.Get(text[i]);
+                if (g == null) continue;
+                if (g.HasBitmap)
+                {
+                    var uv = atlas[g.Job];
+                    float x0 = pen + g.Left * s, top = baseline - g.Top * s;
+                    Quads.Box(uv.Texture, p, x0, top - g.Height * s, x0 + g.Width * s, top, uv.U0, uv.V0, uv.U1, uv.V1, c);
+                }
+                pen += g.Advance * s;
+            }
+        }
+    }
+
+    // Splits at line breaks and, when a width is given, at the last space that still fits.
+    private void Layout(string text, GlyphSet set, float s, float wrapWidth)
+    {
+        _lines.Clear();
+        int start = 0, lastSpace = -1;
+        float width = 0, widthAtSpace = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char ch = text[i];
+            if (ch == '\n')
+            {
+                _lines.Add(new TextLine(start, i - start, width));
+                start = i + 1;
+                width = 0;
+                lastSpace = -1;
+                continue;
+            }
+            float advance = (set.Get(ch)?.Advance ?? 0) * s;
+            if (ch == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+            else if (wrapWidth > 0 && width + advance > wrapWidth && lastSpace > start)
+            {
+                _lines.Add(new TextLine(start, lastSpace - start, widthAtSpace));
+                float spaceAdvance = (set.Get(' ')?.Advance ?? 0) * s;
+                width -= widthAtSpace + spaceAdvance;
+                start = lastSpace + 1;
+                lastSpace = -1;
+            }
+            width += advance;
+        }
+        _lines.Add(new TextLine(start, text.Length - start, width));
+    }
+
+    private GlyphSet Pick(float pixels)
+    {
+        foreach (var set in sets)
+            if (set.Size >= pixels * 0.9f) return set;
+        return sets[^1];
+    }
+
+    private static Vector2[] MakeDirections(int n)
+    {
+        var d = new Vector2[n];
+        for (int i = 0; i < n; i++) d[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return d;
+    }
+
+    // Raylib's own font, for systems without any font: premultiplied once to match the blending.
+    private unsafe Font FallbackFont()
+    {
+        if (_fallbackReady) return _fallbackFont;
+        _fallbackFont = GetFontDefault();
+        var image = LoadImageFromTexture(_fallbackFont.Texture);
+        ImageAlphaPremultiply(ref image);
+        UpdateTexture(_fallbackFont.Texture, image.Data);
+        UnloadImage(image);
+        _fallbackReady = true;
+        return _fallbackFont;
+    }
+
+    private void DrawFallback(in RenderCommand cmd, string text, float fontSize, in Placement p, Rgba fill)
+    {
+        var font = FallbackFont();
+        float spacing = fontSize / 10f;
+        var size = MeasureTextEx(font, text, fontSize, spacing);
+        float boxW = MathF.Abs(cmd.Size.X), boxH = MathF.Abs(cmd.Size.Y);
+        float left = -cmd.Pivot.X * boxW, bottom = -cmd.Pivot.Y * boxH;
+        float x = cmd.Align switch
+        {
+            TextAlign.Center => left + (boxW - size.X) / 2,
+            TextAlign.Right => left + boxW - size.X,
+            _ => left,
+        };
+        float top = bottom + boxH / 2 + size.Y / 2;
+        var at = new Vector2(p.X(x, top), p.Y(x, top));
+        var tint = new Raylib_cs.Color(fill.R, fill.G, fill.B, fill.A);
+        DrawTextPro(font, text, at, Vector2.Zero, -cmd.Rotation, fontSize * p.Scale, spacing * p.Scale, tint);
+    }
+}

@@ -1,0 +1,234 @@
+namespace LaddooSkies.Content.Sound;
+
+// Small building blocks of the synthesiser. Everything is deterministic: noise comes from
+// seeded generators, so a clip renders the same every start.
+internal static class Dsp
+{
+    public const int Rate = 44100;
+    public const float TwoPi = MathF.PI * 2f;
+
+    public static float MidiHz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    // "C4", "F#5", "Bb3" → MIDI number.
+    public static int Midi(string note)
+    {
+        int[] steps = [9, 11, 0, 2, 4, 5, 7];
+        int i = 0;
+        int semis = steps[char.ToUpperInvariant(note[i++]) - 'A'];
+        if (i < note.Length && note[i] == '#') { semis++; i++; }
+        else if (i < note.Length && note[i] == 'b') { semis--; i++; }
+        int octave = int.Parse(note.AsSpan(i), System.Globalization.CultureInfo.InvariantCulture);
+        return 12 * (octave + 1) + semis;
+    }
+
+    public static int Samples(float seconds) => (int)MathF.Round(seconds * Rate);
+
+    // Band-limited saw and pulse (polyBLEP), phase in cycles 0..1, dt = frequency / rate.
+    public static float Saw(float phase, float dt) => 2f * phase - 1f - Blep(phase, dt);
+
+    public static float Pulse(float phase, float dt, float width = 0.5f)
+    {
+        float v = phase < width ? 1f : -1f;
+        v += Blep(phase, dt);
+        float p2 = phase - width;
+        if (p2 < 0f) p2 += 1f;
+        v -= Blep(p2, dt);
+        return v;
+    }
+
+    public static float Triangle(float phase) => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase;
+
+    private static float Blep(float t, float dt)
+    {
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
+
+    // Cheap tanh-like saturation for |x| up to about 3.
+    public static float Soft(float x)
+    {
+        x = Math.Clamp(x, -3f, 3f);
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
+    }
+
+    public static float Wrap(float phase) => phase >= 1f ? phase - MathF.Floor(phase) : phase;
+
+    // Attack/decay envelope: linear rise, exponential fall at `decay` per second.
+    public static float Perc(float t, float attack, float decay) =>
+        t < attack ? t / attack : MathF.Exp(-(t - attack) * decay);
+
+    // Attack, hold to `length`, then release; for sustained notes.
+    public static float Gate(float t, float length, float attack, float release)
+    {
+        float a = attack > 0f ? MathF.Min(1f, t / attack) : 1f;
+        if (t <= length) return a;
+        float r = 1f - (t - length) / release;
+        return r <= 0f ? 0f : a * r;
+    }
+
+    public static float Peak(ReadOnlySpan<float> s)
+    {
+        float p = 0f;
+        foreach (var v in s) p = MathF.Max(p, MathF.Abs(v));
+        return p;
+    }
+
+    public static float Rms(ReadOnlySpan<float> s)
+    {
+        if (s.Length == 0) return 0f;
+        double sum = 0;
+        foreach (var v in s) sum += v * v;
+        return (float)Math.Sqrt(sum / s.Length);
+    }
+
+    public static void Scale(Span<float> s, float gain)
+    {
+        for (int i = 0; i < s.Length; i++) s[i] *= gain;
+    }
+
+    public static void NormalizePeak(Span<float> s, float peak)
+    {
+        float p = Peak(s);
+        if (p > 0f) Scale(s, peak / p);
+    }
+
+    // Short fades at both ends so a one-shot never starts or stops with a click.
+    public static void Edges(Span<float> s, int fadeIn = 32, int fadeOut = 256)
+    {
+        fadeIn = Math.Min(fadeIn, s.Length / 2);
+        fadeOut = Math.Min(fadeOut, s.Length / 2);
+        for (int i = 0; i < fadeIn; i++) s[i] *= (float)i / fadeIn;
+        for (int i = 0; i < fadeOut; i++) s[s.Length - 1 - i] *= (float)i / fadeOut;
+    }
+}
+
+internal struct Noise(uint seed)
+{
+    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
+
+    // White noise in -1..1.
+    public float Next()
+    {
+        _state ^= _state << 13;
+        _state ^= _state >> 17;
+        _state ^= _state << 5;
+        return (_state >> 8) * (2f / 16777216f) - 1f;
+    }
+}
+
+internal struct OnePole
+{
+    private float _z;
+    private float _a;
+
+    public OnePole(float cutoffHz) { _z = 0f; _a = Coefficient(cutoffHz); }
+
+    public void SetCutoff(float cutoffHz) => _a = Coefficient(cutoffHz);
+
+    private static float Coefficient(float hz) => 1f - MathF.Exp(-Dsp.TwoPi * MathF.Min(hz, Dsp.Rate * 0.45f) / Dsp.Rate);
+
+    public float Low(float x) => _z += _a * (x - _z);
+
+    public float High(float x) => x - Low(x);
+}
+
+// Topology-preserving state-variable filter: stable under fast cutoff changes.
+internal struct Svf
+{
+    private float _ic1, _ic2, _a1, _a2, _a3, _k;
+
+    public Svf(float cutoffHz, float q) { _ic1 = _ic2 = 0f; _a1 = _a2 = _a3 = _k = 0f; Set(cutoffHz, q); }
+
+    public void Set(float cutoffHz, float q)
+    {
+        float g = MathF.Tan(MathF.PI * Math.Clamp(cutoffHz, 10f, Dsp.Rate * 0.45f) / Dsp.Rate);
+        _k = 1f / q;
+        _a1 = 1f / (1f + g * (g + _k));
+        _a2 = g * _a1;
+        _a3 = g * _a2;
+    }
+
+    public float Process(float x, out float band, out float high)
+    {
+        float v3 = x - _ic2;
+        float v1 = _a1 * _ic1 + _a2 * v3;
+        float v2 = _ic2 + _a2 * _ic1 + _a3 * v3;
+        _ic1 = 2f * v1 - _ic1;
+        _ic2 = 2f * v2 - _ic2;
+        band = v1;
+        high = x - _k * v1 - v2;
+        return v2;
+    }
+
+    public float Low(float x) => Process(x, out _, out _);
+
+    public float Band(float x)
+    {
+        Process(x, out float b, out _);
+        return b;
+    }
+
+    public float High(float x)
+    {
+        Process(x, out _, out float h);
+        return h;
+    }
+}
+
+// A sine by rotation: no call into the maths library per sample.
+internal struct Phasor
+{
+    private double _c, _s;
+    private readonly double _cw, _sw;
+    private int _n;
+
+    public Phasor(float hz, float startPhase = 0f)
+    {
+        double w = 2 * Math.PI * hz / Dsp.Rate;
+        _cw = Math.Cos(w);
+        _sw = Math.Sin(w);
+        _c = Math.Cos(2 * Math.PI * startPhase);
+        _s = Math.Sin(2 * Math.PI * startPhase);
+        _n = 0;
+    }
+
+    public float Next()
+    {
+        double s = _s;
+        double c = _c * _cw - _s * _sw;
+        _s = _c * _sw + _s * _cw;
+        _c = c;
+        if (++_n == 4096)
+        {
+            _n = 0;
+            double m = 1.0 / Math.Sqrt(_c * _c + _s * _s);
+            _c *= m;
+            _s *= m;
+        }
+        return (float)s;
+    }
+}
+
+// Exponential fall at `rate` per second, one multiplication per sample.
+internal struct Decay(float rate)
+{
+    private readonly float _k = MathF.Exp(-rate / Dsp.Rate);
+    private float _v = 1f;
+
+    public float Next()
+    {
+        float v = _v;
+        _v *= _k;
+        return v;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Globalization;
+using LaddooSkies.Audio;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Input;
+using LaddooSkies.Level;
+using LaddooSkies.UI;
+
+namespace LaddooSkies.Flow;
+
+// The long-lived owner of the game's global state and of the flow between menus and levels.
+public sealed class GameController : Behaviour
+{
+    public const string LaunchNumberKey = "LAUNCH_NUMBER";
+    public const string MenuTrack = "Jungle-Menu-Main-Loop";
+    public const string LoadingTemplate = "UI/Loading";
+
+    public static GameController? Instance;
+    public static Dictionary<string, string> eventParams = new();
+
+    public bool Loaded;
+    public int CurrentLevel;
+    public bool GamePaused;
+    public PlayerData? DataObject;
+
+    // Wall clock for the bonus record; tests pin it.
+    public Func<DateTime> Clock = () => DateTime.Now;
+
+    public DateTime Now => Clock();
+
+    public static string LevelSceneName(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
+
+    public static string FormatDateTime(DateTime time) => time.ToString(CultureInfo.InvariantCulture);
+
+    public int LaunchNumber => World.Store.GetInt(LaunchNumberKey, 0);
+
+    protected override void Awake()
+    {
+        var app = World.Application;
+        eventParams = new Dictionary<string, string>
+        {
+            ["app_version"] = app.Version ?? "",
+            ["Date"] = FormatDateTime(Now),
+            ["device_id"] = app.DeviceIdentifier ?? "",
+        };
+
+        var store = World.Store;
+        int launch = store.HasKey(LaunchNumberKey) ? store.GetInt(LaunchNumberKey) + 1 : 1;
+        store.SetInt(LaunchNumberKey, launch);
+
+        // A controller of an older world (tests run worlds one after another) does not count.
+        if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.World == World)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        MusicManager.LookupWorld = World;
+        SFXManager.LookupWorld = World;
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        DataObject?.Init();
+        MusicManager.Instance?.PlayMusic(MenuTrack);
+        Publisher.LogEvent("HomeScreen");
+    }
+
+    protected override void Update()
+    {
+        if (World.Application.IsEditor && World.Input.GetKeyDown(Key.Space)) DataObject?.UpdateData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void LoadGame(int level)
+    {
+        CurrentLevel = level;
+        World.Instantiate(LoadingTemplate);
+    }
+
+    public void ReloadGame() => StartCoroutine(Reload());
+
+    public void EndGame(GameScreen.ScreenName screen)
+    {
+        World.Scenes.UnloadSceneAsync(LevelSceneName(CurrentLevel));
+        GameScreen.ShowScreen(screen);
+        MusicManager.Instance?.FadeSwitchByName(MenuTrack, 0.5f);
+    }
+
+    private IEnumerator Reload()
+    {
+        var op = World.Scenes.UnloadSceneAsync(LevelSceneName(CurrentLevel));
+        while (op.Progress < 1f)
+        {
+            World.Log.Info("Unloading Scene => " + op.Progress.ToString(CultureInfo.InvariantCulture));
+            yield return null;
+        }
+        LevelBase.Initialized = false;
+        LoadGame(CurrentLevel);
+        if (World.Store.GetInt(LaunchNumberKey, 0) > 1) Publisher.ShowInterstitialAt("RESCUE_RESTART");
+    }
+}

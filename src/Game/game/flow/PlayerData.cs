@@ -1,0 +1,228 @@
+using System.Globalization;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Storage;
+
+namespace LaddooSkies.Flow;
+
+// The player's progress. Fields in memory are the truth; the store is a copy refreshed whole
+// by every UpdateData.
+public sealed class PlayerData
+{
+    public enum PlaneType
+    {
+        DORUN_PLANE = 0,
+        PEMIT_PLANE = 1,
+        ZOLTU_PLANE = 2,
+    }
+
+    public const int LevelCount = 10;
+    public const int DefaultLaddu = 1000;
+
+    private const string KeyLevel = "KEY_LEVEL";
+    private const string KeyScore = "KEY_SCORE";
+    private const string KeyLaddu = "KEY_LADDU";
+    private const string KeyBonus = "KEY_BONUS";
+    private const string KeyPlane = "KEY_PLANE";
+    private const string KeyUnlockedPlanes = "KEY_ULOCKED_PLANES";
+    private const string KeyLevelStars = "KEY_LEVEL_STARS";
+
+    private static readonly (float Speed, float Damage, float Health)[] PlaneStats =
+    [
+        (0.6f, 0.5f, 0.5f),
+        (0.8f, 0.4f, 0.5f),
+        (0.4f, 0.75f, 0.75f),
+    ];
+
+    private readonly World _world;
+
+    public PlayerData(World world)
+    {
+        _world = world;
+    }
+
+    public int UnlockedLevel = 1;
+    public int Score;
+    public int Laddu = DefaultLaddu;
+    public string BonusCollectDate = "";
+    public PlaneType Plane = PlaneType.DORUN_PLANE;
+    public List<PlaneType> UnlockedPlanes = [PlaneType.DORUN_PLANE];
+    public List<int> LevelStars = NewStars();
+    public List<string> LevelStarScores =
+    [
+        "135,270,360",
+        "285,570,760",
+        "420,840,1120",
+        "615,1230,1640",
+        "615,1230,1640",
+        "732,1464,1952",
+        "876,1752,2336",
+        "990,1980,2640",
+        "1260,2520,3360",
+        "1200,2700,3450",
+    ];
+
+    public static float PlaneSpeed;
+    public static float PlaneDamage;
+    public static float PlaneHealth;
+
+    private IKeyValueStore Store => _world.Store;
+
+    public void Init()
+    {
+        UnlockedLevel = LoadInt(KeyLevel, UnlockedLevel, v => v is >= 1 and <= LevelCount, 1);
+        Score = LoadInt(KeyScore, Score, _ => true, 0);
+        Laddu = LoadInt(KeyLaddu, Laddu, v => v >= 0, DefaultLaddu);
+
+        if (Store.HasKey(KeyBonus)) BonusCollectDate = Store.GetString(KeyBonus);
+        else Store.SetString(KeyBonus, BonusCollectDate);
+
+        if (Store.HasKey(KeyPlane))
+        {
+            string stored = Store.GetString(KeyPlane);
+            if (TryParsePlane(stored, out var plane)) Plane = plane;
+            else Fallback(KeyPlane, stored, () => { Plane = PlaneType.DORUN_PLANE; Store.SetString(KeyPlane, PlaneName(Plane)); });
+        }
+        else Store.SetString(KeyPlane, PlaneName(Plane));
+
+        InitPlaneData(GetPlaneIndex());
+
+        if (Store.HasKey(KeyUnlockedPlanes))
+        {
+            string stored = Store.GetString(KeyUnlockedPlanes);
+            var planes = ParsePlanes(stored);
+            if (planes == null)
+            {
+                Fallback(KeyUnlockedPlanes, stored, () =>
+                {
+                    UnlockedPlanes = [PlaneType.DORUN_PLANE];
+                    Store.SetString(KeyUnlockedPlanes, JoinPlanes(UnlockedPlanes));
+                });
+            }
+            else
+            {
+                UnlockedPlanes = planes;
+                if (!UnlockedPlanes.Contains(PlaneType.DORUN_PLANE))
+                {
+                    // The first plane is everyone's; a list without it is repaired, not dropped.
+                    UnlockedPlanes.Insert(0, PlaneType.DORUN_PLANE);
+                    _world.Log.Warning($"Stored {KeyUnlockedPlanes} '{stored}' lacked DORUN_PLANE; added it");
+                    Store.SetString(KeyUnlockedPlanes, JoinPlanes(UnlockedPlanes));
+                }
+            }
+        }
+        else Store.SetString(KeyUnlockedPlanes, JoinPlanes(UnlockedPlanes));
+
+        if (Store.HasKey(KeyLevelStars))
+        {
+            string stored = Store.GetString(KeyLevelStars);
+            var stars = ParseStars(stored);
+            if (stars != null) LevelStars = stars;
+            else Fallback(KeyLevelStars, stored, () => { LevelStars = NewStars(); Store.SetString(KeyLevelStars, JoinStars(LevelStars)); });
+        }
+        else Store.SetString(KeyLevelStars, JoinStars(LevelStars));
+    }
+
+    public void UpdateData()
+    {
+        Store.SetInt(KeyLevel, UnlockedLevel);
+        Store.SetInt(KeyScore, Score);
+        Store.SetInt(KeyLaddu, Laddu);
+        Store.SetString(KeyBonus, BonusCollectDate ?? "");
+        Store.SetString(KeyPlane, PlaneName(Plane));
+        Store.SetString(KeyUnlockedPlanes, JoinPlanes(UnlockedPlanes));
+        Store.SetString(KeyLevelStars, JoinStars(LevelStars));
+    }
+
+    public void Reset()
+    {
+        Laddu = DefaultLaddu;
+        UnlockedLevel = 1;
+        Score = 0;
+        Plane = PlaneType.DORUN_PLANE;
+        BonusCollectDate = "";
+        UnlockedPlanes = [PlaneType.DORUN_PLANE];
+        LevelStars = NewStars();
+        UpdateData();
+    }
+
+    public static int GetPlaneIndex()
+    {
+        var data = GameController.Instance?.DataObject;
+        if (data == null) return -1;
+        int value = (int)data.Plane;
+        return value is >= 0 and <= 2 ? value : -1;
+    }
+
+    public static void InitPlaneData(int index)
+    {
+        if (index is >= 0 and <= 2) (PlaneSpeed, PlaneDamage, PlaneHealth) = PlaneStats[index];
+        else PlaneSpeed = PlaneDamage = PlaneHealth = 0f;
+        GameController.Instance?.World.Log.Info(PlaneSpeed.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static string PlaneName(PlaneType plane) => plane.ToString();
+
+    public static bool TryParsePlane(string text, out PlaneType plane)
+    {
+        switch (text)
+        {
+            case nameof(PlaneType.DORUN_PLANE): plane = PlaneType.DORUN_PLANE; return true;
+            case nameof(PlaneType.PEMIT_PLANE): plane = PlaneType.PEMIT_PLANE; return true;
+            case nameof(PlaneType.ZOLTU_PLANE): plane = PlaneType.ZOLTU_PLANE; return true;
+            default: plane = PlaneType.DORUN_PLANE; return false;
+        }
+    }
+
+    private static List<int> NewStars() => Enumerable.Repeat(0, LevelCount).ToList();
+
+    private static string JoinPlanes(IEnumerable<PlaneType> planes) => string.Join(",", planes.Select(PlaneName));
+
+    private static string JoinStars(IEnumerable<int> stars) =>
+        string.Join(",", stars.Select(s => s.ToString(CultureInfo.InvariantCulture)));
+
+    private static List<PlaneType>? ParsePlanes(string text)
+    {
+        var list = new List<PlaneType>();
+        foreach (var part in text.Split(','))
+        {
+            if (!TryParsePlane(part, out var plane)) return null;
+            list.Add(plane);
+        }
+        return list;
+    }
+
+    private static List<int>? ParseStars(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != LevelCount) return null;
+        var list = new List<int>(LevelCount);
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int s) || s > 3) return null;
+            list.Add(s);
+        }
+        return list;
+    }
+
+    // An int key holding something else (or a value outside its range) is read as unreadable.
+    private int LoadInt(string key, int current, Func<int, bool> valid, int fallback)
+    {
+        if (!Store.HasKey(key))
+        {
+            Store.SetInt(key, current);
+            return current;
+        }
+        const int NotAnInt = int.MinValue;
+        int stored = Store.GetInt(key, NotAnInt);
+        if (stored != NotAnInt && valid(stored)) return stored;
+        string shown = stored == NotAnInt ? Store.GetString(key, "?") : stored.ToString(CultureInfo.InvariantCulture);
+        Fallback(key, shown, () => Store.SetInt(key, fallback));
+        return fallback;
+    }
+
+    private void Fallback(string key, string stored, Action rewrite)
+    {
+        rewrite();
+        _world.Log.Warning($"Stored {key} '{stored}' is not readable; reset to its default");
+    }
+}

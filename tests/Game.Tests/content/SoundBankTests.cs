@@ -1,0 +1,95 @@
+using LaddooSkies.Content.Sound;
+using LaddooSkies.Engine.Audio;
+
+namespace LaddooSkies.Game.Tests.Content;
+
+public class SoundBankTests
+{
+    private static readonly SoundSet Sounds = SoundBank.Get();
+
+    public static TheoryData<string> EffectNames => new(SoundBank.EffectNames);
+    public static TheoryData<string> MusicNames => new(SoundBank.MusicNames);
+
+    private static AudioClip Effect(string name) => Assert.Single(Sounds.Effects, c => c.Name == name);
+    private static AudioClip Music(string name) => Assert.Single(Sounds.Music, c => c.Name == name);
+
+    private static float Rms(float[] s) => (float)Math.Sqrt(s.Select(v => (double)v * v).Average());
+
+    [Fact]
+    public void Every_name_the_game_plays_is_there_exactly()
+    {
+        string[] effects =
+        [
+            "ButtonClick", "LevelOpenClick", "UnlockPlaneAfterPurchase", "UnlockPlaneCompleted", "Positive 1",
+            "Negative 1", "Slide_Electronic_00", "qfx_explosion_poof", "PlayerDead", "Coins (23)",
+            "Special & Powerup (32)", "EnemyHit01", "BombFire", "qfx_shoot_grenade", "BombLaunch",
+            "MissileAlert Long", " Slide_Soft_00",
+        ];
+        Assert.Equal(effects.Order(StringComparer.Ordinal), Sounds.Effects.Select(c => c.Name).Order(StringComparer.Ordinal));
+        Assert.Equal(["Jungle-Menu-Main-Loop", "Jungle-Gameplay-Loop", "Jungle-Battle-v1-Loop"], Sounds.Music.Select(c => c.Name));
+        Assert.DoesNotContain(Sounds.Effects, c => c.Name == "Slide_Soft_00");
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Effects_are_short_audible_and_unclipped(string name)
+    {
+        var clip = Effect(name);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.InRange(clip.Length, 0.05f, 2.5f);
+        Assert.True(Rms(clip.Samples) > 0.03f, "too quiet");
+        Assert.True(clip.Samples.Max(MathF.Abs) <= 0.95f, "clips");
+        // Ends in silence, so a one-shot never stops with a click.
+        Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicNames))]
+    public void Music_loops_are_stereo_audible_unclipped_and_the_right_length(string name)
+    {
+        var clip = Music(name);
+        Assert.Equal(2, clip.Channels);
+        Assert.InRange(clip.Length, 20f, 40f);
+        Assert.InRange(Rms(clip.Samples), 0.08f, 0.3f);
+        Assert.True(clip.Samples.Max(MathF.Abs) < 1f);
+        // The two sides differ: instruments are spread.
+        double side = 0;
+        for (int i = 0; i < clip.Samples.Length; i += 2) side += Math.Abs(clip.Samples[i] - clip.Samples[i + 1]);
+        Assert.True(side / clip.FrameCount > 0.005);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicNames))]
+    public void Music_loops_join_without_a_jump(string name)
+    {
+        var s = Music(name).Samples;
+        int frames = s.Length / 2;
+        for (int ch = 0; ch < 2; ch++)
+        {
+            var steps = new float[frames - 1];
+            for (int i = 0; i + 1 < frames; i++) steps[i] = MathF.Abs(s[2 * (i + 1) + ch] - s[2 * i + ch]);
+            Array.Sort(steps);
+            float typical = steps[(int)(steps.Length * 0.999)];
+            float seam = MathF.Abs(s[ch] - s[2 * (frames - 1) + ch]);
+            Assert.True(seam <= typical, $"seam {seam} vs {typical}");
+        }
+    }
+
+    [Fact]
+    public void Rendering_again_gives_the_same_sound()
+    {
+        var again = SoundBank.Render();
+        for (int i = 0; i < Sounds.Effects.Count; i++)
+            Assert.Equal(Sounds.Effects[i].Samples, again.Effects[i].Samples);
+        // Layers are summed in the order they finish, so only rounding may differ.
+        for (int m = 0; m < Sounds.Music.Count; m++)
+        {
+            var a = Sounds.Music[m].Samples;
+            var b = again.Music[m].Samples;
+            Assert.Equal(a.Length, b.Length);
+            float worst = 0f;
+            for (int i = 0; i < a.Length; i++) worst = MathF.Max(worst, MathF.Abs(a[i] - b[i]));
+            Assert.True(worst < 1e-4f, $"{Sounds.Music[m].Name} differs by {worst}");
+        }
+    }
+}
