@@ -31,9 +31,9 @@ public sealed class HouseAdvertCard
 
     public string Message => Kind switch
     {
-        HouseAdvertKind.RewardedVideo => "Watch the skies: a sweet reward is on its way!",
-        HouseAdvertKind.Exit => "Leaving already? The laddoos will miss you!",
-        _ => "Fly further, collect every laddoo, rule the jungle skies!",
+        HouseAdvertKind.RewardedVideo => "A sweet reward is on its way!",
+        HouseAdvertKind.Exit => "Leaving already? Fly back soon!",
+        _ => "Fly further and collect every laddoo!",
     };
 
     public string CloseLabel => CanClose ? "Close" : "Close in " + CloseCountdown.ToString(CultureInfo.InvariantCulture);

@@ -140,7 +140,7 @@ public sealed class HouseAdvertOverlay : Behaviour, IHouseAdvertPresenter
         {
             _shownClose = card.CloseCountdown;
             parts.CloseLabel.Text = card.CloseLabel;
-            parts.Close.Interactable = card.CanClose;
+            parts.ShowCloseAwake(card.CanClose);
         }
         if (!video) return;
         int videoShown = card.VideoComplete ? -2 : card.VideoCountdown;

@@ -167,7 +167,7 @@ public class HouseAdvertOverlayTests
         TOLVEXSDK.ExitAds.showExitAd();
         scene.World.Step(Frame);
         Assert.Equal(HouseAdvertKind.Exit, scene.Card.Kind);
-        Assert.Contains("Leaving already? The laddoos will miss you!", scene.OverlayTexts());
+        Assert.Contains("Leaving already? Fly back soon!", scene.OverlayTexts());
         scene.Run(2.1f);
         var close = scene.Overlay.CloseButtonRect;
 
@@ -217,8 +217,9 @@ public class HouseAdvertOverlayTests
 
         var overlay = scene.World.Rendering.List.Commands.ToArray().Where(c => c.Layer == SortingLayer.Overlay).ToArray();
         Assert.Contains(overlay, c => c.Kind == RenderCommandKind.Sprite && c.Sprite!.Name == HouseAdvertArt.PlaneName);
-        Assert.Contains(overlay, c => c.Kind == RenderCommandKind.Rect && c.Tint == HouseAdvertArt.Sky && c.Size.X >= 1920 && c.Size.Y >= 1080);
-        Assert.Contains(overlay, c => c.Kind == RenderCommandKind.Rect && c.Tint == HouseAdvertArt.Cream && c.OutlineColor == HouseAdvertArt.Wood);
+        Assert.Contains(overlay, c => c.Kind == RenderCommandKind.Sprite && c.Sprite!.Name == HouseAdvertArt.SkyName && c.Size.X >= 1920 && c.Size.Y >= 1080);
+        Assert.Contains(overlay, c => c.Kind == RenderCommandKind.Rect && c.Tint == HouseAdvertArt.Wood && c.OutlineColor == HouseAdvertArt.WoodDark);
+        Assert.Contains(overlay, c => c.Kind == RenderCommandKind.Rect && c.Tint == HouseAdvertArt.Cream);
     }
 
     [Fact]
