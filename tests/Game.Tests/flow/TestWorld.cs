@@ -39,6 +39,7 @@ internal sealed class TestWorld : IDisposable
     {
         World.Input.InjectKeyPress(key);
         Step();
+        Step(); // released, so the next press is a new one
     }
 
     public void Dispose() => Publisher.Dispose();

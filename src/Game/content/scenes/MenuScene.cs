@@ -1,0 +1,55 @@
+using LaddooSkies.Audio;
+using LaddooSkies.Content.Sound;
+using LaddooSkies.Engine.Audio;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Flow;
+using TolvexHostWrapper;
+
+namespace LaddooSkies.Content.Scenes;
+
+// The persistent menu scene: the controller with the progress, the two audio managers, every
+// screen and popup, and the publisher's start-up objects.
+internal static class MenuScene
+{
+    public const string Name = "Menu";
+    public const float MusicVolume = 0.6f;
+    public const float EffectsVolume = 0.9f;
+
+    public static void Register(World world, SoundSet sounds, bool dev) =>
+        world.Scenes.Register(Name, w => Build(w, sounds, dev));
+
+    public static void Build(World world, SoundSet sounds, bool dev)
+    {
+        var controllerObject = new GameObject(world, "GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.DataObject = new PlayerData(world);
+
+        var musicObject = new GameObject(world, "MusicManager");
+        var musicPlayer = musicObject.AddComponent<AudioSource>();
+        var music = musicObject.AddComponent<MusicManager>();
+        music.MusicClips = sounds.Music.ToArray();
+        music.MusicPlayer = musicPlayer;
+        music.MaxVolume = MusicVolume;
+
+        var sfxObject = new GameObject(world, "SFXManager");
+        var sfxPlayer = sfxObject.AddComponent<AudioSource>();
+        sfxPlayer.Volume = EffectsVolume;
+        var sfx = sfxObject.AddComponent<SFXManager>();
+        sfx.SFXClips = sounds.Effects.ToArray();
+        sfx.SFXAudioPlayer = sfxPlayer;
+        sfx.MaxVolume = EffectsVolume;
+
+        SplashScreenBuilder.Build(world);
+        HomeScreenBuilder.Build(world);
+        LevelScreenBuilder.Build(world, dev);
+        StoreScreenBuilder.Build(world, dev);
+        DailyBonusScreenBuilder.Build(world);
+        PopupBuilders.Settings(world);
+        PopupBuilders.About(world);
+        PopupBuilders.Credit(world);
+        PopupBuilders.Exit(world);
+
+        new GameObject(world, "TSDK");
+        new GameObject(world, "AdmobObject").AddComponent<AdmobObject>();
+    }
+}

@@ -1,0 +1,31 @@
+using LaddooSkies.Audio;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Input;
+using LaddooSkies.Flow;
+using LaddooSkies.UI;
+
+namespace LaddooSkies.Level;
+
+// Stands in for a level that is not built yet: its card says so and leads back to the levels.
+public sealed class PlaceholderLevel : LevelBase
+{
+    protected override void Start()
+    {
+        int level = GameController.Instance?.CurrentLevel ?? 0;
+        string? track = level switch
+        {
+            >= 1 and <= 9 => "Jungle-Gameplay-Loop",
+            10 => "Jungle-Battle-v1-Loop",
+            _ => null,
+        };
+        if (track != null) MusicManager.Instance?.FadeSwitchByName(track, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (DialogeObject?.ActiveSelf == true && (World.Input.GetKeyDown(Key.Escape) || World.Input.GetButtonDown(GamepadButton.East)))
+            BackToLevels();
+    }
+
+    public void BackToLevels() => GameController.Instance?.EndGame(GameScreen.ScreenName.LEVEL);
+}

@@ -1,0 +1,6 @@
+namespace LaddooSkies.UI;
+
+public sealed class CreditPopup : Popup
+{
+    public CreditPopup() => Name = PopupName.CREDIT;
+}
