@@ -32,7 +32,7 @@ public static class DesktopHost
         using var fileSink = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
         log.AddSink(fileSink);
         if (options.Verbose) log.AddSink(new ConsoleLogSink());
-        log.Info($"{Title} {CommandLine.Version} starting; data folder {options.DataDir}"
+        log.Info($"{Title} {HostCommandLine.Version} starting; data folder {options.DataDir}"
             + (options.Scene != null ? $"; showcase '{options.Scene}'" : ""));
 
         try
@@ -50,6 +50,13 @@ public static class DesktopHost
     private static int RunWindow(HostOptions options, IGameStartup startup, Log log, DateTime processStart)
     {
         string Since(DateTime t) => $"{(t - processStart).TotalMilliseconds:0}";
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            log.Error($"no window can be opened: {why}");
+            Console.Error.WriteLine($"laddoo-skies: no window can be opened: {why}");
+            return 1;
+        }
+
         var art = startup.CreateArt();
         // The atlas is CPU work: it paints while the window and the GL context come up.
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
@@ -67,8 +74,8 @@ public static class DesktopHost
         var windowAt = DateTime.Now;
         if (!IsWindowReady())
         {
-            log.Error("no window could be opened (is there a display? DISPLAY or WAYLAND_DISPLAY must be set)");
-            Console.Error.WriteLine("laddoo-skies: no window could be opened: no display found");
+            log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
+            Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
             baking.Wait();
             baking.Result.Dispose();
             return 1;
@@ -89,7 +96,7 @@ public static class DesktopHost
             var world = new World(log)
             {
                 InputSource = new RaylibInputSource(() => viewport),
-                Application = new HeadlessApplication { Version = CommandLine.Version, IsEditor = options.Dev },
+                Application = new HeadlessApplication { Version = HostCommandLine.Version, IsEditor = options.Dev },
             };
             audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
             startup.Start(world, art, options);
