@@ -46,7 +46,8 @@ public sealed class RenderList
 
     private static int Compare(RenderCommand a, RenderCommand b)
     {
-        int c = a.Layer.CompareTo(b.Layer);
+        // Compared as ints: Enum.CompareTo boxes both sides, thousands of times a frame.
+        int c = ((int)a.Layer).CompareTo((int)b.Layer);
         if (c != 0) return c;
         c = a.Order.CompareTo(b.Order);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
