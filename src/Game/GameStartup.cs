@@ -1,4 +1,3 @@
-using System.Globalization;
 using LaddooSkies.Content.Art;
 using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Sound;
@@ -15,22 +14,45 @@ public static class GameStartup
 {
     public const string MenuSceneName = MenuScene.Name;
 
-    public static IReadOnlyList<string> ShowcaseScenes => Content.Scenes.ShowcaseScenes.Names;
+    // Scenes that open the menus on one screen with a made-up progress (on a store of their own):
+    // name, what it shows, and how many frames it needs before a screenshot.
+    public static IReadOnlyList<(string Name, string Description, int Frames)> ShowcaseScenes => Content.Scenes.ShowcaseScenes.All;
 
     // Every picture of the game, for the host to rasterise once at start.
     public static ArtLibrary BuildArt()
     {
         var library = new ArtLibrary();
         MenuArt.AddTo(library);
+        foreach (var sprite in DemoArt.Create().All) library.Add(sprite);
         return library;
+    }
+
+    private static readonly object SoundsGate = new();
+    private static (string? Folder, Task<(SoundSet, string)> Loading)? _sounds;
+
+    // Starts reading (or rendering) the sounds on a worker, so that it overlaps the window
+    // opening and the art being rasterised; Configure then picks them up.
+    public static void PrepareSounds(string? dataFolder)
+    {
+        lock (SoundsGate) _sounds ??= (dataFolder, Task.Run(() => SoundBank.Load(dataFolder)));
+    }
+
+    private static (SoundSet, string) TakeSounds(string? dataFolder)
+    {
+        Task<(SoundSet, string)>? loading = null;
+        lock (SoundsGate)
+        {
+            if (_sounds is { } prepared && prepared.Folder == dataFolder) loading = prepared.Loading;
+            _sounds = null;
+        }
+        return loading?.GetAwaiter().GetResult() ?? SoundBank.Load(dataFolder);
     }
 
     public static void Configure(World world, GameStartupOptions? options = null)
     {
         options ??= new GameStartupOptions();
-        var sounds = SoundBank.Get();
-        world.Log.Info($"Sounds ready: {sounds.Music.Count} music loops and {sounds.Effects.Count} effects in "
-            + sounds.RenderTime.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms");
+        var (sounds, note) = TakeSounds(options.DataFolder);
+        world.Log.Info(note);
 
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);

@@ -107,6 +107,9 @@ public static class DesktopHost
             var baked = baking.Result;
             var bakedAt = DateTime.Now;
             renderer = new RenderListRenderer(baked, log);
+            // Labels that shrink to fit measure with the real font.
+            var text = renderer.Text;
+            world.UI.TextMeasurer = (line, size) => text.Measure(line, size).X;
             int others = baked.Atlas.Regions.Length - baked.Sprites.Count;
             log.Info($"art: {baked.Sprites.Count} sprites and {others} glyphs and shapes rasterised in {baked.Milliseconds:0} ms ({baked.Breakdown}) "
                 + $"into {renderer.Atlas.PageCount} atlas page(s) of {renderer.Atlas.PixelCount / 1e6:0.0} Mpx; font: {baked.FontDescription}");

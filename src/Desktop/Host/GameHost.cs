@@ -1,11 +1,27 @@
 namespace LaddooSkies.Desktop.Host;
 
-// What the window runs when no showcase is asked for. Until the game's own start-up exists
-// this is the demo; plugging the game in is this one line.
+// What the window runs when no showcase is asked for: the game.
 public static class GameHost
 {
-    public static IGameStartup CreateGame() => Showcases.Find("demo")!.Create();
+    public static IGameStartup CreateGame(HostOptions options) => ForScene(GameStartup.MenuSceneName, options);
+
+    // The game opened on one of its scenes: the menus, or one of the game's showcase scenes.
+    // Its sounds load on a worker from the moment the art is asked for.
+    public static IGameStartup ForScene(string scene, HostOptions? options) => new DelegateStartup(
+        () =>
+        {
+            if (options != null) GameStartup.PrepareSounds(options.DataDir);
+            return GameStartup.BuildArt();
+        },
+        (world, _, o) => GameStartup.Configure(world, new GameStartupOptions
+        {
+            ResetProgress = o.ResetProgress,
+            StartScene = scene,
+            DataFolder = o.DataDir,
+        }));
 
     public static IGameStartup Select(HostOptions options) =>
-        options.Scene != null ? Showcases.Find(options.Scene)!.Create() : CreateGame();
+        options.Scene == null ? CreateGame(options)
+        : GameStartup.ShowcaseScenes.Any(s => s.Name == options.Scene) ? ForScene(options.Scene, options)
+        : Showcases.Find(options.Scene)!.Create();
 }

@@ -16,6 +16,7 @@ public static class Showcases
             () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoSceneGallery.Load(world, art))),
         new("bench-art", "a 300-sprite library: the log tells how long rasterising it took", 30,
             () => new DelegateStartup(() => DemoArt.CreateBenchLibrary(), (world, art, _) => DemoSceneGallery.Load(world, art))),
+        .. GameStartup.ShowcaseScenes.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
     ];
 
     public static Showcase? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -41,7 +41,9 @@ public sealed class UIText : UIGraphic
         if (AutoShrink && node.Rect.Width > 0f)
         {
             float width = World.UI.TextMeasurer(Text, size);
-            if (width > node.Rect.Width) size = MathF.Max(MinFontSize, size * node.Rect.Width / width);
+            // A hair under the exact fit: glyph sizes do not scale quite linearly, and a line
+            // that comes out a pixel too wide would wrap.
+            if (width > node.Rect.Width) size = MathF.Max(MinFontSize, size * node.Rect.Width / width * 0.97f);
         }
         EffectiveFontSize = size;
         var c = node.Command(RenderCommandKind.Text);

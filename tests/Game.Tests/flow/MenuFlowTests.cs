@@ -198,7 +198,7 @@ public sealed class MenuFlowTests : IDisposable
     [Fact]
     public void Every_showcase_scene_opens_without_a_fault()
     {
-        foreach (var name in GameStartup.ShowcaseScenes)
+        foreach (var (name, _, _) in GameStartup.ShowcaseScenes)
         {
             using var t = new TestWorld();
             var saved = t.World.Store;

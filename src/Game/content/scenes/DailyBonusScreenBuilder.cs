@@ -4,6 +4,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.UI;
+using static LaddooSkies.Content.Art.Palette;
 using static LaddooSkies.Content.Scenes.MenuKit;
 
 namespace LaddooSkies.Content.Scenes;
@@ -18,9 +19,9 @@ internal static class DailyBonusScreenBuilder
     {
         var (root, screen) = Root<DailyBonusScreen>(world, "DailyBonusScreen", 0);
         Backdrop(root);
-        LevelScreenBuilder.Header(root, "Daily Bonus");
-        IconButton(root, "Back", MenuArt.IconBack.Sprite, Anchors.TopLeft, V(100, -96), 130, screen.OnBackClick);
-        Text(root, "Hint", "Come back every day: the bonus grows through the week!", 44f, Anchors.Center, V(0, 250), V(1500, 64), Palette.Ink);
+        Header(root, "Daily Bonus");
+        IconButton(root, "Back", MenuArt.IconBack.Sprite, Anchors.TopLeft, V(40, -37), Primary, screen.OnBackClick);
+        Title(root, "Hint", "Come back every day: the bonus grows through the week!", BodySize, Anchors.Center, V(0, 250), V(1500, 50));
 
         var days = new GameObject[7];
         var labels = new UIText[7];
@@ -31,7 +32,7 @@ internal static class DailyBonusScreenBuilder
         }
         screen.Days = days;
         screen.LadduText = labels;
-        screen.CollectButton = Button(root, "Collect", "COLLECT", Anchors.BottomCenter, V(0, 110), V(480, 140), screen.OnCollectClick, Tone.Green,
+        screen.CollectButton = Button(root, "Collect", "COLLECT", Anchors.BottomCenter, V(0, 96), V(420, Primary), screen.OnCollectClick, Tone.Green,
             MenuArt.Laddoo.Sprite);
         return screen;
     }
@@ -39,25 +40,25 @@ internal static class DailyBonusScreenBuilder
     private static (GameObject, UIText) BuildDay(GameObject root, int index, float x)
     {
         bool last = index == 6;
-        var day = Box(root, "Day " + (index + 1).ToString(CultureInfo.InvariantCulture), last ? Color.FromHex(0xFFE8A8) : Palette.Cream,
-            Anchors.Center, V(x, 10), V(220, 310), 36f, Palette.Wood, 7f).GameObject;
-        var plate = Box(day, "Header", Palette.WoodLight, Anchors.TopCenter, V(0, -8), V(180, 62), 31f, Palette.Wood, 5f);
-        Title(plate.GameObject, "Title", "DAY " + (index + 1).ToString(CultureInfo.InvariantCulture), 40f, Anchors.Stretch, V(0, 1), V(-20, 0));
-        if (last) Image(day, "Glow", MenuArt.Glow.Sprite, Anchors.Center, V(0, 10), V(220, 220));
-        Image(day, "Laddoo", MenuArt.Laddoo.Sprite, Anchors.Center, V(0, 10), last ? V(150, 150) : V(120, 120));
-        var amount = Text(day, "Amount", Amounts[index].ToString(CultureInfo.InvariantCulture), 56f, Anchors.BottomCenter, V(0, 48), V(190, 66),
-            Palette.Ink);
+        string n = (index + 1).ToString(CultureInfo.InvariantCulture);
+        Box(root, "Day " + n + " Shadow", Shadow, Anchors.Center, V(x, 2), V(220, 310), 28f);
+        var day = Box(root, "Day " + n, last ? Lighter(LaddooGold, 0.6f) : Cream, Anchors.Center, V(x, 10), V(220, 310), 28f, WoodDark, 6f).GameObject;
+        var plate = Box(day, "Header", Wood, Anchors.TopCenter, V(0, -10), V(176, Small), Small * 0.5f, WoodDark, 6f);
+        Title(plate.GameObject, "Title", "DAY " + n, BodySize, Anchors.Stretch, V(0, 1), V(-24, 0));
+        if (last) Image(day, "Glow", MenuArt.Glow.Sprite, Anchors.Center, V(0, 4), V(230, 230));
+        Image(day, "Laddoo", MenuArt.Laddoo.Sprite, Anchors.Center, V(0, 4), last ? V(150, 150) : V(118, 118));
+        var amount = Text(day, "Amount", Amounts[index].ToString(CultureInfo.InvariantCulture), ButtonSize, Anchors.BottomCenter, V(0, 44), V(190, 60));
 
         var collected = Fill(day, "Collected").GameObject;
-        Box(collected, "Shade", Color.FromHex(0x2E7D32, 0.55f), Anchors.Stretch, V(0, 0), V(0, 0), 36f);
-        Box(collected, "Badge", Palette.GreenButton, Anchors.Center, V(0, 10), V(130, 130), 65f, Color.White, 7f);
-        Image(collected, "Check", MenuArt.IconCheck.Sprite, Anchors.Center, V(0, 10), V(100, 100));
+        Box(collected, "Shade", JungleDark.WithAlpha(0.5f), Anchors.Stretch, V(0, 0), V(0, 0), 28f);
+        Box(collected, "Badge", JungleGreen, Anchors.Center, V(0, 4), V(124, 124), 62f, JungleDark, 7f);
+        Image(collected, "Check", MenuArt.IconCheck.Sprite, Anchors.Center, V(0, 4), V(96, 96));
         collected.SetActive(false);
 
         var collect = Fill(day, "Collect").GameObject;
-        Box(collect, "Ring", Color.Clear, Anchors.Stretch, V(0, 0), V(28, 28), 46f, Palette.Gold, 10f);
-        var ribbon = Box(collect, "Ribbon", Palette.Gold, Anchors.BottomCenter, V(0, -30), V(170, 54), 27f, Color.FromHex(0xB26A00), 5f);
-        Text(ribbon.GameObject, "Label", "TODAY", 36f, Anchors.Stretch, V(0, 1), V(-16, 0), Palette.Ink);
+        Box(collect, "Ring", Color.Clear, Anchors.Stretch, V(0, 0), V(30, 30), 42f, LaddooGold, 10f);
+        var ribbon = Box(collect, "Ribbon", LaddooGold, Anchors.BottomCenter, V(0, -28), V(176, Small), Small * 0.5f, WoodDark, 6f);
+        Title(ribbon.GameObject, "Label", "TODAY", 32f, Anchors.Stretch, V(0, 1), V(-20, 0));
         collect.SetActive(false);
         return (day, amount);
     }

@@ -13,8 +13,8 @@ namespace LaddooSkies.Content.Scenes;
 internal static class HomeScreenBuilder
 {
     private static readonly Vector2 LogoAt = V(0, -250);
-    private static readonly Vector2 LeftPlaneAt = V(-650, 110);
-    private static readonly Vector2 RightPlaneAt = V(650, 40);
+    private static readonly Vector2 LeftPlaneAt = V(-700, 40);
+    private static readonly Vector2 RightPlaneAt = V(690, -30);
 
     public static HomeScreen Build(World world)
     {
@@ -36,12 +36,12 @@ internal static class HomeScreenBuilder
         idle.SetActive(false);
         screen.LoopAnimation = idlePlayer;
 
-        Button(root, "Play", "PLAY", Anchors.Center, V(0, -40), V(500, 156), screen.OnPlayClick, icon: MenuArt.IconPlay.Sprite);
-        Button(root, "Shop", "SHOP", Anchors.Center, V(0, -225), V(400, 124), screen.OnShopClick, icon: MenuArt.IconCart.Sprite);
-        IconButton(root, "Settings", MenuArt.IconGear.Sprite, Anchors.TopRight, V(-100, -96), 136, screen.OnSettingsClick);
-        IconButton(root, "Exit", MenuArt.IconClose.Sprite, Anchors.TopLeft, V(100, -96), 120, screen.OnBackButtonClicked, Tone.Red);
-        var bonus = Button(root, "Daily Bonus", "DAILY BONUS", Anchors.BottomLeft, V(250, 92), V(420, 116), screen.OnDailyBonusClick,
-            Tone.Green, MenuArt.Gift.Sprite);
+        Button(root, "Play", "PLAY", Anchors.Center, V(0, -40), V(420, Primary), screen.OnPlayClick, Tone.Green, MenuArt.IconPlay.Sprite);
+        Button(root, "Shop", "SHOP", Anchors.Center, V(0, -190), V(360, Primary), screen.OnShopClick, icon: MenuArt.IconCart.Sprite);
+        IconButton(root, "Settings", MenuArt.IconGear.Sprite, Anchors.TopRight, V(-40, -37), Primary, screen.OnSettingsClick);
+        IconButton(root, "Exit", MenuArt.IconClose.Sprite, Anchors.TopLeft, V(40, -37), Primary, screen.OnBackButtonClicked, Tone.Red);
+        var bonus = Button(root, "Daily Bonus", "DAILY BONUS", Anchors.BottomLeft, V(270, 84), V(460, Secondary), screen.OnDailyBonusClick,
+            Tone.Teal, MenuArt.Gift.Sprite);
         screen.DailyBonus = bonus.GameObject;
         return screen;
     }
@@ -52,18 +52,18 @@ internal static class HomeScreenBuilder
         var logo = Node(parent, "Logo", Anchors.TopCenter, startOffStage ? LogoAt + V(0, 520) : LogoAt, V(1200, 420));
         logo.Pivot = V(0.5f, 0.5f);
         Image(logo.GameObject, "Emblem", MenuArt.Emblem.Sprite, Anchors.Center, V(0, 70), V(420, 300));
-        Title(logo.GameObject, "Title", "Laddoo Skies", 150f, Anchors.Center, V(0, -130), V(1200, 180));
+        Title(logo.GameObject, "Title", "Laddoo Skies", SplashScreenBuilder.LogoSize, Anchors.Center, V(0, -120), V(1200, 160));
 
-        Plane(parent, "Left Plane", MenuArt.PlaneDorun, startOffStage ? V(-1400, 300) : LeftPlaneAt, flip: false);
-        Plane(parent, "Right Plane", MenuArt.PlanePemit, startOffStage ? V(1400, 260) : RightPlaneAt, flip: true);
+        Plane(parent, "Left Plane", MenuArt.PlaneDorun, startOffStage ? V(-1400, 300) : LeftPlaneAt);
+        Plane(parent, "Right Plane", MenuArt.PlanePemit, startOffStage ? V(-1500, 120) : RightPlaneAt);
     }
 
-    private static void Plane(GameObject parent, string name, VectorSprite art, Vector2 at, bool flip)
+    // Both fly to the right, in formation.
+    private static void Plane(GameObject parent, string name, VectorSprite art, Vector2 at)
     {
-        var plane = Image(parent, name, art.Sprite, Anchors.Center, at, V(440, 220));
-        if (flip) plane.Transform.LocalScale = V(-1, 1);
-        plane.Transform.LocalRotation = flip ? -5f : 5f;
-        var prop = Image(plane.GameObject, "Propeller", MenuArt.Propeller.Sprite, Anchors.Center, V(216, 0), V(26, 150));
+        var plane = Image(parent, name, art.Sprite, Anchors.Center, at, V(400, 200));
+        plane.Transform.LocalRotation = 5f;
+        var prop = Image(plane.GameObject, "Propeller", MenuArt.Propeller.Sprite, Anchors.Center, V(178, 0), V(24, 136));
         prop.PreserveAspect = false;
     }
 
@@ -95,8 +95,8 @@ internal static class HomeScreenBuilder
             })
             .Bone("Right Plane", b =>
             {
-                Place(b, (0f, V(1400, 260)), (0.55f, V(1400, 260)), (1.35f, RightPlaneAt + V(0, 16)), (1.6f, RightPlaneAt));
-                b.Rotation(0f, -18f).Rotation(1.35f, -2f).Rotation(1.6f, -5f);
+                Place(b, (0f, V(-1500, 120)), (0.45f, V(-1500, 120)), (1.35f, RightPlaneAt + V(0, 16)), (1.6f, RightPlaneAt));
+                b.Rotation(0f, 14f).Rotation(1.35f, 2f).Rotation(1.6f, 5f);
             })
             .Bone("Left Plane/Propeller", b => Spin(b, length))
             .Bone("Right Plane/Propeller", b => Spin(b, length));
@@ -114,8 +114,8 @@ internal static class HomeScreenBuilder
             })
             .Bone("Right Plane", b =>
             {
-                Place(b, (0f, RightPlaneAt), (1.6f, RightPlaneAt + V(-10, -30)), (3.2f, RightPlaneAt));
-                b.Rotation(0f, -5f).Rotation(1.6f, -9f).Rotation(3.2f, -5f);
+                Place(b, (0f, RightPlaneAt), (1.6f, RightPlaneAt + V(-12, -30)), (3.2f, RightPlaneAt));
+                b.Rotation(0f, 5f).Rotation(1.6f, 8f).Rotation(3.2f, 5f);
             })
             .Bone("Left Plane/Propeller", b => Spin(b, length))
             .Bone("Right Plane/Propeller", b => Spin(b, length));

@@ -4,6 +4,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.UI;
+using static LaddooSkies.Content.Art.Palette;
 using static LaddooSkies.Content.Scenes.MenuKit;
 
 namespace LaddooSkies.Content.Scenes;
@@ -11,77 +12,77 @@ namespace LaddooSkies.Content.Scenes;
 // Ten level slots on a board; each slot holds "Lock", "Unlock" (button and stars) and "Current".
 internal static class LevelScreenBuilder
 {
-    private const float Slot = 210f;
+    private const float Slot = 200f;
+    private static readonly Color LockedTile = Color.Lerp(Cream, Wood, 0.3f);
 
     public static LevelScreen Build(World world, bool dev)
     {
         var (root, screen) = Root<LevelScreen>(world, "LevelScreen", 0);
         Backdrop(root);
         Header(root, "Select Level");
-        IconButton(root, "Back", MenuArt.IconBack.Sprite, Anchors.TopLeft, V(100, -96), 130, screen.OnBackClick);
-        IconButton(root, "Settings", MenuArt.IconGear.Sprite, Anchors.TopRight, V(-100, -96), 130, screen.OnSettingsClick);
-        screen.LadduText = LadduCounter(root, Anchors.TopRight, V(-360, -96));
+        IconButton(root, "Back", MenuArt.IconBack.Sprite, Anchors.TopLeft, V(40, -37), Primary, screen.OnBackClick);
+        IconButton(root, "Settings", MenuArt.IconGear.Sprite, Anchors.TopRight, V(-40, -37), Primary, screen.OnSettingsClick);
+        screen.LadduText = LadduCounter(root, Anchors.TopRight, V(-200, -50));
 
-        var board = Panel(root, "Board", Anchors.Center, V(0, -10), V(1580, 660));
+        var board = Panel(root, "Board", Anchors.Center, V(0, 0), V(1560, 640));
         var levels = new GameObject[10];
         for (int i = 0; i < levels.Length; i++)
         {
             int level = i + 1;
             float x = -600f + (i % 5) * 300f;
-            float y = i < 5 ? 150f : -165f;
+            float y = i < 5 ? 140f : -150f;
             levels[i] = BuildSlot(board, level, x, y, () => screen.OnLevelClick(level));
         }
         screen.Levels = levels;
 
-        Button(root, "Launch", "PLAY", Anchors.BottomCenter, V(0, 96), V(480, 140), screen.OnLaunchClick, icon: MenuArt.IconPlay.Sprite);
-        if (dev) Button(root, "Unlock Level", "UNLOCK LEVEL", Anchors.BottomLeft, V(230, 80), V(380, 96), screen.UnlockLevel, Tone.Grey);
+        Button(root, "Launch", "PLAY", Anchors.BottomCenter, V(0, 84), V(420, Primary), screen.OnLaunchClick, Tone.Green, MenuArt.IconPlay.Sprite);
+        if (dev) Button(root, "Unlock Level", "UNLOCK LEVEL", Anchors.BottomLeft, V(200, 70), V(320, Small), screen.UnlockLevel, Tone.Teal);
         return screen;
-    }
-
-    // A wooden plate with the screen's name, top centre.
-    public static void Header(GameObject root, string title)
-    {
-        var plate = Box(root, "Header", Palette.WoodLight, Anchors.TopCenter, V(0, -96), V(700, 124), 62f, Palette.Wood, 8f);
-        plate.RectTransform.Pivot = V(0.5f, 0.5f);
-        Title(plate.GameObject, "Title", title, 70f, Anchors.Stretch, V(0, 3), V(-60, 0));
     }
 
     private static GameObject BuildSlot(GameObject board, int level, float x, float y, Action onClick)
     {
-        var slot = Node(board, "Level " + level.ToString(CultureInfo.InvariantCulture), Anchors.Center, V(x, y), V(Slot, Slot)).GameObject;
         string number = level.ToString(CultureInfo.InvariantCulture);
+        var slot = Node(board, "Level " + number, Anchors.Center, V(x, y), V(Slot, Slot)).GameObject;
 
-        var locked = Box(slot, "Lock", Color.FromHex(0xBDB2A1), Anchors.Stretch, V(0, 0), V(0, 0), 40f, Color.FromHex(0x6E6455), 7f).GameObject;
-        Image(locked, "Padlock", MenuArt.Lock.Sprite, Anchors.Center, V(0, 8), V(96, 120));
-        Text(locked, "Number", number, 40f, Anchors.BottomCenter, V(0, 24), V(120, 44), Color.FromHex(0x6E6455));
+        var locked = Fill(slot, "Lock").GameObject;
+        Box(locked, "Shadow", Shadow, Anchors.Stretch, V(0, -8), V(0, 0), 36f);
+        Box(locked, "Tile", LockedTile, Anchors.Stretch, V(0, 0), V(0, 0), 36f, WoodDark, 6f);
+        Image(locked, "Padlock", MenuArt.Lock.Sprite, Anchors.Center, V(0, 12), V(92, 115));
+        Text(locked, "Number", number, SmallPrint, Anchors.BottomCenter, V(0, 22), V(120, 36), WoodDark);
 
         var open = Fill(slot, "Unlock").GameObject;
-        var button = UIButton.Create(open, "Unlock Image", Palette.Orange);
+        Box(open, "Shadow", Shadow, Anchors.Stretch, V(0, -8), V(0, 0), 36f);
+        var button = UIButton.Create(open, "Unlock Image", LaddooOrange);
         var image = button.GetComponent<UIImage>()!;
         image.RectTransform.Stretch();
-        image.CornerRadius = 40f;
-        image.OutlineColor = Palette.OrangeDeep;
-        image.OutlineWidth = 7f;
-        button.FocusCornerRadius = 50f;
-        Box(button.GameObject, "Shine", Color.FromHex(0xFFE0A3, 0.5f), Anchors.StretchTop, V(0, -34), V(-60, 44), 22f);
-        Title(button.GameObject, "Number", number, 104f, Anchors.Stretch, V(0, 12), V(-20, -40));
+        image.CornerRadius = 36f;
+        image.OutlineColor = WoodDark;
+        image.OutlineWidth = 6f;
+        button.HoverFlash = 0.08f;
+        button.PressedTint = new Color(0.85f, 0.85f, 0.85f);
+        button.PressedScale = 0.95f;
+        button.FocusCornerRadius = 46f;
+        // The current choice cannot be pressed again, but it is the chosen one, not a dead one.
+        button.DisabledTint = Color.White;
+        Box(button.GameObject, "Band", Lighter(LaddooOrange, 0.25f), Anchors.StretchTop, V(0, -6 - 42), V(-40, 84), 30f);
+        Title(button.GameObject, "Number", number, TitleSize, Anchors.Stretch, V(0, 14), V(-20, -40));
         button.OnClick.AddListener(onClick);
 
-        var stars = Node(open, "Stars", Anchors.BottomCenter, V(0, -6), V(240, 84));
+        var stars = Node(open, "Stars", Anchors.BottomCenter, V(0, -4), V(240, 84));
         for (int n = 1; n <= 3; n++)
         {
-            float sx = (n - 2) * 72f, sy = n == 2 ? 12f : 0f;
-            var star = Image(stars.GameObject, n.ToString(CultureInfo.InvariantCulture), MenuArt.Star.Sprite, Anchors.Center, V(sx, sy), V(78, 78));
-            var unfilled = Image(star.GameObject, "Unfilled", MenuArt.StarEmpty.Sprite, Anchors.Stretch, V(0, 0), V(0, 0));
-            unfilled.RectTransform.Stretch();
+            float sx = (n - 2) * 70f, sy = n == 2 ? 12f : 0f;
+            var star = Image(stars.GameObject, n.ToString(CultureInfo.InvariantCulture), MenuArt.Star.Sprite, Anchors.Center, V(sx, sy), V(76, 76));
+            Image(star.GameObject, "Unfilled", MenuArt.StarEmpty.Sprite, Anchors.Stretch, V(0, 0), V(0, 0));
         }
 
         var current = Fill(slot, "Current").GameObject;
-        Box(current, "Ring", Color.Clear, Anchors.Stretch, V(0, 0), V(30, 30), 54f, Palette.Gold, 10f);
-        var badge = Image(current, "Plane", MenuArt.PlaneDorun.Sprite, Anchors.TopRight, V(-10, 30), V(130, 66));
+        Box(current, "Ring", Color.Clear, Anchors.Stretch, V(0, 0), V(32, 32), 50f, LaddooGold, 10f);
+        var badge = Image(current, "Plane", MenuArt.PlaneDorun.Sprite, Anchors.TopRight, V(6, 36), V(132, 66));
         badge.Transform.LocalRotation = 12f;
-        var ribbon = Box(current, "Ribbon", Palette.Gold, Anchors.BottomCenter, V(0, -26), V(170, 52), 26f, Color.FromHex(0xB26A00), 5f);
-        Text(ribbon.GameObject, "Label", "READY", 34f, Anchors.Stretch, V(0, 1), V(-16, 0), Palette.Ink);
+        var ribbon = Box(current, "Ribbon", LaddooGold, Anchors.BottomCenter, V(0, -24), V(176, Small), Small * 0.5f, WoodDark, 6f);
+        Title(ribbon.GameObject, "Label", "READY", 32f, Anchors.Stretch, V(0, 1), V(-20, 0));
         return slot;
     }
 }

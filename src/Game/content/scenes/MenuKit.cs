@@ -4,13 +4,24 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.UI;
+using static LaddooSkies.Content.Art.Palette;
 
 namespace LaddooSkies.Content.Scenes;
 
-// The menus' building blocks: cream panels with wood rims, orange pill buttons with white
-// outlined text, round icon buttons, the jungle backdrop.
+// The menus' building blocks, by STYLE.md: wood-framed cream cards, pill buttons with a light
+// top band and white outlined labels, round icon buttons, the jungle backdrop.
 internal static class MenuKit
 {
+    public const float Primary = 110f;
+    public const float Secondary = 84f;
+    public const float Small = 64f;
+
+    public const float TitleSize = 96f;
+    public const float HeadingSize = 64f;
+    public const float ButtonSize = 48f;
+    public const float BodySize = 36f;
+    public const float SmallPrint = 28f;
+
     public static Vector2 V(float x, float y) => new(x, y);
 
     public static (GameObject Root, T Component) Root<T>(World world, string name, int sortingOrder) where T : Behaviour, new()
@@ -48,73 +59,95 @@ internal static class MenuKit
         return image;
     }
 
+    // Ink text for cream cards.
     public static UIText Text(GameObject parent, string name, string text, float size, Anchors anchors, Vector2 position, Vector2 box,
-        Color? color = null, TextAlign align = TextAlign.Center, bool outlined = false)
+        Color? color = null, TextAlign align = TextAlign.Center)
     {
-        var label = UIText.Create(parent, name, text, size, color ?? Palette.Ink, align);
+        var label = UIText.Create(parent, name, text, size, color ?? Ink, align);
         label.RectTransform.Place(anchors, position, box);
         label.AutoShrink = true;
         label.MinFontSize = size * 0.5f;
-        if (outlined)
-        {
-            label.OutlineColor = Palette.TextOutline;
-            label.OutlineWidth = MathF.Max(3f, size * 0.09f);
-        }
         return label;
     }
 
-    // White bold-looking text with a dark rim, for titles over the sky and labels on buttons.
-    public static UIText Title(GameObject parent, string name, string text, float size, Anchors anchors, Vector2 position, Vector2 box) =>
-        Text(parent, name, text, size, anchors, position, box, Color.White, TextAlign.Center, outlined: true);
+    // White text with a rim in the dark tint beneath it: on wood, colour or sky.
+    public static UIText Title(GameObject parent, string name, string text, float size, Anchors anchors, Vector2 position, Vector2 box,
+        Color? rim = null)
+    {
+        var label = Text(parent, name, text, size, anchors, position, box, CloudWhite);
+        label.OutlineColor = rim ?? WoodDark;
+        label.OutlineWidth = MathF.Max(3f, size * 3f / 48f);
+        return label;
+    }
 
-    // A cream card with a wood rim, a soft drop shadow and, when titled, a wooden header plate.
+    // A wood frame holding a cream card, on a soft shadow; a titled one wears a wooden plate.
     public static GameObject Panel(GameObject parent, string name, Anchors anchors, Vector2 position, Vector2 size, string? title = null)
     {
         var root = Node(parent, name, anchors, position, size).GameObject;
-        Box(root, "Shadow", new Color(0.15f, 0.08f, 0.02f, 0.28f), Anchors.Stretch, V(0, -14), V(0, 0), 48f);
-        var body = Box(root, "Body", Palette.Cream, Anchors.Stretch, V(0, 0), V(0, 0), 48f, Palette.Wood, 8f);
-        body.RaycastTarget = true;
-        Box(root, "Inner", Palette.CreamDeep.WithAlpha(0.55f), Anchors.Stretch, V(0, -8), V(-44, -60), 34f);
+        float radius = Math.Clamp(MathF.Min(size.X, size.Y) * 0.06f, 24f, 40f);
+        Box(root, "Shadow", Shadow, Anchors.Stretch, V(0, -8), V(0, 0), radius);
+        var frame = Box(root, "Frame", Wood, Anchors.Stretch, V(0, 0), V(0, 0), radius, WoodDark, 8f);
+        frame.RaycastTarget = true;
+        Box(root, "Card", Cream, Anchors.Stretch, V(0, 0), V(-32, -32), radius - 12f, CreamRim, 3f);
         if (title != null)
         {
-            var plate = Box(root, "Header", Palette.WoodLight, Anchors.TopCenter, V(0, 6), V(MathF.Min(size.X - 120f, 640f), 104f), 52f, Palette.Wood, 7f);
+            var plate = Box(root, "Header", Wood, Anchors.TopCenter, V(0, 4), V(MathF.Min(size.X - 140f, 620f), 96f), 48f, WoodDark, 8f);
             plate.RectTransform.Pivot = V(0.5f, 0.5f);
-            Title(plate.GameObject, "Title", title, 62f, Anchors.Stretch, V(0, 2), V(-40, 0));
+            Box(plate.GameObject, "Band", Lighter(Wood, 0.25f), Anchors.StretchTop, V(0, -8), V(-56, 30), 15f);
+            Title(plate.GameObject, "Title", title, HeadingSize, Anchors.Stretch, V(0, 2), V(-40, 0));
         }
         return root;
     }
 
-    public enum Tone { Orange, Green, Red, Grey }
+    public enum Tone { Orange, Green, Teal, Red }
 
-    private static (Color Fill, Color Rim, Color Shine) Colors(Tone tone) => tone switch
+    private static (Color Fill, Color Rim) Colors(Tone tone) => tone switch
     {
-        Tone.Green => (Palette.GreenButton, Palette.GreenButtonDeep, Color.FromHex(0xA8F08F, 0.5f)),
-        Tone.Red => (Palette.Red, Palette.RedDeep, Color.FromHex(0xFFB3A6, 0.45f)),
-        Tone.Grey => (Color.FromHex(0x9AA5AE), Color.FromHex(0x55606A), Color.FromHex(0xE0E6EA, 0.45f)),
-        _ => (Palette.Orange, Palette.OrangeDeep, Color.FromHex(0xFFE0A3, 0.55f)),
+        Tone.Green => (JungleGreen, JungleDark),
+        Tone.Teal => (Teal, TealRim),
+        Tone.Red => (DangerRed, RedRim),
+        _ => (LaddooOrange, WoodDark),
     };
 
-    // A rounded pill with white outlined text; an icon, when given, sits left of the text.
-    public static UIButton Button(GameObject parent, string name, string label, Anchors anchors, Vector2 position, Vector2 size,
-        Action onClick, Tone tone = Tone.Orange, Sprite? icon = null)
+    private static UIButton Face(GameObject parent, string name, Tone tone, Anchors anchors, Vector2 position, Vector2 size)
     {
-        var (fill, rim, shine) = Colors(tone);
+        var (fill, rim) = Colors(tone);
+        float radius = size.Y * 0.5f;
+        var shadow = Box(parent, name + " Shadow", Shadow, anchors, position + V(0, -6), size, radius);
         var button = UIButton.Create(parent, name, fill);
         var image = button.GetComponent<UIImage>()!;
         image.RectTransform.Place(anchors, position, size);
-        image.CornerRadius = size.Y * 0.5f;
+        image.CornerRadius = radius;
         image.OutlineColor = rim;
-        image.OutlineWidth = 7f;
-        button.FocusCornerRadius = size.Y * 0.5f + 10f;
-        Box(button.GameObject, "Shine", shine, Anchors.StretchTop, V(0, -size.Y * 0.27f), V(-size.Y * 0.55f, size.Y * 0.34f), size.Y * 0.17f);
-        float textLeft = 0f;
+        image.OutlineWidth = 6f;
+        button.HoverFlash = 0.08f;
+        button.PressedTint = new Color(0.85f, 0.85f, 0.85f);
+        button.PressedScale = 0.95f;
+        button.FocusCornerRadius = radius + 10f;
+        shadow.GameObject.AddComponent<PressShadow>().Button = button;
+        // The lighter band over the upper 45 %, inside the rim.
+        float band = (size.Y - 12f) * 0.45f;
+        Box(button.GameObject, "Band", Lighter(fill, 0.25f), Anchors.StretchTop, V(0, -6 - band * 0.5f), V(-radius * 0.9f, band), band * 0.5f);
+        return button;
+    }
+
+    // A pill: primary 110 high, secondary 84, small 64; an icon, when given, sits left of the label.
+    public static UIButton Button(GameObject parent, string name, string label, Anchors anchors, Vector2 position, Vector2 size,
+        Action onClick, Tone tone = Tone.Orange, Sprite? icon = null)
+    {
+        var button = Face(parent, name, tone, anchors, position, size);
+        // The label fills what is left between the icon (if any) and the round end.
+        float left = size.Y * 0.4f, right = size.Y * 0.4f;
         if (icon != null)
         {
-            float s = size.Y * 0.62f;
-            Image(button.GameObject, "Icon", icon, Anchors.MiddleLeft, V(size.Y * 0.5f, 0), V(s, s));
-            textLeft = size.Y * 0.55f;
+            // MiddleLeft places the icon by its left edge.
+            float s = size.Y * 0.62f, inset = size.Y * 0.3f;
+            Image(button.GameObject, "Icon", icon, Anchors.MiddleLeft, V(inset, 0), V(s, s));
+            left = inset + s + 12f;
         }
-        Title(button.GameObject, "Label", label, size.Y * 0.44f, Anchors.Stretch, V(textLeft * 0.5f, 3), V(-textLeft - size.Y * 0.5f, 0));
+        float font = size.Y >= Primary ? ButtonSize : size.Y >= Secondary ? 40f : 32f;
+        var text = Title(button.GameObject, "Label", label, font, Anchors.Stretch, V(0, 0), V(0, 0), Colors(tone).Rim);
+        text.RectTransform.Stretch(left, 0f, right, -4f);
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -122,26 +155,31 @@ internal static class MenuKit
     public static UIButton IconButton(GameObject parent, string name, Sprite icon, Anchors anchors, Vector2 position, float diameter,
         Action onClick, Tone tone = Tone.Orange)
     {
-        var (fill, rim, shine) = Colors(tone);
-        var button = UIButton.Create(parent, name, fill);
-        var image = button.GetComponent<UIImage>()!;
-        image.RectTransform.Place(anchors, position, V(diameter, diameter));
-        image.CornerRadius = diameter * 0.5f;
-        image.OutlineColor = rim;
-        image.OutlineWidth = 7f;
-        button.FocusCornerRadius = diameter * 0.5f + 10f;
-        Box(button.GameObject, "Shine", shine, Anchors.TopCenter, V(0, -diameter * 0.24f), V(diameter * 0.56f, diameter * 0.22f), diameter * 0.11f);
-        Image(button.GameObject, "Icon", icon, Anchors.Center, V(0, 0), V(diameter * 0.56f, diameter * 0.56f));
+        var button = Face(parent, name, tone, anchors, position, V(diameter, diameter));
+        Image(button.GameObject, "Icon", icon, Anchors.Center, V(0, 0), V(diameter * 0.6f, diameter * 0.6f));
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    // The laddu counter: a coin on a cream pill; returns the number label.
+    // The laddu count: a coin on a cream pill; returns the number label.
     public static UIText LadduCounter(GameObject parent, Anchors anchors, Vector2 position)
     {
-        var pill = Box(parent, "Laddu Counter", Palette.Cream, anchors, position, V(330, 96), 48f, Palette.Wood, 6f);
-        Image(pill.GameObject, "Coin", MenuArt.Laddoo.Sprite, Anchors.MiddleLeft, V(46, 0), V(104, 104));
-        return Text(pill.GameObject, "Laddu Text", "0", 50f, Anchors.Stretch, V(44, 2), V(-120, 0), Palette.Ink);
+        Box(parent, "Laddu Counter Shadow", Shadow, anchors, position + V(0, -6), V(310, Secondary), Secondary * 0.5f);
+        var pill = Box(parent, "Laddu Counter", Cream, anchors, position, V(310, Secondary), Secondary * 0.5f, WoodDark, 6f);
+        Image(pill.GameObject, "Coin", MenuArt.Laddoo.Sprite, Anchors.MiddleLeft, V(-14, 0), V(96, 96));
+        var count = Text(pill.GameObject, "Laddu Text", "0", ButtonSize, Anchors.Stretch, V(0, 0), V(0, 0));
+        count.RectTransform.Stretch(92f, 0f, 30f, -2f);
+        return count;
+    }
+
+    // A wooden plate with the screen's name, top centre.
+    public static void Header(GameObject root, string title)
+    {
+        Box(root, "Header Shadow", Shadow, Anchors.TopCenter, V(0, -100), V(660, 112), 56f).RectTransform.Pivot = V(0.5f, 0.5f);
+        var plate = Box(root, "Header", Wood, Anchors.TopCenter, V(0, -92), V(660, 112), 56f, WoodDark, 8f);
+        plate.RectTransform.Pivot = V(0.5f, 0.5f);
+        Box(plate.GameObject, "Band", Lighter(Wood, 0.25f), Anchors.StretchTop, V(0, -8 - 21), V(-60, 42), 21f);
+        Title(plate.GameObject, "Title", title, HeadingSize, Anchors.Stretch, V(0, 2), V(-50, 0));
     }
 
     // Sky, drifting clouds and two layers of jungle hills, behind everything of a screen.
@@ -153,26 +191,25 @@ internal static class MenuKit
         sky.RaycastTarget = false;
         if (clouds)
         {
-            foreach (var (x, y, w, speed) in new[] { (260f, 930f, 380f, 14f), (980f, 860f, 300f, 9f), (1600f, 960f, 420f, 17f), (1320f, 760f, 240f, 6f) })
+            foreach (var (x, y, w, speed) in new[] { (260f, 930f, 380f, 14f), (980f, 850f, 300f, 9f), (1640f, 960f, 420f, 17f), (1330f, 740f, 240f, 6f) })
             {
-                var cloud = Image(root, "Cloud", MenuArt.Cloud.Sprite, Anchors.BottomLeft, V(x, y), V(w, w * 200f / 420f));
+                var cloud = Image(root, "Cloud", MenuArt.Cloud.Sprite, Anchors.BottomLeft, V(x, y), V(w, w * 220f / 420f));
                 cloud.RectTransform.Pivot = V(0.5f, 0.5f);
-                var drift = cloud.GameObject.AddComponent<MenuDrift>();
-                drift.Speed = speed;
+                cloud.GameObject.AddComponent<MenuDrift>().Speed = speed;
             }
         }
         var back = UIImage.Create(root, "Hills Back", MenuArt.HillsBack.Sprite);
         back.RectTransform.Place(Anchors.StretchBottom, V(0, 0), V(0, 520), V(0.5f, 0f));
         back.RaycastTarget = false;
         var front = UIImage.Create(root, "Hills Front", MenuArt.HillsFront.Sprite);
-        front.RectTransform.Place(Anchors.StretchBottom, V(0, 0), V(0, 400), V(0.5f, 0f));
+        front.RectTransform.Place(Anchors.StretchBottom, V(0, 0), V(0, 480), V(0.5f, 0f));
         front.RaycastTarget = false;
     }
 
-    // A dark veil over the screens beneath a popup; it takes the pointer so nothing below is pressed.
+    // Ink over the screens beneath a popup; it takes the pointer so nothing below is pressed.
     public static void Veil(GameObject parent)
     {
-        var veil = UIImage.Create(parent, "Veil", Palette.Dim);
+        var veil = UIImage.Create(parent, "Veil", Palette.Veil);
         veil.RectTransform.Stretch();
     }
 }

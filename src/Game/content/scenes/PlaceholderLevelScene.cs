@@ -34,9 +34,9 @@ internal static class PlaceholderLevelScene
         Veil(card.GameObject);
         var panel = Panel(card.GameObject, "Panel", Anchors.Center, V(0, -10), V(1040, 600), "Level " + number);
         Image(panel, "Plane", MenuArt.PlaneDorun.Sprite, Anchors.Center, V(0, 120), V(360, 180));
-        Title(panel, "Coming Soon", "Coming soon", 80f, Anchors.Center, V(0, -20), V(900, 100));
-        Text(panel, "Note", "This level is still being built. Check back in a later version!", 38f, Anchors.Center, V(0, -95), V(920, 54), Palette.WoodDark);
-        Button(panel, "Back To Levels", "BACK TO LEVELS", Anchors.Center, V(0, -200), V(520, 112), controller.BackToLevels, icon: MenuArt.IconBack.Sprite);
+        Text(panel, "Coming Soon", "Coming soon", HeadingSize, Anchors.Center, V(0, -20), V(900, 80));
+        Text(panel, "Note", "This level is still being built. Look for it in a later version!", BodySize, Anchors.Center, V(0, -85), V(900, 46), Palette.Ink.WithAlpha(0.75f));
+        Button(panel, "Back To Levels", "BACK TO LEVELS", Anchors.Center, V(0, -190), V(560, Primary), controller.BackToLevels, icon: MenuArt.IconBack.Sprite);
         card.GameObject.SetActive(false);
         controller.DialogeObject = card.GameObject;
     }

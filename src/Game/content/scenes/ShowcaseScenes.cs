@@ -13,35 +13,35 @@ namespace LaddooSkies.Content.Scenes;
 // own, so the player's saved progress is never touched.
 internal static class ShowcaseScenes
 {
-    public const string Prefix = "Showcase/";
-
-    private sealed record Shot(string Name, Action<IKeyValueStore, DateTime> Seed, Func<ShowcaseDriver, IEnumerator> Drive);
+    private sealed record Shot(string Name, string Description, int Frames, Action<IKeyValueStore, DateTime> Seed,
+        Func<ShowcaseDriver, IEnumerator> Drive);
 
     private static readonly Shot[] Shots =
     [
-        new("Splash", NoSeed, _ => Nothing()),
-        new("Home", NoSeed, d => d.Screen(HOME)),
-        new("Level Select", SomeStars, d => d.Screen(LEVEL)),
-        new("Store Page 1", Rich, d => d.Store(0)),
-        new("Store Page 2", Rich, d => d.Store(1)),
-        new("Store Page 3", Rich, d => d.Store(2)),
-        new("Daily Bonus", MidWeek, d => d.Screen(DAILY_BONUS)),
-        new("Settings", NoSeed, d => d.Popup(HOME, SETTINGS)),
-        new("About", NoSeed, d => d.Popup(HOME, ABOUT)),
-        new("Credit", NoSeed, d => d.Popup(HOME, CREDIT)),
-        new("Exit", NoSeed, d => d.Popup(HOME, EXIT)),
-        new("Alert", NoSeed, d => d.Alert()),
-        new("Loading", NoSeed, d => d.Loading(3, tap: false)),
-        new("Level Placeholder", NoSeed, d => d.Loading(4, tap: true)),
+        new("menu-splash", "the splash screen", 60, NoSeed, _ => Nothing()),
+        new("menu-home", "the home screen after its intro", 200, NoSeed, d => d.Screen(HOME)),
+        new("menu-level-select", "level select with six levels open and some stars", 60, SomeStars, d => d.Screen(LEVEL)),
+        new("menu-store-1", "plane store, first plane (in use)", 60, Rich, d => d.Store(0)),
+        new("menu-store-2", "plane store, second plane (for sale)", 120, Rich, d => d.Store(1)),
+        new("menu-store-3", "plane store, third plane (owned)", 160, Rich, d => d.Store(2)),
+        new("menu-daily-bonus", "daily bonus in the middle of the week", 60, MidWeek, d => d.Screen(DAILY_BONUS)),
+        new("menu-settings", "settings popup over home", 60, NoSeed, d => d.Popup(HOME, SETTINGS)),
+        new("menu-about", "about popup", 60, NoSeed, d => d.Popup(HOME, ABOUT)),
+        new("menu-credit", "credit popup", 60, NoSeed, d => d.Popup(HOME, CREDIT)),
+        new("menu-exit", "exit popup", 60, NoSeed, d => d.Popup(HOME, EXIT)),
+        new("menu-alert", "the store's not-enough-laddoos alert", 120, NoSeed, d => d.Alert()),
+        new("menu-loading", "the loading overlay waiting for a tap", 60, NoSeed, d => d.Loading(3, tap: false)),
+        new("menu-level-placeholder", "a level that is still to come", 90, NoSeed, d => d.Loading(4, tap: true)),
     ];
 
-    public static IReadOnlyList<string> Names { get; } = Shots.Select(s => Prefix + s.Name).ToArray();
+    public static IReadOnlyList<(string Name, string Description, int Frames)> All { get; } =
+        Shots.Select(s => (s.Name, s.Description, s.Frames)).ToArray();
 
     public static void Register(World world, Action<World> buildMenu)
     {
         foreach (var shot in Shots)
         {
-            world.Scenes.Register(Prefix + shot.Name, w =>
+            world.Scenes.Register(shot.Name, w =>
             {
                 var store = new MemoryKeyValueStore();
                 shot.Seed(store, DateTime.Now);

@@ -8,13 +8,15 @@ namespace LaddooSkies.Content.Scenes;
 
 internal static class SplashScreenBuilder
 {
+    public const float LogoSize = 128f;
+
     public static SplashScreen Build(World world)
     {
         var (root, screen) = Root<SplashScreen>(world, "SplashScreen", 0);
         Backdrop(root, clouds: false);
-        Image(root, "Emblem", MenuArt.Emblem.Sprite, Anchors.Center, V(0, 150), V(560, 400));
-        Title(root, "Title", "Laddoo Skies", 160f, Anchors.Center, V(0, -130), V(1400, 190));
-        Text(root, "Tagline", "Fly the jungle skies", 48f, Anchors.Center, V(0, -250), V(1000, 70), Palette.Ink);
+        Image(root, "Emblem", MenuArt.Emblem.Sprite, Anchors.Center, V(0, 170), V(560, 408));
+        Title(root, "Title", "Laddoo Skies", LogoSize, Anchors.Center, V(0, -110), V(1400, 160));
+        Title(root, "Tagline", "Fly the jungle skies", BodySize, Anchors.Center, V(0, -210), V(1000, 50));
         return screen;
     }
 }

@@ -6,6 +6,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.UI;
+using static LaddooSkies.Content.Art.Palette;
 using static LaddooSkies.Content.Scenes.MenuKit;
 
 namespace LaddooSkies.Content.Scenes;
@@ -26,9 +27,9 @@ internal static class StoreScreenBuilder
     {
         var (root, screen) = Root<StoreScreen>(world, "StoreScreen", 0);
         Backdrop(root);
-        LevelScreenBuilder.Header(root, "Plane Store");
-        IconButton(root, "Back", MenuArt.IconBack.Sprite, Anchors.TopLeft, V(100, -96), 130, screen.OnBackClick);
-        screen.LadduText = LadduCounter(root, Anchors.TopRight, V(-230, -96));
+        Header(root, "Plane Store");
+        IconButton(root, "Back", MenuArt.IconBack.Sprite, Anchors.TopLeft, V(40, -37), Primary, screen.OnBackClick);
+        screen.LadduText = LadduCounter(root, Anchors.TopRight, V(-60, -50));
 
         Panel(root, "Hangar", Anchors.Center, ViewAt, ViewSize + V(40, 40));
         var view = PagingView.Create(root, "Planes");
@@ -42,49 +43,51 @@ internal static class StoreScreenBuilder
         for (int i = 0; i < 3; i++)
         {
             var at = ViewAt + V((i - 1) * 64f, -ViewSize.Y * 0.5f - 62f);
-            Box(root, "Dot Base " + (i + 1).ToString(CultureInfo.InvariantCulture), Palette.Cream.WithAlpha(0.8f), Anchors.Center, at, V(34, 34), 17f, Palette.Wood, 4f);
-            dots[i] = Box(root, "Dot " + (i + 1).ToString(CultureInfo.InvariantCulture), Palette.Orange, Anchors.Center, at, V(34, 34), 17f, Palette.OrangeDeep, 4f).GameObject;
+            Box(root, "Dot Base " + (i + 1).ToString(CultureInfo.InvariantCulture), Cream, Anchors.Center, at, V(34, 34), 17f, WoodDark, 5f);
+            dots[i] = Box(root, "Dot " + (i + 1).ToString(CultureInfo.InvariantCulture), LaddooOrange, Anchors.Center, at, V(34, 34), 17f, WoodDark, 5f).GameObject;
         }
         screen.Dots = dots;
 
-        screen.PreviousArrow = IconButton(root, "Previous", MenuArt.IconLeft.Sprite, Anchors.Center, ViewAt + V(-ViewSize.X * 0.5f - 70f, 0), 116, screen.OnPreviousClick);
-        screen.NextArrow = IconButton(root, "Next", MenuArt.IconRight.Sprite, Anchors.Center, ViewAt + V(ViewSize.X * 0.5f + 70f, 0), 116, screen.OnNextClick);
+        screen.PreviousArrow = IconButton(root, "Previous", MenuArt.IconLeft.Sprite, Anchors.Center, ViewAt + V(-ViewSize.X * 0.5f - 70f, 0), Primary, screen.OnPreviousClick);
+        screen.NextArrow = IconButton(root, "Next", MenuArt.IconRight.Sprite, Anchors.Center, ViewAt + V(ViewSize.X * 0.5f + 70f, 0), Primary, screen.OnNextClick);
 
         BuildBoard(root, screen);
 
         var buttonsAt = ViewAt + V(0, -ViewSize.Y * 0.5f - 150f);
-        screen.SelectButton = Button(root, "Select", "SELECT", Anchors.Center, buttonsAt, V(400, 116), screen.OnSelectClick, Tone.Green);
-        screen.BuyButton = Button(root, "Buy", "BUY", Anchors.Center, buttonsAt, V(400, 116), screen.OnBuyClick, icon: MenuArt.Laddoo.Sprite);
-        if (dev) Button(root, "Laddoo Cheat", "+500", Anchors.TopRight, V(-520, -96), V(180, 90), screen.LadooCheat, Tone.Grey);
+        screen.SelectButton = Button(root, "Select", "SELECT", Anchors.Center, buttonsAt, V(360, Primary), screen.OnSelectClick, Tone.Green);
+        screen.BuyButton = Button(root, "Buy", "BUY", Anchors.Center, buttonsAt, V(360, Primary), screen.OnBuyClick, icon: MenuArt.Laddoo.Sprite);
+        if (dev) Button(root, "Laddoo Cheat", "+500", Anchors.TopRight, V(-400, -60), V(150, Small), screen.LadooCheat, Tone.Teal);
         return screen;
     }
 
     private static GameObject BuildPage(GameObject page, int index)
     {
-        Title(page, "Name", PlaneNames[index], 64f, Anchors.TopCenter, V(0, -58), V(600, 80));
+        Text(page, "Name", PlaneNames[index], HeadingSize, Anchors.TopCenter, V(0, -58), V(600, 80));
         var art = MenuArt.Plane(index).Sprite;
 
         var owned = Fill(page, "Unlocked").GameObject;
         var ownedPlane = Node(owned, "Plane", Anchors.Center, V(0, -10), V(700, 350)).GameObject;
         var outline = Fill(ownedPlane, "Outline").GameObject;
         Image(outline, "Glow", MenuArt.Glow.Sprite, Anchors.Center, V(0, 0), V(760, 460)).PreserveAspect = false;
-        var badge = Box(outline, "In Use", Palette.Gold, Anchors.BottomCenter, V(0, -40), V(240, 60), 30f, Color.FromHex(0xB26A00), 5f);
-        Text(badge.GameObject, "Label", "IN USE", 38f, Anchors.Stretch, V(0, 1), V(-20, 0), Palette.Ink);
+        var badge = Box(outline, "In Use", LaddooGold, Anchors.BottomCenter, V(0, -40), V(220, Small), Small * 0.5f, WoodDark, 6f);
+        Title(badge.GameObject, "Label", "IN USE", 32f, Anchors.Stretch, V(0, 1), V(-20, 0));
         Image(ownedPlane, "Picture", art, Anchors.Stretch, V(0, 0), V(0, 0));
         owned.SetActive(false);
 
         var locked = Fill(page, "Locked").GameObject;
         var lockedPlane = Node(locked, "Plane", Anchors.Center, V(0, -10), V(700, 350)).GameObject;
-        Image(lockedPlane, "Picture", art, Anchors.Stretch, V(0, 0), V(0, 0), new Color(0.32f, 0.3f, 0.36f, 0.85f));
+        Image(lockedPlane, "Picture", art, Anchors.Stretch, V(0, 0), V(0, 0), new Color(0.36f, 0.33f, 0.45f, 0.9f));
         Image(lockedPlane, "Lock", MenuArt.Lock.Sprite, Anchors.Center, V(0, 20), V(150, 188));
         var opening = Node(lockedPlane, "Unlock", Anchors.Center, V(0, 20), V(150, 188)).GameObject;
         Image(opening, "Burst", MenuArt.Glow.Sprite, Anchors.Center, V(0, 0), V(300, 300));
         Image(opening, "Padlock", MenuArt.LockOpen.Sprite, Anchors.Stretch, V(0, 0), V(0, 0));
         opening.AddComponent<SkeletonAnimator>().Add(UnlockClip());
         opening.SetActive(false);
-        var price = Box(lockedPlane, "Laddu", Palette.Cream, Anchors.BottomCenter, V(0, -62), V(300, 88), 44f, Palette.Wood, 6f).GameObject;
-        Image(price, "Icon", MenuArt.Laddoo.Sprite, Anchors.MiddleLeft, V(44, 0), V(92, 92));
-        Text(price, "Coin", Prices[index].ToString(CultureInfo.InvariantCulture), 50f, Anchors.Stretch, V(36, 2), V(-110, 0), Palette.Ink);
+        Box(lockedPlane, "Price Shadow", Shadow, Anchors.BottomCenter, V(0, -68), V(290, Secondary), Secondary * 0.5f);
+        var price = Box(lockedPlane, "Laddu", Cream, Anchors.BottomCenter, V(0, -62), V(290, Secondary), Secondary * 0.5f, WoodDark, 6f).GameObject;
+        Image(price, "Icon", MenuArt.Laddoo.Sprite, Anchors.MiddleLeft, V(-14, 0), V(96, 96));
+        Text(price, "Coin", Prices[index].ToString(CultureInfo.InvariantCulture), ButtonSize, Anchors.Stretch, V(0, 0), V(0, 0))
+            .RectTransform.Stretch(90f, 0f, 30f, -2f);
         return page;
     }
 
@@ -101,21 +104,21 @@ internal static class StoreScreenBuilder
     {
         var board = Node(root, "Board", Anchors.Center, BoardAt, V(600, 600)).GameObject;
         board.AddComponent<UIGroup>();
-        Panel(board, "Card", Anchors.Stretch, V(0, 0), V(0, 0), "STATS");
+        Panel(board, "Card", Anchors.Center, V(0, 0), V(600, 600), "STATS");
         (string Label, float Y, Color Bar)[] rows =
         [
-            ("Speed", 120f, Color.FromHex(0x39B6F0)),
-            ("Damage", -20f, Color.FromHex(0xF0643C)),
-            ("Health", -160f, Color.FromHex(0x5CC24A)),
+            ("Speed", 120f, SkyDeep),
+            ("Damage", -20f, DangerRed),
+            ("Health", -160f, JungleGreen),
         ];
         var texts = new UIText[3];
         var bars = new UIImage[3];
         for (int i = 0; i < rows.Length; i++)
         {
             var (label, y, color) = rows[i];
-            Text(board, label + " Label", label.ToUpperInvariant(), 44f, Anchors.Center, V(-110, y + 40), V(300, 56), Palette.Ink, TextAlign.Left);
-            texts[i] = Text(board, label + " Text", "0/100", 44f, Anchors.Center, V(150, y + 40), V(200, 56), Palette.WoodDark, TextAlign.Right);
-            Box(board, label + " Track", Color.FromHex(0x5D3A1A, 0.25f), Anchors.Center, V(0, y - 14), V(480, 40), 20f, Palette.Wood, 4f);
+            Text(board, label + " Label", label.ToUpperInvariant(), BodySize, Anchors.Center, V(-110, y + 40), V(260, 50), Ink, TextAlign.Left);
+            texts[i] = Text(board, label + " Text", "0/100", BodySize, Anchors.Center, V(140, y + 40), V(220, 50), Ink, TextAlign.Right);
+            Box(board, label + " Track", WoodDark.WithAlpha(0.18f), Anchors.Center, V(0, y - 14), V(480, 40), 20f, WoodDark, 4f);
             var bar = UIImage.Create(board, label + " Bar", color);
             bar.RectTransform.Place(Anchors.Center, V(-236, y - 14), V(472, 32), V(0f, 0.5f));
             bar.Type = ImageType.Filled;

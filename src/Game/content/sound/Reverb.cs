@@ -12,16 +12,13 @@ internal static class Reverb
     private const float Damp = 0.3f;
     private const float Wet = 0.5f;
 
-    public static void AddLooped(float[] send, float[] left, float[] right)
-    {
-        int prime = Math.Min(send.Length, Dsp.Samples(1.6f));
-        Parallel.Invoke(() => Run(new Room(0), send, left, prime), () => Run(new Room(Spread), send, right, prime));
-    }
-
+    // One side of the room (0 left, 1 right: its delays a little longer) added into output.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Run(Room room, float[] send, float[] output, int prime)
+    public static void AddLooped(float[] send, float[] output, int side)
     {
         int frames = send.Length;
+        int prime = Math.Min(frames, Dsp.Samples(1.6f));
+        var room = new Room(side == 0 ? 0 : Spread);
         for (int i = frames - prime; i < frames; i++) room.Process(send[i]);
         for (int i = 0; i < frames; i++) output[i] += Wet * room.Process(send[i]);
     }

@@ -31,38 +31,44 @@ internal sealed class Track
     public void Add(string name, float gain, float pan, float reverb, Action<float[]> render) =>
         _layers.Add(new Layer(name, gain, pan, reverb, render));
 
-    // Renders every layer (in parallel) and mixes them into interleaved stereo. A layer's buffer
-    // is reused by the next layer as soon as it has been summed into the bus.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public float[] Render(float targetRms)
-    {
-        var left = new float[Frames];
-        var right = new float[Frames];
-        var send = new float[Frames];
-        var gate = new object();
-        var spare = new ConcurrentBag<float[]>();
-        Parallel.ForEach(_layers, new ParallelOptions { MaxDegreeOfParallelism = 4 }, layer =>
-        {
-            if (spare.TryTake(out var mono)) Array.Clear(mono);
-            else mono = new float[Frames];
-            try
-            {
-                layer.Render(mono);
-                float angle = (layer.Pan + 1f) * MathF.PI / 4f;
-                float gl = layer.Gain * MathF.Cos(angle) * 1.4142f, gr = layer.Gain * MathF.Sin(angle) * 1.4142f;
-                float gs = layer.Gain * layer.Reverb;
-                lock (gate) Accumulate(mono, left, right, send, gl, gr, gs);
-            }
-            finally { spare.Add(mono); }
-        });
-        Reverb.AddLooped(send, left, right);
+    // Mixing happens in three steps that the caller may run side by side with other work:
+    // every layer into the bus (any order, any thread), the reverb of each side, the finish.
+    private readonly ConcurrentBag<float[]> _spare = new();
+    private readonly object _gate = new();
+    private float[]? _left, _right, _send;
 
+    public void BeginMix()
+    {
+        _left = new float[Frames];
+        _right = new float[Frames];
+        _send = new float[Frames];
+    }
+
+    public void MixLayer(Layer layer)
+    {
+        if (_spare.TryTake(out var mono)) Array.Clear(mono);
+        else mono = new float[Frames];
+        layer.Render(mono);
+        float angle = (layer.Pan + 1f) * MathF.PI / 4f;
+        float gl = layer.Gain * MathF.Cos(angle) * 1.4142f, gr = layer.Gain * MathF.Sin(angle) * 1.4142f;
+        float gs = layer.Gain * layer.Reverb;
+        lock (_gate) Accumulate(mono, _left!, _right!, _send!, gl, gr, gs);
+        _spare.Add(mono);
+    }
+
+    public void ReverbSide(int side) => Reverb.AddLooped(_send!, side == 0 ? _left! : _right!, side);
+
+    // Interleaved stereo at a common loudness, peaks kept below full scale.
+    public float[] FinishMix(float targetRms)
+    {
         var output = new float[Frames * 2];
         for (int i = 0; i < Frames; i++)
         {
-            output[2 * i] = left[i];
-            output[2 * i + 1] = right[i];
+            output[2 * i] = _left![i];
+            output[2 * i + 1] = _right![i];
         }
+        _left = _right = _send = null;
+        _spare.Clear();
         float rms = Dsp.Rms(output), peak = Dsp.Peak(output);
         if (rms > 0f) Dsp.Scale(output, MathF.Min(targetRms / rms, 0.89f / peak));
         return output;

@@ -4,6 +4,7 @@ using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
+using static LaddooSkies.Content.Art.Palette;
 using static LaddooSkies.Content.Scenes.MenuKit;
 
 namespace LaddooSkies.Content.Templates;
@@ -21,10 +22,11 @@ internal static class LoadingTemplate
         Backdrop(root);
         int level = GameController.Instance?.CurrentLevel ?? 1;
         Image(root, "Emblem", MenuArt.Emblem.Sprite, Anchors.Center, V(0, 250), V(360, 260));
-        Title(root, "Level", "Level " + level.ToString(CultureInfo.InvariantCulture), 130f, Anchors.Center, V(0, 40), V(1200, 160));
+        Title(root, "Level", "Level " + level.ToString(CultureInfo.InvariantCulture), TitleSize, Anchors.Center, V(0, 50), V(1200, 130));
 
-        Box(root, "Bar Track", Palette.Cream, Anchors.Center, V(0, -110), V(900, 64), 32f, Palette.Wood, 7f);
-        var bar = UIImage.Create(root, "Bar", Palette.Orange);
+        Box(root, "Bar Shadow", Shadow, Anchors.Center, V(0, -118), V(900, 64), 32f);
+        Box(root, "Bar Track", Cream, Anchors.Center, V(0, -110), V(900, 64), 32f, WoodDark, 6f);
+        var bar = UIImage.Create(root, "Bar", LaddooOrange);
         bar.RectTransform.Place(Anchors.Center, V(-440, -110), V(880, 46), V(0f, 0.5f));
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0f;
@@ -33,7 +35,7 @@ internal static class LoadingTemplate
         loading.LoadingImage = bar;
 
         var indicator = Node(root, "Loading Indicator", Anchors.Center, V(0, -200), V(600, 80)).GameObject;
-        Text(indicator, "Label", "Loading...", 52f, Anchors.Stretch, V(0, 0), V(0, 0));
+        Title(indicator, "Label", "Loading...", ButtonSize, Anchors.Stretch, V(0, 0), V(0, 0));
         loading.LoadingObject = indicator;
 
         var tap = UIButton.Create(root, "Tap To Start", Engine.Rendering.Color.Clear);
@@ -41,8 +43,9 @@ internal static class LoadingTemplate
         tap.FocusOutlineWidth = 0f;
         tap.HoverScale = 1f;
         tap.PressedScale = 1f;
-        var pill = Box(tap.GameObject, "Prompt", Palette.Orange, Anchors.Center, V(0, -220), V(560, 130), 65f, Palette.OrangeDeep, 8f);
-        Title(pill.GameObject, "Label", "TAP TO START", 60f, Anchors.Stretch, V(0, 3), V(-40, 0));
+        var pill = Box(tap.GameObject, "Prompt", JungleGreen, Anchors.Center, V(0, -230), V(480, Primary), Primary * 0.5f, JungleDark, 6f);
+        Box(pill.GameObject, "Band", Lighter(JungleGreen, 0.25f), Anchors.StretchTop, V(0, -6 - 22), V(-50, 44), 22f);
+        Title(pill.GameObject, "Label", "TAP TO START", ButtonSize, Anchors.Stretch, V(0, 2), V(-40, 0), JungleDark);
         var pulse = pill.GameObject.AddComponent<StateAnimator>();
         pulse.Add(new AnimatorState("Pulse", 1.2f).Looping().Target("", t => t.Scale(0f, 1f).Scale(0.6f, 1.07f).Scale(1.2f, 1f)));
         pulse.DefaultState = "Pulse";

@@ -1,0 +1,88 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using LaddooSkies.Engine.Audio;
+
+namespace LaddooSkies.Content.Sound;
+
+// Rendered clips kept in the data folder between runs. The stamp is the game assembly's
+// module id, which a deterministic build changes exactly when the code changes, so a cache
+// made by another build is never read. Samples are kept as 16-bit PCM.
+internal static class SoundCache
+{
+    public const string FileName = "sounds.cache";
+    private const uint Magic = 0x4C534E44; // "LSND"
+
+    public static Guid Stamp => typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static SoundSet? TryRead(string path, IReadOnlyList<string> music, IReadOnlyList<string> effects)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var reader = new BinaryReader(stream);
+            if (reader.ReadUInt32() != Magic) return null;
+            if (new Guid(reader.ReadBytes(16)) != Stamp) return null;
+            int count = reader.ReadInt32();
+            if (count != music.Count + effects.Count) return null;
+            var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+            for (int i = 0; i < count; i++)
+            {
+                string name = reader.ReadString();
+                int channels = reader.ReadInt32();
+                int rate = reader.ReadInt32();
+                int length = reader.ReadInt32();
+                if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return null;
+                var bytes = reader.ReadBytes(length * 2);
+                if (bytes.Length != length * 2) return null;
+                var samples = new float[length];
+                var pcm = MemoryMarshal.Cast<byte, short>(bytes);
+                if (!BitConverter.IsLittleEndian)
+                    for (int s = 0; s < length; s++) samples[s] = BinaryPrimitives.ReverseEndianness(pcm[s]) / 32767f;
+                else
+                    for (int s = 0; s < length; s++) samples[s] = pcm[s] * (1f / 32767f);
+                clips[name] = new AudioClip(name, samples, channels, rate);
+            }
+            if (!music.Concat(effects).All(clips.ContainsKey)) return null;
+            return new SoundSet(music.Select(n => clips[n]).ToArray(), effects.Select(n => clips[n]).ToArray(), TimeSpan.Zero);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    // Written beside and then moved into place, so a run that stops half-way leaves no torn file.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Write(string path, SoundSet set)
+    {
+        string temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(Magic);
+            writer.Write(Stamp.ToByteArray());
+            var all = set.Music.Concat(set.Effects).ToArray();
+            writer.Write(all.Length);
+            var buffer = new byte[1 << 16];
+            foreach (var clip in all)
+            {
+                writer.Write(clip.Name);
+                writer.Write(clip.Channels);
+                writer.Write(clip.SampleRate);
+                writer.Write(clip.Samples.Length);
+                for (int start = 0; start < clip.Samples.Length; start += buffer.Length / 2)
+                {
+                    int n = Math.Min(buffer.Length / 2, clip.Samples.Length - start);
+                    for (int s = 0; s < n; s++)
+                        BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(s * 2), (short)Math.Clamp(MathF.Round(clip.Samples[start + s] * 32767f), -32767f, 32767f));
+                    writer.Write(buffer, 0, n * 2);
+                }
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+}
