@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = Host.CommandLine.Parse(args, Showcases.All);
+        var parsed = HostCommandLine.Parse(args, Showcases.All);
         if (parsed.Output.Length > 0) Console.Out.Write(parsed.Output);
         if (parsed.Error.Length > 0) Console.Error.Write(parsed.Error);
         if (!parsed.ShouldRun) return parsed.ExitCode;

@@ -39,6 +39,7 @@ internal sealed unsafe class AudioDevice : IDisposable
         }
         try
         {
+            AlsaQuiet.Apply();
             InitAudioDevice();
             if (!IsAudioDeviceReady())
             {

@@ -24,7 +24,7 @@ internal sealed class CliArguments
     public bool Fullscreen { get; set; }
 
     [Option("frames", MetaValue = "N", HelpText = "Quit after N frames.")]
-    public int? Frames { get; set; }
+    public string? Frames { get; set; }
 
     [Option("screenshot", MetaValue = "PATH", HelpText = "Write a PNG of the last frame to PATH before quitting.")]
     public string? Screenshot { get; set; }

@@ -17,6 +17,8 @@ public static class DesktopHost
     public const string Title = "Laddoo Skies";
     public const string LogFileName = "laddoo-skies.log";
     public const int TargetFps = 60;
+    // Start-up work (first JIT, first glyph look-ups) is over by then.
+    private const int SteadyFrom = 120;
 
     public static int Run(HostOptions options, IGameStartup startup)
     {
@@ -32,7 +34,7 @@ public static class DesktopHost
         using var fileSink = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
         log.AddSink(fileSink);
         if (options.Verbose) log.AddSink(new ConsoleLogSink());
-        log.Info($"{Title} {CommandLine.Version} starting; data folder {options.DataDir}"
+        log.Info($"{Title} {HostCommandLine.Version} starting; data folder {options.DataDir}"
             + (options.Scene != null ? $"; showcase '{options.Scene}'" : ""));
 
         try
@@ -50,11 +52,18 @@ public static class DesktopHost
     private static int RunWindow(HostOptions options, IGameStartup startup, Log log, DateTime processStart)
     {
         string Since(DateTime t) => $"{(t - processStart).TotalMilliseconds:0}";
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            log.Error($"no window can be opened: {why}");
+            Console.Error.WriteLine($"laddoo-skies: no window can be opened: {why}");
+            return 1;
+        }
+
         var art = startup.CreateArt();
         // The atlas is CPU work: it paints while the window and the GL context come up.
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
 
-        SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -67,8 +76,8 @@ public static class DesktopHost
         var windowAt = DateTime.Now;
         if (!IsWindowReady())
         {
-            log.Error("no window could be opened (is there a display? DISPLAY or WAYLAND_DISPLAY must be set)");
-            Console.Error.WriteLine("laddoo-skies: no window could be opened: no display found");
+            log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
+            Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
             baking.Wait();
             baking.Result.Dispose();
             return 1;
@@ -89,7 +98,7 @@ public static class DesktopHost
             var world = new World(log)
             {
                 InputSource = new RaylibInputSource(() => viewport),
-                Application = new HeadlessApplication { Version = CommandLine.Version, IsEditor = options.Dev },
+                Application = new HeadlessApplication { Version = HostCommandLine.Version, IsEditor = options.Dev },
             };
             audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
             startup.Start(world, art, options);
@@ -118,6 +127,15 @@ public static class DesktopHost
         }
     }
 
+    // Kept out of the loop: a lambda capturing loop locals would cost an allocation every frame.
+    private static Task SaveInBackground(Task previous, string dataDir, Log log)
+    {
+        var shot = ScreenCapture.Read(log);
+        if (shot == null) return previous;
+        var path = ScreenCapture.TimestampedPath(dataDir);
+        return previous.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
+    }
+
     private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, ref CanvasViewport viewport)
     {
         var stats = new FrameStats();
@@ -125,6 +143,7 @@ public static class DesktopHost
         bool focused = true, minimised = false, screenshotTaken = false;
         // F12 shots encode on a worker, one after another, so a screenshot never stalls play.
         Task saving = Task.CompletedTask;
+        long steadyBytes = 0;
         int frame = 0;
         string? why = null;
 
@@ -157,11 +176,7 @@ public static class DesktopHost
             if (options.Frames > 0 && frame >= options.Frames) why = $"{options.Frames} frames done";
             else if (world.Application.QuitRequested) why = "the game quit";
             bool f12 = IsKeyPressed(KeyboardKey.F12);
-            if (f12 && ScreenCapture.Read(log) is { } shot)
-            {
-                var path = ScreenCapture.TimestampedPath(options.DataDir);
-                saving = saving.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
-            }
+            if (f12) saving = SaveInBackground(saving, options.DataDir, log);
             if (why != null && options.ScreenshotPath != null && ScreenCapture.Read(log) is { } last)
                 screenshotTaken = ScreenCapture.Write(last, options.ScreenshotPath, log);
             float workMs = (float)work.Elapsed.TotalMilliseconds;
@@ -171,8 +186,10 @@ public static class DesktopHost
             if (frame == 1)
                 log.Info($"first frame drawn {(DateTime.Now - processStart).TotalMilliseconds:0} ms after process start");
             else stats.Add(GetFrameTime() * 1000f, workMs);
+            if (frame == SteadyFrom) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
         if (options.ScreenshotPath != null && !screenshotTaken)
         {
             // Closed from outside: draw the last state once more for the picture.
@@ -183,7 +200,10 @@ public static class DesktopHost
         }
         saving.Wait();
         ScreenCapture.RemoveRaylibShots(options.DataDir);
-        log.Info($"stopping ({why}): {stats.Summary()}");
+        string allocation = frame > SteadyFrom
+            ? $"; main thread allocated {allocated / (frame - SteadyFrom)} bytes a frame after frame {SteadyFrom}"
+            : "";
+        log.Info($"stopping ({why}): {stats.Summary()}{allocation}");
         return 0;
     }
 }

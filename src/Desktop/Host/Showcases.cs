@@ -10,7 +10,7 @@ public static class Showcases
     [
         new("demo", "vector-art demo: parallax hills, a plane to fly, a button", 120,
             () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoScene.Load(world, art))),
-        new("bench-sprites", $"{DemoSceneBench.SpriteCount} moving sprites; the average fps goes to the log", 600,
+        new("bench-sprites", $"{DemoSceneBench.SpriteCount} moving sprites; the average fps goes to the log", 60,
             () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoSceneBench.Load(world, art))),
         new("gallery", "every demo sprite in a labelled grid", 30,
             () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoSceneGallery.Load(world, art))),

@@ -30,7 +30,7 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
         }
         var set = Pick(fontSize);
         float s = fontSize / set.Size;
-        Layout(text, set, s, wrapWidth);
+        TextLayout.Lines(text, set, s, wrapWidth, _lines);
         float w = 0;
         foreach (var line in _lines) w = MathF.Max(w, line.Width);
         return new Vector2(w, (_lines.Count - 1) * set.LineHeight * s + (set.Ascent + set.Descent) * s);
@@ -55,7 +55,7 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
         var set = Pick(fontSize * p.Scale);
         float s = fontSize / set.Size;
         float boxW = MathF.Abs(cmd.Size.X), boxH = MathF.Abs(cmd.Size.Y);
-        Layout(text, set, s, boxW);
+        TextLayout.Lines(text, set, s, boxW, _lines);
         float left = -cmd.Pivot.X * boxW, bottom = -cmd.Pivot.Y * boxH;
         float lineHeight = set.LineHeight * s, cap = set.CapHeight * s;
         float blockHeight = (_lines.Count - 1) * lineHeight + cap;
@@ -96,42 +96,6 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
                 pen += g.Advance * s;
             }
         }
-    }
-
-    // Splits at line breaks and, when a width is given, at the last space that still fits.
-    private void Layout(string text, GlyphSet set, float s, float wrapWidth)
-    {
-        _lines.Clear();
-        int start = 0, lastSpace = -1;
-        float width = 0, widthAtSpace = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char ch = text[i];
-            if (ch == '\n')
-            {
-                _lines.Add(new TextLine(start, i - start, width));
-                start = i + 1;
-                width = 0;
-                lastSpace = -1;
-                continue;
-            }
-            float advance = (set.Get(ch)?.Advance ?? 0) * s;
-            if (ch == ' ')
-            {
-                lastSpace = i;
-                widthAtSpace = width;
-            }
-            else if (wrapWidth > 0 && width + advance > wrapWidth && lastSpace > start)
-            {
-                _lines.Add(new TextLine(start, lastSpace - start, widthAtSpace));
-                float spaceAdvance = (set.Get(' ')?.Advance ?? 0) * s;
-                width -= widthAtSpace + spaceAdvance;
-                start = lastSpace + 1;
-                lastSpace = -1;
-            }
-            width += advance;
-        }
-        _lines.Add(new TextLine(start, text.Length - start, width));
     }
 
     private GlyphSet Pick(float pixels)

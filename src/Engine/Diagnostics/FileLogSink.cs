@@ -1,27 +1,67 @@
 namespace LaddooSkies.Engine.Diagnostics;
 
 // Lines are flushed as they come so a crash leaves the log complete up to its last line.
+// Past MaxBytes the file is moved to "<name>.1" (replacing the older one) so logs never fill a disk.
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter? _writer;
+    public const long DefaultMaxBytes = 5L * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly string _path;
+    private readonly long _maxBytes;
+    private StreamWriter? _writer;
+    private long _written;
+
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
     {
+        _path = Path.GetFullPath(path);
+        _maxBytes = maxBytes;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            if (File.Exists(_path) && new FileInfo(_path).Length >= _maxBytes) MoveAside();
+            Open();
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"log file {path} cannot be written ({e.Message}); logging to the console only");
+            Console.Error.WriteLine($"log file {_path} cannot be written ({e.Message}); logging to the console only");
         }
     }
 
+    public string FilePath => _path;
+
     public void Write(LogLevel level, string line)
     {
-        _writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)}{line}");
+        if (_writer == null) return;
+        string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)}{line}";
+        try
+        {
+            _writer.WriteLine(text);
+            _written += text.Length + 1;
+            if (_written >= _maxBytes) Rotate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not take the game down; the log simply stops.
+            _writer.Dispose();
+            _writer = null;
+        }
     }
+
+    private void Open()
+    {
+        _writer = new StreamWriter(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _written = _writer.BaseStream.Length;
+    }
+
+    private void Rotate()
+    {
+        _writer?.Dispose();
+        _writer = null;
+        MoveAside();
+        Open();
+    }
+
+    private void MoveAside() => File.Move(_path, _path + ".1", overwrite: true);
 
     private static string Tag(LogLevel level) => level switch
     {

@@ -29,9 +29,13 @@ public sealed class AdmobObject : Behaviour
     public RectangleF rect3 = new(350, 50, 100, 50);
     public RectangleF rect4 = new(500, 50, 100, 50);
 
+    // Built only when the game runs for development (--dev).
+    public LaddooSkies.Engine.UI.Canvas? DebugButtons { get; private set; }
+
     protected override void Awake()
     {
         World.Scenes.DontDestroyOnLoad(GameObject);
+        if (World.Application.IsEditor) DebugButtons = AdmobDebugButtons.Build(this);
     }
 
     protected override void Start()

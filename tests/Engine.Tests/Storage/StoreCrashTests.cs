@@ -79,9 +79,10 @@ public class StoreCrashTests
         string root = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(root, "LaddooSkies.sln")))
             root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("solution folder not found");
-        string output = Path.Combine(Path.GetTempPath(), "laddoo-store-crash-child");
+        // Inside this test run's own output, so test runs of other checkouts never share it.
+        string output = Path.Combine(AppContext.BaseDirectory, "store-crash-child");
         // Output goes to a file: a compiler server left running would hold a pipe open for ever.
-        string buildLog = Path.Combine(Path.GetTempPath(), $"laddoo-store-crash-child-{Environment.ProcessId}.log");
+        string buildLog = Path.Combine(AppContext.BaseDirectory, "store-crash-child.log");
         var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false };
         foreach (var arg in new[] { "build", Path.Combine(root, "tests", "StoreCrashChild", "StoreCrashChild.csproj"),
                      "-o", output, "--nologo", "-v", "q", "-nodeReuse:false", "-p:UseSharedCompilation=false",

@@ -17,6 +17,8 @@ public sealed class DesktopPublisherServices : IDisposable
     private int _apiInitialised;
     private int _started;
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IJavaRuntime, DesktopPublisherServices> ByRuntime = new();
+
     public DesktopPublisherServices(PublisherOptions options, Log log)
     {
         Options = options;
@@ -29,7 +31,12 @@ public sealed class DesktopPublisherServices : IDisposable
         AndroidHost.Install(Runtime, runnable => _uiThread.Post(TimeSpan.Zero, () => Runtime.InvokeProxy(runnable, "run")));
         DefineCore();
         DefineMediation();
+        ByRuntime.AddOrUpdate(Runtime, this);
     }
+
+    // The stand-in behind a runtime, or null when the runtime is something else (a test's).
+    public static DesktopPublisherServices? For(IJavaRuntime runtime) =>
+        ByRuntime.TryGetValue(runtime, out var services) ? services : null;
 
     // What the desktop host does at start: make the stand-in, plug it into the bridge for the
     // whole process, and let the adverts begin loading.
@@ -55,9 +62,13 @@ public sealed class DesktopPublisherServices : IDisposable
     public HouseAdverts Adverts { get; }
 
     public bool ApiInitialised => Volatile.Read(ref _apiInitialised) != 0;
-    public bool PermissionDialogEnabled { get; private set; }
-    public bool MediationSetUp { get; private set; }
-    public string? RewardGameId { get; private set; }
+    private volatile bool _permissionDialog;
+    private volatile bool _mediationSetUp;
+    private volatile string? _rewardGameId;
+
+    public bool PermissionDialogEnabled => _permissionDialog;
+    public bool MediationSetUp => _mediationSetUp;
+    public string? RewardGameId => _rewardGameId;
 
     // -1 until the thread first ran something.
     public int SdkThreadId => _sdkThread.ThreadId;
@@ -122,7 +133,7 @@ public sealed class DesktopPublisherServices : IDisposable
         Runtime.Define(new ManagedClass("TOLVEXSDK$RewardMerchandise")
             .Static("init(Landroid/app/Activity;Ljava/lang/String;ZZ)V", c =>
             {
-                RewardGameId = c.Text(1);
+                _rewardGameId = c.Text(1);
                 return null;
             })
             .Static("isCampaignsAvailable()Z", _ => false)
@@ -139,7 +150,7 @@ public sealed class DesktopPublisherServices : IDisposable
             })
             .Static("init(Landroid/app/Activity;Lmediation/VideoCallback;Lmediation/InterstitialCallback;)V", c =>
             {
-                MediationSetUp = true;
+                _mediationSetUp = true;
                 Adverts.SetListeners(c.Proxy(1), c.Proxy(2));
                 return null;
             })
@@ -177,7 +188,7 @@ public sealed class DesktopPublisherServices : IDisposable
         Runtime.Define(new ManagedClass("TSDKAdMob$Util")
             .Static("setPermissionDialog(Z)V", c =>
             {
-                PermissionDialogEnabled = c.Bool(0);
+                _permissionDialog = c.Bool(0);
                 return null;
             })
             .Static("askPermission(Landroid/app/Activity;Lobservers/AskPermissionObserver;)V", c =>

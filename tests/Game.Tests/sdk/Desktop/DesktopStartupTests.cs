@@ -82,4 +82,27 @@ public class DesktopStartupTests
         Assert.Contains("InterstitialCallback onAdLoaded", standIn.Lines.Lines);
         Assert.Contains("VideoCallback onVideoLoaded", standIn.Lines.Lines);
     }
+
+    [Fact]
+    public void On_real_time_the_start_up_answers_come_by_themselves()
+    {
+        var log = new LaddooSkies.Engine.Diagnostics.Log();
+        var lines = new LaddooSkies.Engine.Diagnostics.CapturingLogSink();
+        log.AddSink(lines);
+        using var services = new DesktopPublisherServices(new PublisherOptions { AnswerDelay = TimeSpan.FromMilliseconds(10), AdLoadDelay = TimeSpan.FromMilliseconds(10) }, log);
+        using var binding = JavaBridge.Use(services.Runtime, log);
+        services.Start();
+        var world = new World(log) { ThrowHookExceptions = true };
+        using (world.BeginBuild()) PublisherObjects.AddTo(world);
+        world.Step(1 / 60f);
+
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!(services.MediationSetUp && services.ApiInitialised && services.Adverts.IsAvailable(HouseAdvertKind.Interstitial)) && DateTime.UtcNow < deadline)
+            Thread.Sleep(5);
+
+        Assert.True(services.ApiInitialised);
+        Assert.True(services.MediationSetUp);
+        Assert.True(TSDKAdmob.AdMobMediation.isInterstitialAdAvailable());
+        Assert.Contains("===== TSDK onApiInit True publisher services ready", lines.Lines);
+    }
 }

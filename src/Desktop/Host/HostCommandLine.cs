@@ -8,14 +8,23 @@ namespace LaddooSkies.Desktop.Host;
 
 // Strict: an unknown flag, a stray word or a malformed value prints the usage on stderr and
 // exits with 2 before any window opens.
-public static partial class CommandLine
+public static partial class HostCommandLine
 {
     public const int UsageExitCode = 2;
     public const int MinWindowSide = 160;
     public const int MaxWindowSide = 16384;
 
+    // The parser lets "--frames" pass with no value at the end of the line or before another flag.
+    private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene"];
+
     public static CommandLineOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<Showcase> showcases, Func<string, string?>? env = null)
     {
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (Array.IndexOf(ValueFlags, args[i]) < 0) continue;
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return new(null, UsageExitCode, "", $"laddoo-skies: {args[i]} needs a value\n\n{Usage()}");
+        }
         using var parser = new Parser(s =>
         {
             s.HelpWriter = null;
@@ -30,7 +39,7 @@ public static partial class CommandLine
         if (result is NotParsed<CliArguments> notParsed)
         {
             var errors = notParsed.Errors.ToList();
-            if (errors.Any(e => e.Tag == ErrorType.HelpRequestedError)) return new(null, 0, Usage(result, null), "");
+            if (errors.Any(e => e.Tag == ErrorType.HelpRequestedError)) return new(null, 0, Usage(), "");
             if (errors.Any(e => e.Tag == ErrorType.VersionRequestedError)) return new(null, 0, $"Laddoo Skies {Version}\n", "");
             return Fail(result, Describe(errors));
         }
@@ -51,7 +60,10 @@ public static partial class CommandLine
                 return Fail(result, $"--windowed wants WIDTHxHEIGHT between {MinWindowSide} and {MaxWindowSide}, e.g. 1920x1080 (got '{a.Windowed}')");
             if (a.Fullscreen) return Fail(result, "--windowed and --fullscreen cannot be used together");
         }
-        if (a.Frames is < 1) return Fail(result, $"--frames wants a positive number of frames (got {a.Frames})");
+        int frames = 0;
+        if (a.Frames != null
+            && (!int.TryParse(a.Frames, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
+            return Fail(result, $"--frames wants a positive number of frames (got '{a.Frames}')");
         if (a.Screenshot != null && string.IsNullOrWhiteSpace(a.Screenshot)) return Fail(result, "--screenshot wants a file path");
         if (a.DataDir != null && string.IsNullOrWhiteSpace(a.DataDir)) return Fail(result, "--data-dir wants a folder");
         if (a.Scene != null && !showcases.Any(s => s.Name == a.Scene))
@@ -73,7 +85,7 @@ public static partial class CommandLine
             WindowWidth = width,
             WindowHeight = height,
             Fullscreen = a.Fullscreen,
-            Frames = a.Frames ?? 0,
+            Frames = frames,
             ScreenshotPath = a.Screenshot == null ? null : Path.GetFullPath(a.Screenshot),
             Scene = a.Scene,
             ResetProgress = a.ResetProgress,
@@ -85,14 +97,16 @@ public static partial class CommandLine
     }
 
     public static string Version =>
-        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-        ?? typeof(CommandLine).Assembly.GetName().Version?.ToString(3) ?? "0";
+        typeof(HostCommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(HostCommandLine).Assembly.GetName().Version?.ToString(3) ?? "0";
 
     private static CommandLineOutcome Fail(ParserResult<CliArguments> result, string message) =>
-        new(null, UsageExitCode, "", $"laddoo-skies: {message}\n\n{Usage(result, null)}");
+        new(null, UsageExitCode, "", $"laddoo-skies: {message}\n\n{Usage()}");
 
-    private static string Usage(ParserResult<CliArguments> result, string? _)
+    public static string Usage()
     {
+        using var parser = new Parser(s => s.HelpWriter = null);
+        var result = parser.ParseArguments<CliArguments>(["--help"]);
         var help = HelpText.AutoBuild(result, h =>
         {
             h.Heading = $"Laddoo Skies {Version}";

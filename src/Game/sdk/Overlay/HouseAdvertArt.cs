@@ -1,0 +1,90 @@
+using System.Numerics;
+using LaddooSkies.Engine.Rendering;
+using LaddooSkies.Engine.Rendering.Vector;
+
+namespace TolvexHostWrapper.Overlay;
+
+// The house advert's pictures and colours, by the rules of content/art/STYLE.md: a sky
+// backdrop, soft clouds and a round little orange plane with Wood Dark outlines.
+public static class HouseAdvertArt
+{
+    public const string PlaneName = "UiHouseAdvertPlane";
+    public const string SkyName = "UiHouseAdvertSky";
+    public const string CloudName = "UiHouseAdvertCloud";
+
+    public static readonly Color SkyDeep = Color.FromHex(0x3FA9F5);
+    public static readonly Color SkyPale = Color.FromHex(0xBDEBFF);
+    public static readonly Color CloudWhite = Color.FromHex(0xFFFFFF);
+    public static readonly Color CloudShade = Color.FromHex(0xD6ECFA);
+    public static readonly Color LaddooOrange = Color.FromHex(0xFF9F1C);
+    public static readonly Color LaddooGold = Color.FromHex(0xFFC93C);
+    public static readonly Color Wood = Color.FromHex(0xA8662E);
+    public static readonly Color WoodDark = Color.FromHex(0x6B3A17);
+    public static readonly Color Cream = Color.FromHex(0xFFF4D6);
+    public static readonly Color DangerRed = Color.FromHex(0xE8423F);
+    public static readonly Color DangerRim = Color.FromHex(0x8E2220);
+    public static readonly Color Ink = Color.FromHex(0x2B2140);
+
+    public static VectorSprite Plane { get; } = BuildPlane();
+    public static VectorSprite Sky { get; } = BuildSky();
+    public static VectorSprite Cloud { get; } = BuildCloud();
+
+    public static Sprite PlaneSprite => Plane.Sprite;
+    public static Sprite SkySprite => Sky.Sprite;
+    public static Sprite CloudSprite => Cloud.Sprite;
+
+    // The game's art library must hold these for the host to rasterise them.
+    public static void AddTo(ArtLibrary library)
+    {
+        foreach (var sprite in new[] { Plane, Sky, Cloud })
+            if (!library.Contains(sprite.Name)) library.Add(sprite);
+    }
+
+    // A gradient has no detail: a small raster stretched over the window looks the same.
+    private static VectorSprite BuildSky() =>
+        new VectorSprite(SkyName, 100, 100, new Vector2(19.2f, 10.8f)) { Usage = SpriteUsage.Ui, RasterScale = 0.125f }
+            .Path("M0 0 H100 V100 H0 Z", Paint.Linear(0, 0, 0, 100,
+                new GradientStop(0, SkyDeep), new GradientStop(0.65f, Color.FromHex(0x8FD3FA)), new GradientStop(1, SkyPale)));
+
+    private static VectorSprite BuildCloud()
+    {
+        var s = new VectorSprite(CloudName, 320, 150, new Vector2(3.2f, 1.5f)) { Usage = SpriteUsage.Ui };
+        (float X, float Y, float R)[] puffs = [(80, 96, 42), (142, 70, 54), (208, 78, 46), (256, 100, 32)];
+        var rim = Color.FromHex(0xA9CBE3);
+        const float w = 7;
+        // One outline under all the puffs, so they merge into one shape.
+        foreach (var (x, y, r) in puffs) s.Circle(x, y, r + w, rim);
+        s.RoundRect(46 - w, 94 - w, 240 + 2 * w, 44 + 2 * w, 22 + w, rim);
+        foreach (var (x, y, r) in puffs) s.Circle(x, y, r, CloudShade);
+        s.RoundRect(46, 94, 240, 44, 22, CloudShade);
+        foreach (var (x, y, r) in puffs) s.Circle(x, y - 8, r - 4, CloudWhite);
+        s.RoundRect(54, 92, 224, 32, 16, CloudWhite);
+        s.Ellipse(126, 46, 24, 11, CloudWhite.WithAlpha(0.9f));
+        return s;
+    }
+
+    private static VectorSprite BuildPlane()
+    {
+        var rim = Paint.Solid(WoodDark);
+        var body = Paint.Linear(0, 72, 0, 168, new GradientStop(0, Color.FromHex(0xFFB54D)), new GradientStop(1, LaddooOrange));
+        var wing = Paint.Linear(0, 126, 0, 212, new GradientStop(0, LaddooOrange), new GradientStop(1, Color.FromHex(0xE0860F)));
+        var glass = Paint.Linear(0, 50, 0, 82, new GradientStop(0, CloudWhite), new GradientStop(1, SkyPale));
+        var glassRim = Paint.Solid(Color.FromHex(0x2A6F97));
+        return new VectorSprite(PlaneName, 420, 240, new Vector2(4.2f, 2.4f)) { Usage = SpriteUsage.Ui }
+            // Speed lines, then the parts behind the body.
+            .RoundRect(4, 94, 48, 12, 6, CloudWhite, opacity: 0.8f)
+            .RoundRect(16, 128, 36, 12, 6, CloudWhite, opacity: 0.6f)
+            .Path("M72 112 L44 50 C41 42 49 36 57 41 L124 92 Z", wing, rim, 6)
+            .Ellipse(92, 130, 42, 11, wing, rim, 6)
+            .Path("M62 120 C62 86 120 70 200 72 L300 78 C346 82 372 100 372 122 C372 145 346 160 300 164 L200 168 C120 170 62 155 62 120 Z", body, rim, 7)
+            // Cream belly stripe and a soft highlight from the upper left.
+            .Path("M120 142 C170 152 260 154 330 146 C320 156 300 162 280 163 L200 167 C160 168 132 160 120 142 Z", Cream)
+            .Ellipse(170, 92, 70, 10, CloudWhite, opacity: 0.4f)
+            .Path("M228 80 C238 52 284 48 302 82 Z", glass, glassRim, 5)
+            .Path("M246 70 C252 62 264 60 272 64", null, CloudWhite, 4, 0.9f)
+            .Path("M168 126 L254 126 L234 204 C232 212 222 216 215 211 L160 138 Z", wing, rim, 7)
+            .Circle(372, 122, 15, LaddooGold, rim, 5)
+            .Ellipse(386, 122, 7, 62, CloudShade, null, 0, 0.6f)
+            .Circle(150, 112, 9, LaddooGold, rim, 4);
+    }
+}

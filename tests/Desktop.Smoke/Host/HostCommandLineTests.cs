@@ -1,0 +1,97 @@
+using LaddooSkies.Desktop.Host;
+
+namespace LaddooSkies.Desktop.Smoke.Host;
+
+public class HostCommandLineTests
+{
+    private static readonly Func<string, string?> Env = name => name == "HOME" ? "/home/pilot" : null;
+
+    private static CommandLineOutcome Parse(params string[] args) => HostCommandLine.Parse(args, Showcases.All, Env);
+
+    [Fact]
+    public void No_flags_run_windowed_at_1280x720_with_the_default_data_folder()
+    {
+        var o = Parse().Options!;
+        Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("/home/pilot/.local/share/laddoo-skies", o.DataDir);
+        Assert.False(o.Fullscreen || o.Mute || o.Dev || o.Verbose || o.ResetProgress || o.NoAds || o.NoAnalytics);
+        Assert.Equal(0, o.Frames);
+        Assert.Null(o.ScreenshotPath);
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
+    public void Every_flag_reaches_the_options()
+    {
+        var result = Parse("--data-dir", "/tmp/ls", "--dev", "--verbose", "--mute", "--windowed", "1920x1080", "--frames", "120",
+            "--screenshot", "/tmp/shot.png", "--scene", "demo", "--reset-progress", "--no-ads", "--no-analytics", "--uncapped");
+        Assert.True(result.ShouldRun, result.Error);
+        var o = result.Options!;
+        Assert.Equal("/tmp/ls", o.DataDir);
+        Assert.True(o.Dev && o.Verbose && o.Mute && o.ResetProgress && o.NoAds && o.NoAnalytics && o.Uncapped);
+        Assert.Equal((1920, 1080), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("/tmp/shot.png", o.ScreenshotPath);
+        Assert.Equal("demo", o.Scene);
+    }
+
+    [Fact]
+    public void Values_may_follow_an_equals_sign_and_relative_paths_become_absolute()
+    {
+        var o = Parse("--frames=5", "--data-dir=rel/data", "--screenshot=shot.png").Options!;
+        Assert.Equal(5, o.Frames);
+        Assert.Equal(Path.GetFullPath("rel/data"), o.DataDir);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option", "-x")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--frames", "--frames", "abc")]
+    [InlineData("positive number", "--frames", "0")]
+    [InlineData("positive number", "--frames", "-3")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--scene needs a value", "--scene", "--mute")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("WIDTHxHEIGHT", "--windowed", "1280")]
+    [InlineData("WIDTHxHEIGHT", "--windowed", "10x10")]
+    [InlineData("WIDTHxHEIGHT", "--windowed", "99999x720")]
+    [InlineData("WIDTHxHEIGHT", "--windowed", "1280x720x3")]
+    [InlineData("cannot be used together", "--windowed", "800x600", "--fullscreen")]
+    [InlineData("no showcase scene named 'nope'", "--scene", "nope")]
+    [InlineData("--screenshot wants a file path", "--screenshot", " ")]
+    [InlineData("given twice", "--mute", "--mute")]
+    [InlineData("unknown option", "--Mute")]
+    public void Malformed_command_lines_print_the_usage_on_stderr_and_exit_2(string expected, params string[] args)
+    {
+        var r = Parse(args);
+        Assert.False(r.ShouldRun);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal("", r.Output);
+        Assert.Contains(expected, r.Error);
+        Assert.Contains("Usage: laddoo-skies", r.Error);
+    }
+
+    [Fact]
+    public void Help_goes_to_stdout_with_every_flag_and_exits_0()
+    {
+        var r = Parse("--help");
+        Assert.False(r.ShouldRun);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.Error);
+        foreach (var flag in new[] { "--data-dir", "--dev", "--verbose", "--mute", "--windowed", "--fullscreen", "--frames",
+                     "--screenshot", "--scene", "--reset-progress", "--no-ads", "--no-analytics", "--help" })
+            Assert.Contains(flag, r.Output);
+    }
+
+    [Fact]
+    public void List_scenes_prints_one_showcase_a_line_with_its_frames()
+    {
+        var r = Parse("--list-scenes");
+        Assert.Equal(0, r.ExitCode);
+        var lines = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Showcases.All.Select(s => s.Name), lines.Select(l => l.Split('\t')[0]));
+        Assert.All(lines, l => Assert.True(int.Parse(l.Split('\t')[1]) > 0));
+    }
+}

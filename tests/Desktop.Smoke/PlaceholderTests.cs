@@ -1,5 +1,0 @@
-namespace LaddooSkies.Desktop.Smoke;
-
-public class PlaceholderTests
-{
-}

@@ -1,0 +1,42 @@
+namespace LaddooSkies.Desktop.Smoke.Smoke;
+
+// The command line is answered before any window: these run with no display at all.
+public class CommandLineRunTests
+{
+    private const DesktopProgram.Display NoDisplay = DesktopProgram.Display.None;
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var r = DesktopProgram.Run(NoDisplay, "--help");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("Usage: laddoo-skies", r.Output);
+        Assert.Contains("--screenshot", r.Output);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--frames wants a positive number", "--frames", "soon")]
+    [InlineData("no showcase scene named 'attic'", "--scene", "attic")]
+    public void A_bad_command_line_exits_2_with_the_usage_and_starts_nothing(string message, params string[] args)
+    {
+        using var tmp = new TempFolder();
+        var data = tmp["data"];
+        var r = DesktopProgram.Run(NoDisplay, [.. args, "--data-dir", data]);
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains(message, r.Error);
+        Assert.Contains("Usage: laddoo-skies", r.Error);
+        Assert.Equal("", r.Output);
+        Assert.False(Directory.Exists(data), "the data folder was created, so the game started");
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_1()
+    {
+        using var tmp = new TempFolder();
+        var r = DesktopProgram.Run(NoDisplay, "--frames", "5", "--mute", "--data-dir", tmp["data"]);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("no window can be opened", r.Error);
+        Assert.Contains("DISPLAY is not set", File.ReadAllText(tmp["data/laddoo-skies.log"]));
+    }
+}

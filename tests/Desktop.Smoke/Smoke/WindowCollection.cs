@@ -1,0 +1,7 @@
+namespace LaddooSkies.Desktop.Smoke.Smoke;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "desktop window";
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using LaddooSkies.Desktop.Host;
+
+namespace LaddooSkies.Desktop.Smoke.Smoke;
+
+// The real program in a real window (a virtual X screen where the session has none).
+// One at a time: virtual screens pick their display numbers by looking for a free one.
+[Collection(WindowCollection.Name)]
+public partial class WindowRunTests
+{
+    [WindowFact]
+    public void Runs_120_frames_at_the_frame_cap_and_leaves_a_screenshot_of_the_last_one()
+    {
+        using var tmp = new TempFolder();
+        // No --mute: a machine without a sound card must run silently, not fail.
+        var r = DesktopProgram.Run(DesktopProgram.Display.Any, "--frames", "120", "--screenshot", tmp["shot.png"], "--data-dir", tmp["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+
+        var shot = Screenshot.Read(tmp["shot.png"]);
+        Assert.Equal((HostOptions.DefaultWidth, HostOptions.DefaultHeight), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours > 200, $"only {shot.DistinctColours} colours");
+        Assert.True(shot.FlatShare < 0.5, $"{shot.FlatShare:P0} of the picture is one colour");
+        Assert.Equal(0, shot.MagentaPixels);
+
+        var log = File.ReadAllText(tmp["data/laddoo-skies.log"]);
+        Assert.Contains("first frame drawn", log);
+        Assert.Contains("stopping (120 frames done)", log);
+        Assert.DoesNotContain("[error]", log);
+        // The cap holds: a loop that spun would report far more.
+        var fps = double.Parse(AverageFps().Match(log).Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(fps, 1, 66);
+    }
+
+    public static TheoryData<string> ShowcaseNames() => new(Showcases.All.Select(s => s.Name));
+
+    [WindowTheory]
+    [MemberData(nameof(ShowcaseNames))]
+    public void Every_showcase_scene_opens_and_draws_all_its_sprites(string scene)
+    {
+        using var tmp = new TempFolder();
+        var r = DesktopProgram.Run(DesktopProgram.Display.Any, "--scene", scene, "--frames", "20", "--mute",
+            "--windowed", "960x540", "--screenshot", tmp["shot.png"], "--data-dir", tmp["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var shot = Screenshot.Read(tmp["shot.png"]);
+        Assert.Equal((960, 540), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours > 50 && shot.FlatShare < 0.9, $"{scene}: {shot}");
+        Assert.Equal(0, shot.MagentaPixels);
+        var log = File.ReadAllText(tmp["data/laddoo-skies.log"]);
+        Assert.Contains($"showcase '{scene}'", log);
+        Assert.DoesNotContain("[error]", log);
+        Assert.DoesNotContain("[warn] sprite", log);
+    }
+
+    [WindowFact]
+    public void Fullscreen_fills_the_screen()
+    {
+        using var tmp = new TempFolder();
+        var r = DesktopProgram.Run(DesktopProgram.Display.Any, "--fullscreen", "--frames", "30", "--mute",
+            "--screenshot", tmp["shot.png"], "--data-dir", tmp["data"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var shot = Screenshot.Read(tmp["shot.png"]);
+        if (DesktopProgram.UsesVirtualScreen(DesktopProgram.Display.Any)) Assert.Equal((1920, 1080), (shot.Width, shot.Height));
+        else Assert.True(shot.Width > HostOptions.DefaultWidth || shot.Height > HostOptions.DefaultHeight, shot.ToString());
+    }
+
+    // Real pointer and keys through XTEST on a private screen: a click on the demo's button in a
+    // letterboxed 1280×720 window, Escape (the game's back key, which must not close the window)
+    // and F12 (a screenshot in the data folder, and none anywhere else).
+    [WindowFact(DesktopProgram.Display.Virtual, "xdotool")]
+    public void A_click_counts_escape_stays_open_and_f12_saves_into_the_data_folder()
+    {
+        using var tmp = new TempFolder();
+        const string script = """
+            set -u
+            cd "$WORK"
+            "$DOTNET" "$DLL" --frames 360 --mute --data-dir "$DATA" &
+            pid=$!
+            for i in $(seq 150); do grep -q "first frame drawn" "$DATA/laddoo-skies.log" 2>/dev/null && break; sleep 0.1; done
+            wid=$(xdotool search --sync --name "Laddoo Skies" | head -1)
+            eval "$(xdotool getwindowgeometry --shell "$wid")"
+            # The button sits at canvas (960, 150): window (640, 620) at 2/3 scale.
+            xdotool mousemove $((X + 640)) $((Y + 620)) sleep 0.3 mousedown 1 sleep 0.15 mouseup 1 sleep 0.3
+            xdotool keydown Escape sleep 0.15 keyup Escape sleep 0.3
+            xdotool keydown F12 sleep 0.15 keyup F12
+            wait $pid
+            """;
+        var r = DesktopProgram.RunScript(DesktopProgram.Display.Virtual, script,
+            new Dictionary<string, string> { ["WORK"] = tmp.Path, ["DATA"] = tmp["data"] });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var log = File.ReadAllText(tmp["data/laddoo-skies.log"]);
+        Assert.Contains("demo button clicked: 1", log);
+        Assert.Contains("stopping (360 frames done)", log);
+        var shots = Directory.GetFiles(tmp["data/screenshots"], "laddoo-skies-*.png");
+        Assert.Single(shots);
+        Assert.Equal((1280, 720), (Screenshot.Read(shots[0]).Width, Screenshot.Read(shots[0]).Height));
+        Assert.Empty(Directory.GetFiles(tmp.Path, "*.png", SearchOption.AllDirectories).Except(shots));
+    }
+
+    [GeneratedRegex(@"stopping \([^)]*\): \d+ frames, ([\d.]+) fps average")]
+    private static partial Regex AverageFps();
+}

@@ -1,0 +1,58 @@
+using LaddooSkies.Engine.Diagnostics;
+
+namespace LaddooSkies.Engine.Tests.Diagnostics;
+
+public class FileLogSinkTests
+{
+    [Fact]
+    public void Lines_reach_the_file_with_their_level()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("game.log");
+        using (var sink = new FileLogSink(path))
+        {
+            sink.Write(LogLevel.Info, "Loading Scene => Level 3");
+            sink.Write(LogLevel.Warning, "store file damaged");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.EndsWith(" Loading Scene => Level 3", lines[0]);
+        Assert.EndsWith(" [warn] store file damaged", lines[1]);
+    }
+
+    [Fact]
+    public void A_full_log_moves_aside_and_a_fresh_one_starts()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("game.log");
+        using (var sink = new FileLogSink(path, maxBytes: 1000))
+        {
+            for (int i = 0; i < 100; i++) sink.Write(LogLevel.Info, $"line {i:D3} " + new string('x', 40));
+        }
+        Assert.True(File.Exists(path + ".1"));
+        Assert.InRange(new FileInfo(path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1, 1100);
+        Assert.EndsWith("line 099 " + new string('x', 40), File.ReadAllLines(path)[^1]);
+    }
+
+    [Fact]
+    public void An_oversized_log_from_an_earlier_run_is_moved_aside_at_open()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("game.log");
+        File.WriteAllText(path, new string('o', 2000));
+        using (var sink = new FileLogSink(path, maxBytes: 1000)) sink.Write(LogLevel.Info, "new run");
+        Assert.Equal(2000, new FileInfo(path + ".1").Length);
+        Assert.Single(File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void An_unwritable_place_leaves_the_sink_silent_instead_of_throwing()
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "game.log");
+        using (var sink = new FileLogSink(path)) sink.Write(LogLevel.Error, "nowhere to go");
+        Assert.False(File.Exists(path));
+    }
+}
