@@ -1,3 +1,6 @@
+using LaddooSkies.Engine.Storage;
+using TolvexHostWrapper.Desktop;
+
 namespace LaddooSkies.Desktop.Host;
 
 // What the window runs when no showcase is asked for: the game.
@@ -13,12 +16,30 @@ public static class GameHost
             if (options != null) GameStartup.PrepareSounds(options.DataDir);
             return GameStartup.BuildArt();
         },
-        (world, _, o) => GameStartup.Configure(world, new GameStartupOptions
+        (world, _, o) =>
         {
-            ResetProgress = o.ResetProgress,
-            StartScene = scene,
-            DataFolder = o.DataDir,
-        }));
+            bool hasFolder = !string.IsNullOrEmpty(o.DataDir);
+            if (hasFolder)
+            {
+                // The progress lives in the data folder (showcases play on a store of their own);
+                // the last changes reach the disk on the way out.
+                var store = scene == GameStartup.MenuSceneName ? new FileKeyValueStore(o.DataDir, world.Log) : null;
+                if (store != null) world.Store = store;
+                var publisher = DesktopPublisherServices.Install(
+                    new PublisherOptions { DataFolder = o.DataDir, NoAds = o.NoAds, NoAnalytics = o.NoAnalytics }, world.Log);
+                AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+                {
+                    store?.Dispose();
+                    publisher.Dispose();
+                };
+            }
+            GameStartup.Configure(world, new GameStartupOptions
+            {
+                ResetProgress = o.ResetProgress,
+                StartScene = scene,
+                DataFolder = hasFolder ? o.DataDir : null,
+            });
+        });
 
     public static IGameStartup Select(HostOptions options) =>
         options.Scene == null ? CreateGame(options)
