@@ -74,7 +74,7 @@ public partial class WindowRunTests
         const string script = """
             set -u
             cd "$WORK"
-            "$DOTNET" "$DLL" --frames 360 --mute --data-dir "$DATA" &
+            "$DOTNET" "$DLL" --scene demo --frames 360 --mute --data-dir "$DATA" &
             pid=$!
             for i in $(seq 150); do grep -q "first frame drawn" "$DATA/laddoo-skies.log" 2>/dev/null && break; sleep 0.1; done
             wid=$(xdotool search --sync --name "Laddoo Skies" | head -1)
