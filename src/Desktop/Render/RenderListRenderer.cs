@@ -38,6 +38,7 @@ internal sealed class RenderListRenderer : IDisposable
     }
 
     public GpuAtlas Atlas => _atlas;
+    public TextRenderer Text => _text;
 
     public void Draw(RenderList list, in CanvasViewport viewport)
     {

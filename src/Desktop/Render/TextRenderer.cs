@@ -20,6 +20,22 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
 
     public bool UsesSystemFont => sets.Length > 0;
 
+    public Vector2 Measure(string text, float fontSize, float wrapWidth = 0f)
+    {
+        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        if (!UsesSystemFont)
+        {
+            var size = MeasureTextEx(FallbackFont(), text, fontSize, fontSize / 10f);
+            return size;
+        }
+        var set = Pick(fontSize);
+        float s = fontSize / set.Size;
+        TextLayout.Lines(text, set, s, wrapWidth, _lines);
+        float w = 0;
+        foreach (var line in _lines) w = MathF.Max(w, line.Width);
+        return new Vector2(w, (_lines.Count - 1) * set.LineHeight * s + (set.Ascent + set.Descent) * s);
+    }
+
     public void Draw(in RenderCommand cmd, in Space space)
     {
         string? text = cmd.Text;
