@@ -3,11 +3,30 @@ using LaddooSkies.Content.Sound;
 
 namespace LaddooSkies.Bench;
 
-// The whole sound bank (three music loops and every effect) as the game renders it at start.
+// The whole sound bank (three music loops and every effect): rendered, as on a first start,
+// and read back from the cache in the data folder, as on every later start.
 // dotnet run -c Release --project tools/bench -- --filter '*SoundBenchmarks*'
 [MemoryDiagnoser]
 public class SoundBenchmarks
 {
+    private string _folder = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Directory.CreateTempSubdirectory("laddoo-sound-bench").FullName;
+        SoundBank.Load(_folder);
+        // The cache is written in the background; wait for it.
+        string path = Path.Combine(_folder, "sounds.cache");
+        for (int i = 0; i < 200 && !File.Exists(path); i++) Thread.Sleep(50);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+
     [Benchmark]
     public SoundSet RenderAll() => SoundBank.Render();
+
+    [Benchmark]
+    public SoundSet LoadFromCache() => SoundBank.Load(_folder).Set;
 }

@@ -3,7 +3,7 @@ namespace LaddooSkies.Desktop.Host;
 // What the window runs when no showcase is asked for: the game.
 public static class GameHost
 {
-    public static IGameStartup CreateGame(HostOptions options) => ForScene(GameStartup.MenuSceneName, options);
+    public static IGameStartup CreateGame(HostOptions? options = null) => ForScene(GameStartup.MenuSceneName, options);
 
     // The game opened on one of its scenes: the menus, or one of the game's showcase scenes.
     // Its sounds load on a worker from the moment the art is asked for.

@@ -41,9 +41,14 @@ public sealed class UIText : UIGraphic
         if (AutoShrink && node.Rect.Width > 0f)
         {
             float width = World.UI.TextMeasurer(Text, size);
-            // A hair under the exact fit: glyph sizes do not scale quite linearly, and a line
-            // that comes out a pixel too wide would wrap.
-            if (width > node.Rect.Width) size = MathF.Max(MinFontSize, size * node.Rect.Width / width * 0.97f);
+            if (width > node.Rect.Width)
+            {
+                size = MathF.Max(MinFontSize, size * node.Rect.Width / width);
+                // Real glyphs do not scale quite linearly: a line that still comes out a pixel
+                // too wide would wrap, so step down a little until it fits.
+                for (int i = 0; i < 4 && size > MinFontSize && World.UI.TextMeasurer(Text, size) > node.Rect.Width; i++)
+                    size = MathF.Max(MinFontSize, size * 0.97f);
+            }
         }
         EffectiveFontSize = size;
         var c = node.Command(RenderCommandKind.Text);
