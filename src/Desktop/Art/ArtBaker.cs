@@ -73,7 +73,7 @@ internal static class ArtBaker
         foreach (var kv in sprites) baked.Sprites[kv.Key] = kv.Value;
         baked.Discs.AddRange(discs);
         baked.Milliseconds = clock.Elapsed.TotalMilliseconds;
-        baked.Breakdown = $"plan {spritesMs:0} ms, font {fontMs:0} ms, paint {baked.Milliseconds - spritesMs - fontMs:0} ms on {Environment.ProcessorCount} cores";
+        baked.Breakdown = $"plan {spritesMs:0} ms, Skia start-up and font {fontMs:0} ms, paint {baked.Milliseconds - spritesMs - fontMs:0} ms on {Environment.ProcessorCount} cores";
         return baked;
     }
 }

@@ -1,10 +1,12 @@
+using System.Buffers;
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace LaddooSkies.Desktop.Art;
 
-// Packs the jobs, then paints them in parallel: each job gets its own Skia surface over its
-// own rectangle of the page memory, so workers never share a canvas.
-internal static class AtlasBuilder
+// Packs the jobs, then paints them in parallel, each with its own Skia surface, so workers
+// never share a canvas.
+internal static unsafe class AtlasBuilder
 {
     public const int DefaultPageSize = 4096;
 
@@ -15,25 +17,39 @@ internal static class AtlasBuilder
         var packed = AtlasPacker.Pack(sizes, pageSize);
         var pages = packed.Pages.Select(p => new AtlasPage(Math.Max(p.Width, 4), Math.Max(p.Height, 4))).ToArray();
 
-        // Biggest first, so the long jobs do not end up alone at the tail.
+        // Biggest first, so the long jobs do not end up alone at the tail; handed out one at a
+        // time (an array would otherwise be split into ranges, all the big ones in the first).
         var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => (long)jobs[i].Width * jobs[i].Height).ToArray();
-        Parallel.ForEach(order, i =>
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             var job = jobs[i];
             var r = packed.Regions[i];
             var page = pages[r.Page];
-            var info = new SKImageInfo(r.Width, r.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            nint origin = page.Pixels + r.Y * page.RowBytes + r.X * 4;
+            int rowBytes = r.Width * 4, bytes = rowBytes * r.Height;
+            // Painted into a compact buffer, then copied: Skia paints several times slower
+            // straight into a sub-rectangle of a wide shared page.
+            var buffer = ArrayPool<byte>.Shared.Rent(bytes);
             try
             {
-                using var surface = SKSurface.Create(info, origin, page.RowBytes)
-                    ?? throw new InvalidOperationException($"no Skia surface for {r.Width}×{r.Height}");
-                job.Draw(surface.Canvas);
-                surface.Flush();
+                fixed (byte* p = buffer)
+                {
+                    new Span<byte>(p, bytes).Clear();
+                    var info = new SKImageInfo(r.Width, r.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+                    using (var surface = SKSurface.Create(info, (nint)p, rowBytes)
+                        ?? throw new InvalidOperationException($"no Skia surface for {r.Width}×{r.Height}"))
+                        job.Draw(surface.Canvas);
+                    byte* target = (byte*)page.Pixels + r.Y * page.RowBytes + r.X * 4;
+                    for (int y = 0; y < r.Height; y++)
+                        new Span<byte>(p + y * rowBytes, rowBytes).CopyTo(new Span<byte>(target + (long)y * page.RowBytes, rowBytes));
+                }
             }
             catch (Exception e)
             {
                 onJobFailed?.Invoke(job.Key, e);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
             }
         });
         return new Atlas(pages, packed.Regions, jobs.Select(j => j.Key).ToArray());

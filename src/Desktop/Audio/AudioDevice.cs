@@ -27,8 +27,6 @@ internal sealed unsafe class AudioDevice : IDisposable
         _open = true;
     }
 
-    public static long FramesMixed;
-
     // Null means silence: muted, or no device. Never throws for a missing device.
     public static AudioDevice? Open(Func<AudioMixer> mixer, Log log, bool mute)
     {
@@ -81,7 +79,6 @@ internal sealed unsafe class AudioDevice : IDisposable
         try
         {
             mixer().Mix(samples);
-            FramesMixed += frames;
         }
         catch (Exception e)
         {

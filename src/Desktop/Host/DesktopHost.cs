@@ -140,7 +140,8 @@ public static class DesktopHost
     {
         var stats = new FrameStats();
         var work = new Stopwatch();
-        bool focused = true, minimised = false, screenshotTaken = false;
+        bool focused = true, minimised = false;
+        bool? screenshotSaved = null;
         // F12 shots encode on a worker, one after another, so a screenshot never stalls play.
         Task saving = Task.CompletedTask;
         long steadyBytes = 0;
@@ -177,8 +178,8 @@ public static class DesktopHost
             else if (world.Application.QuitRequested) why = "the game quit";
             bool f12 = IsKeyPressed(KeyboardKey.F12);
             if (f12) saving = SaveInBackground(saving, options.DataDir, log);
-            if (why != null && options.ScreenshotPath != null && ScreenCapture.Read(log) is { } last)
-                screenshotTaken = ScreenCapture.Write(last, options.ScreenshotPath, log);
+            if (why != null && options.ScreenshotPath != null)
+                screenshotSaved = ScreenCapture.Read(log) is { } last && ScreenCapture.Write(last, options.ScreenshotPath, log);
             float workMs = (float)work.Elapsed.TotalMilliseconds;
             EndDrawing();
             if (f12) ScreenCapture.RemoveRaylibShots(options.DataDir);
@@ -190,12 +191,12 @@ public static class DesktopHost
         }
 
         long allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
-        if (options.ScreenshotPath != null && !screenshotTaken)
+        if (options.ScreenshotPath != null && screenshotSaved == null)
         {
             // Closed from outside: draw the last state once more for the picture.
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);
-            if (ScreenCapture.Read(log) is { } last) ScreenCapture.Write(last, options.ScreenshotPath, log);
+            screenshotSaved = ScreenCapture.Read(log) is { } last && ScreenCapture.Write(last, options.ScreenshotPath, log);
             EndDrawing();
         }
         saving.Wait();
@@ -204,6 +205,12 @@ public static class DesktopHost
             ? $"; main thread allocated {allocated / (frame - SteadyFrom)} bytes a frame after frame {SteadyFrom}"
             : "";
         log.Info($"stopping ({why}): {stats.Summary()}{allocation}");
+        // A screenshot that was asked for and not written is a failed run, for the tools that ask.
+        if (screenshotSaved == false)
+        {
+            Console.Error.WriteLine($"laddoo-skies: the screenshot {options.ScreenshotPath} could not be written (see the log)");
+            return 1;
+        }
         return 0;
     }
 }

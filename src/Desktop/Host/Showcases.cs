@@ -16,6 +16,10 @@ public static class Showcases
             () => new DelegateStartup(DemoArt.Create, (world, art, _) => DemoSceneGallery.Load(world, art))),
         new("bench-art", "a 300-sprite library: the log tells how long rasterising it took", 30,
             () => new DelegateStartup(() => DemoArt.CreateBenchLibrary(), (world, art, _) => DemoSceneGallery.Load(world, art))),
+        new("ui-gallery", "the UI toolkit in the game's look: buttons, bars, type, pages, joystick, a popup", 120,
+            () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseGallery.Load(world, art))),
+        new("world-systems", "path tweens, trigger pads, a ray cast, skeletal and state animation, the hit flash", 150,
+            () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseWorld.Load(world, art))),
         .. GameStartup.ShowcaseScenes.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
     ];
 

@@ -40,6 +40,19 @@ public class AtlasPackerTests
         }
     }
 
+    [Theory]
+    [InlineData(300, 200, 1)]
+    [InlineData(2000, 64, 2)]
+    public void Packing_wastes_little_of_the_pages(int n, int max, int seed)
+    {
+        var sizes = RandomSizes(n, max, seed);
+        var packed = AtlasPacker.Pack(sizes, 4096);
+        int pad = 2 * AtlasPacker.Padding;
+        double items = sizes.Sum(s => (double)(s.Item1 + pad) * (s.Item2 + pad));
+        double pages = packed.Pages.Sum(p => (double)p.Width * p.Height);
+        Assert.True(pages <= items * 1.2, $"pages are {pages / items:0.00}× the items");
+    }
+
     [Fact]
     public void Pages_shrink_to_what_they_use_and_more_pages_open_when_one_is_full()
     {

@@ -37,7 +37,7 @@ public class ShowcasesTests
     {
         Assert.Equal(Showcases.All.Count, Showcases.All.Select(s => s.Name).Distinct().Count());
         Assert.All(Showcases.All, s => Assert.Matches("^[a-z0-9-]+$", s.Name));
-        Assert.NotNull(GameHost.CreateGame());
+        Assert.NotNull(GameHost.CreateGame(new HostOptions()));
     }
 
     public static TheoryData<string> Names() => new(Showcases.All.Select(s => s.Name));

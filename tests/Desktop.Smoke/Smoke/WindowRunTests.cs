@@ -53,6 +53,18 @@ public partial class WindowRunTests
     }
 
     [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(tmp["not-a-folder"], "");
+        var r = DesktopProgram.Run(DesktopProgram.Display.Any, "--frames", "3", "--mute",
+            "--screenshot", tmp["not-a-folder/shot.png"], "--data-dir", tmp["data"]);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("could not be written", r.Error);
+        Assert.Contains("[error] screenshot", File.ReadAllText(tmp["data/laddoo-skies.log"]));
+    }
+
+    [WindowFact]
     public void Fullscreen_fills_the_screen()
     {
         using var tmp = new TempFolder();

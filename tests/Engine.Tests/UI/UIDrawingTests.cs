@@ -220,7 +220,8 @@ public class UIDrawingTests
         text.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(200, 50));
         text.AutoShrink = true;
         rig.Step();
-        Assert.Equal(20f, Assert.Single(rig.Commands()).FontSize, 3);
+        // Fits the 200-unit box (exact fit 20) with a small safety margin, no more.
+        Assert.InRange(Assert.Single(rig.Commands()).FontSize, 19f, 20f);
         text.MinFontSize = 30;
         rig.Step();
         Assert.Equal(30f, Assert.Single(rig.Commands()).FontSize, 3);
