@@ -6,7 +6,8 @@ namespace LaddooSkies.Game.Tests.sdk;
 
 // Every forwarding operation of the facades: the call made from the bridge side, the one Java
 // call it must turn into (class, method, arguments with their kinds in order, result kind),
-// how its class handle is held, and the log lines it writes around the call.
+// how its class handle is held, and the log lines it writes around the call: lines listed
+// after Then are written once the call has returned; without Then every line comes before it.
 public static class FacadeTable
 {
     public enum Handle { Cached, CachedGuarded, PerCall }
@@ -18,8 +19,14 @@ public static class FacadeTable
         public Dictionary<string, object> Values { get; } = new() { ["i"] = 1, ["l"] = 2L, ["b"] = true };
     }
 
+    public const string Then = CallMarkingSink.Call;
+
     public sealed record Row(string Name, MethodInfo Method, Func<Probe, object?> Run, string Java, Handle Handle, string[] Log)
     {
+        // The lines and the one Java call, in the order they must happen.
+        public string[] Sequence => Log.Contains(Then) ? Log : [.. Log, Then];
+        public string[] LinesBefore => Log.TakeWhile(l => l != Then).ToArray();
+
         public string JavaClass => Java[..Java.IndexOf('.')];
         public string JavaMethod => Java[(Java.IndexOf('.') + 1)..Java.IndexOf('(')];
         public override string ToString() => Name;
@@ -78,18 +85,18 @@ public static class FacadeTable
             V(p => TOLVEXSDK.Api.terminate(new TerminateObserver()), "TOLVEXSDK$Api.terminate(proxy network.observers.TerminateObserver) -> none", G, "TerminateObserver constructor"),
 
             // App
-            V(p => TOLVEXSDK.App.updateVersion("t1"), "TOLVEXSDK$App.updateVersion(\"t1\") -> none", P, "SUCCESS updateVersion 1", "SUCCESS updateVersion 2"),
+            V(p => TOLVEXSDK.App.updateVersion("t1"), "TOLVEXSDK$App.updateVersion(\"t1\") -> none", P, "SUCCESS updateVersion 1", Then, "SUCCESS updateVersion 2"),
             V(p => TOLVEXSDK.App.updateAppName("t1"), "TOLVEXSDK$App.updateAppName(\"t1\") -> none", P),
             V(p => TOLVEXSDK.App.clearAdditionalParam(), "TOLVEXSDK$App.clearAdditionalParam() -> none", P),
-            V(p => TOLVEXSDK.App.updateAdditionalParams(p.Map), $"TOLVEXSDK$App.updateAdditionalParams(HashMap{M}) -> none", P, "calling updateAdditionalParams", "called updateAdditionalParams"),
+            V(p => TOLVEXSDK.App.updateAdditionalParams(p.Map), $"TOLVEXSDK$App.updateAdditionalParams(HashMap{M}) -> none", P, "calling updateAdditionalParams", Then, "called updateAdditionalParams"),
             R(p => TOLVEXSDK.App.getAppVersion(), "TOLVEXSDK$App.getAppVersion() -> text", P),
             R(p => TOLVEXSDK.App.getAppName(), "TOLVEXSDK$App.getAppName() -> text", P),
             R(p => TOLVEXSDK.App.getCreatedOnTime(), "TOLVEXSDK$App.getCreatedOnTime() -> text", P),
             R(p => TOLVEXSDK.App.getUpdatedOnTime(), "TOLVEXSDK$App.getUpdatedOnTime() -> text", P),
 
             // Token
-            V(p => TOLVEXSDK.Token.clearTokens(), "TOLVEXSDK$Token.clearTokens() -> none", P, "inside clearTokens", "calling clearTokens", "called clearTokens"),
-            V(p => TOLVEXSDK.Token.updateTokens(p.Map), $"TOLVEXSDK$Token.updateTokens(HashMap{M}) -> none", P, "inside updateTokens", "calling updateTokens", "called updateTokens"),
+            V(p => TOLVEXSDK.Token.clearTokens(), "TOLVEXSDK$Token.clearTokens() -> none", P, "inside clearTokens", "calling clearTokens", Then, "called clearTokens"),
+            V(p => TOLVEXSDK.Token.updateTokens(p.Map), $"TOLVEXSDK$Token.updateTokens(HashMap{M}) -> none", P, "inside updateTokens", "calling updateTokens", Then, "called updateTokens"),
 
             // User
             V(p => TOLVEXSDK.User.updateFirstName("t1"), "TOLVEXSDK$User.updateFirstName(\"t1\") -> none", P),
@@ -118,7 +125,7 @@ public static class FacadeTable
             V(p => TOLVEXSDK.User.updateFBId("t1"), "TOLVEXSDK$User.updateFBId(\"t1\") -> none", P),
             V(p => TOLVEXSDK.User.updateGoogleId("t1"), "TOLVEXSDK$User.updateGoogleId(\"t1\") -> none", P),
             V(p => TOLVEXSDK.User.clearAdditionalParam(), "TOLVEXSDK$User.clearAdditionalParam() -> none", P),
-            V(p => TOLVEXSDK.User.updateAdditionalParams(p.Map), $"TOLVEXSDK$User.updateAdditionalParams(HashMap{M}) -> none", P, "calling updateAdditionalParams", "called updateAdditionalParams"),
+            V(p => TOLVEXSDK.User.updateAdditionalParams(p.Map), $"TOLVEXSDK$User.updateAdditionalParams(HashMap{M}) -> none", P, "calling updateAdditionalParams", Then, "called updateAdditionalParams"),
 
             // Device
             R(p => TOLVEXSDK.Device.getModel(), "TOLVEXSDK$Device.getModel() -> text", P),
@@ -129,7 +136,7 @@ public static class FacadeTable
             R(p => TOLVEXSDK.Device.getCreatedOnTime(), "TOLVEXSDK$Device.getCreatedOnTime() -> text", P),
             R(p => TOLVEXSDK.Device.getUpdatedOnTime(), "TOLVEXSDK$Device.getUpdatedOnTime() -> text", P),
             V(p => TOLVEXSDK.Device.clearAdditionalParam(), "TOLVEXSDK$Device.clearAdditionalParam() -> none", P),
-            V(p => TOLVEXSDK.Device.updateAdditionalParams(p.Map), $"TOLVEXSDK$Device.updateAdditionalParams(HashMap{M}) -> none", P, "calling updateAdditionalParams", "called updateAdditionalParams"),
+            V(p => TOLVEXSDK.Device.updateAdditionalParams(p.Map), $"TOLVEXSDK$Device.updateAdditionalParams(HashMap{M}) -> none", P, "calling updateAdditionalParams", Then, "called updateAdditionalParams"),
 
             // Logger
             V(p => TOLVEXSDK.Logger.setLogLevel(TolvexConstants.LogLevel.DEBUG), "TOLVEXSDK$Logger.setLogLevel(3) -> none", P),
@@ -235,7 +242,7 @@ public static class FacadeTable
             V(p => TOLVEXSDK.RewardMerchandise.checkIfUserIsLevelBaseWinner("t1", "t2", "t3", new LevelBaseWinnerObserver()), "TOLVEXSDK$RewardMerchandise.checkIfUserIsLevelBaseWinner(\"t1\", \"t2\", \"t3\", proxy LevelBaseWinnerObserver) -> none", P, "LevelBaseWinnerObserver constructor"),
             V(p => TOLVEXSDK.RewardMerchandise.getLeaderboardRewards("t1", new LeaderboardRewardsObserver()), "TOLVEXSDK$RewardMerchandise.getLeaderboardRewards(\"t1\", proxy LeaderboardRewardsObserver) -> none", P, "LeaderboardRewardsObserver constructor"),
             V(p => TOLVEXSDK.RewardMerchandise.getLevelBaseRewards("t1", new LevelBaseRewardsObserver()), "TOLVEXSDK$RewardMerchandise.getLevelBaseRewards(\"t1\", proxy LevelBaseRewardsObserver) -> none", P, "LevelBaseRewardsObserver constructor"),
-            V(p => TOLVEXSDK.RewardMerchandise.getUpcomingCampaigns(new UpcomingCampaignsObserver()), "TOLVEXSDK$RewardMerchandise.getUpcomingCampaigns(proxy UpcomingCampaignsObserver) -> none", P, "UpcomingCampaignsObserver constructor", "===== 2222 getUpcomingCampaigns", "===== 3333 getUpcomingCampaigns"),
+            V(p => TOLVEXSDK.RewardMerchandise.getUpcomingCampaigns(new UpcomingCampaignsObserver()), "TOLVEXSDK$RewardMerchandise.getUpcomingCampaigns(proxy UpcomingCampaignsObserver) -> none", P, "UpcomingCampaignsObserver constructor", "===== 2222 getUpcomingCampaigns", Then, "===== 3333 getUpcomingCampaigns"),
             V(p => TOLVEXSDK.RewardMerchandise.submitWinnerRewardsDetails("t1", "t2", "t3", "t4", "t5", new CheckWinnerDetailsSubmitted()), "TOLVEXSDK$RewardMerchandise.submitWinnerRewardsDetails(\"t1\", \"t2\", \"t3\", \"t4\", \"t5\", proxy CheckWinnerDetailsSubmitted) -> none", P, "CheckWinnerDetailsSubmitted constructor"),
             V(p => TOLVEXSDK.RewardMerchandise.submitScore("t1", "t2", "t3", "t4", new ScorePostObserver()), "TOLVEXSDK$RewardMerchandise.submitScore(\"t1\", \"t2\", \"t3\", \"t4\", proxy ScorePostObserver) -> none", P, "ScorePostObserver constructor"),
 
@@ -258,13 +265,13 @@ public static class FacadeTable
             // TSDKAdmob
             V(p => TSDKAdmob.init(p.Obj), $"TSDKAdMob.init({Obj}) -> none", G),
             V(p => TSDKAdmob.AdMobMediation.checkAgeEligibility(p.Obj, new AgeCheckObserver()), $"TSDKAdMob$AdMobMediation.checkAgeEligibility({Obj}, proxy observers.AgeCheckObserver) -> none", C, "AgeCheckObserver constructor"),
-            V(p => TSDKAdmob.AdMobMediation.init(p.Obj, new VideoCallback(), new InterstitialCallback()), $"TSDKAdMob$AdMobMediation.init({Obj}, proxy mediation.VideoCallback, proxy mediation.InterstitialCallback) -> none", C, "VideoCallback constructor", "InterstitialCallback constructor", "===== TSDKAdmob init Video", "===== TSDKAdmob init Video 11111"),
-            V(p => TSDKAdmob.AdMobMediation.loadAdMobInterstitial(), "TSDKAdMob$AdMobMediation.loadAdMobInterstitial() -> none", C, "===== TSDKAdmob Load Interstitial", "===== TSDKAdmob Load Interstitial 1111"),
-            V(p => TSDKAdmob.AdMobMediation.loadAdMobRewardedVideo(), "TSDKAdMob$AdMobMediation.loadAdMobRewardedVideo() -> none", C, "===== TSDKAdmob Load Video", "===== TSDKAdmob Load Video 1111"),
+            V(p => TSDKAdmob.AdMobMediation.init(p.Obj, new VideoCallback(), new InterstitialCallback()), $"TSDKAdMob$AdMobMediation.init({Obj}, proxy mediation.VideoCallback, proxy mediation.InterstitialCallback) -> none", C, "VideoCallback constructor", "InterstitialCallback constructor", "===== TSDKAdmob init Video", Then, "===== TSDKAdmob init Video 11111"),
+            V(p => TSDKAdmob.AdMobMediation.loadAdMobInterstitial(), "TSDKAdMob$AdMobMediation.loadAdMobInterstitial() -> none", C, "===== TSDKAdmob Load Interstitial", Then, "===== TSDKAdmob Load Interstitial 1111"),
+            V(p => TSDKAdmob.AdMobMediation.loadAdMobRewardedVideo(), "TSDKAdMob$AdMobMediation.loadAdMobRewardedVideo() -> none", C, "===== TSDKAdmob Load Video", Then, "===== TSDKAdmob Load Video 1111"),
             R(p => TSDKAdmob.AdMobMediation.isInterstitialAdAvailable(), "TSDKAdMob$AdMobMediation.isInterstitialAdAvailable() -> boolean", C, "===== TSDKAdmob isInterstitialAdAvailable"),
-            V(p => TSDKAdmob.AdMobMediation.showAdMobInterstitial(), "TSDKAdMob$AdMobMediation.showAdMobInterstitial() -> none", C, "===== TSDKAdmob Interstitial Show", "===== TSDKAdmob Interstitial 1111"),
+            V(p => TSDKAdmob.AdMobMediation.showAdMobInterstitial(), "TSDKAdMob$AdMobMediation.showAdMobInterstitial() -> none", C, "===== TSDKAdmob Interstitial Show", Then, "===== TSDKAdmob Interstitial 1111"),
             R(p => TSDKAdmob.AdMobMediation.isVideoAdAvailable(), "TSDKAdMob$AdMobMediation.isVideoAdAvailable() -> boolean", C, "===== TSDKAdmob isVideoAdAvailable"),
-            V(p => TSDKAdmob.AdMobMediation.showAdMobRewardedVideo(), "TSDKAdMob$AdMobMediation.showAdMobRewardedVideo() -> none", C, "===== TSDKAdmob Video Show", "===== TSDKAdmob Video 1111"),
+            V(p => TSDKAdmob.AdMobMediation.showAdMobRewardedVideo(), "TSDKAdMob$AdMobMediation.showAdMobRewardedVideo() -> none", C, "===== TSDKAdmob Video Show", Then, "===== TSDKAdmob Video 1111"),
             V(p => TSDKAdmob.AdMobMediation.logSpotIndex("RESCUE_HOME", TSDKAdmob.AdMobMediation.AD_TYPE_VIDEO), "TSDKAdMob$AdMobMediation.logSpotIndex(\"RESCUE_HOME\", 1) -> none", C),
             V(p => TSDKAdmob.AdMobMediation.onPause(p.Obj), $"TSDKAdMob$AdMobMediation.onPause({Obj}) -> none", C, "===== TSDKAdmob onPause"),
             V(p => TSDKAdmob.AdMobMediation.onResume(p.Obj), $"TSDKAdMob$AdMobMediation.onResume({Obj}) -> none", C, "===== TSDKAdmob onResume"),

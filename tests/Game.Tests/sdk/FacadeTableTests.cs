@@ -30,14 +30,34 @@ public class FacadeTableTests
         var probe = new Probe(bridge.Java.NewOpaque("obj"));
         var expected = Answer(bridge.Java, row);
         bridge.Java.ClearJournal();
+        var sequence = new CallMarkingSink(bridge.Java);
+        bridge.Log.AddSink(sequence);
 
         var result = row.Run(probe);
 
         var call = Assert.Single(bridge.Java.SdkCalls);
         Assert.Equal(row.Java, call.Text);
-        Assert.Equal(row.Log, bridge.Lines.Lines);
+        Assert.Equal(row.Sequence, sequence.Sequence());
         AssertResult(expected, result);
         Assert.Equal(0, bridge.Java.LiveHandles("java.util.HashMap"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void Operation_whose_java_call_fails_passes_the_failure_on_with_only_the_lines_before_it_written(string name)
+    {
+        var row = Find(name);
+        using var bridge = new BridgeHarness();
+        var probe = new Probe(bridge.Java.NewOpaque("obj"));
+        bridge.Java.Throw(row.JavaClass, row.JavaMethod, "java.lang.IllegalStateException");
+
+        var failure = Assert.Throws<JavaException>(() => row.Run(probe));
+
+        Assert.Equal($"{row.JavaClass}.{row.JavaMethod}", failure.Call);
+        Assert.Equal(row.LinesBefore, bridge.Lines.Lines);
+        Assert.Equal(0, bridge.Java.LiveHandles("java.util.HashMap"));
+        Assert.Equal(0, bridge.Java.LiveHandles("java.lang.String"));
+        if (row.Handle == Handle.PerCall) Assert.Equal(0, bridge.Java.LiveHandles("class " + row.JavaClass));
     }
 
     [Theory]
