@@ -6,12 +6,8 @@ public static partial class TOLVEXSDK
     {
         private static readonly JavaFamily Family = JavaFamily.MadePerCall("TOLVEXSDK$App");
 
-        public static void updateVersion(string? version)
-        {
-            JavaBridge.Log.Info("SUCCESS updateVersion 1");
-            Family.Call("updateVersion", version);
-            JavaBridge.Log.Info("SUCCESS updateVersion 2");
-        }
+        public static void updateVersion(string? version) =>
+            Family.CallBetween("SUCCESS updateVersion 1", "SUCCESS updateVersion 2", "updateVersion", version);
 
         public static void updateAppName(string? appName) => Family.Call("updateAppName", appName);
 
@@ -26,10 +22,6 @@ public static partial class TOLVEXSDK
     }
 
     // App, User and Device log this call the same way.
-    private static void UpdateAdditionalParams(JavaFamily family, IDictionary<string, string> additionalParams)
-    {
-        JavaBridge.Log.Info("calling updateAdditionalParams");
-        family.Call("updateAdditionalParams", JavaArg.TextMap(additionalParams));
-        JavaBridge.Log.Info("called updateAdditionalParams");
-    }
+    private static void UpdateAdditionalParams(JavaFamily family, IDictionary<string, string> additionalParams) =>
+        family.CallBetween("calling updateAdditionalParams", "called updateAdditionalParams", "updateAdditionalParams", JavaArg.TextMap(additionalParams));
 }

@@ -22,12 +22,8 @@ public static partial class TOLVEXSDK
         public static void getLevelBaseRewards(string? campaignId, LevelBaseRewardsObserver? mListener) =>
             Family.Call("getLevelBaseRewards", campaignId, mListener);
 
-        public static void getUpcomingCampaigns(UpcomingCampaignsObserver? mListener)
-        {
-            JavaBridge.Log.Info("===== 2222 getUpcomingCampaigns");
-            Family.Call("getUpcomingCampaigns", mListener);
-            JavaBridge.Log.Info("===== 3333 getUpcomingCampaigns");
-        }
+        public static void getUpcomingCampaigns(UpcomingCampaignsObserver? mListener) =>
+            Family.CallBetween("===== 2222 getUpcomingCampaigns", "===== 3333 getUpcomingCampaigns", "getUpcomingCampaigns", mListener);
 
         public static void submitWinnerRewardsDetails(string? campaignId, string? type_game, string? username, string? email, string? mobile, CheckWinnerDetailsSubmitted? mObserver) =>
             Family.Call("submitWinnerRewardsDetails", campaignId, type_game, username, email, mobile, mObserver);

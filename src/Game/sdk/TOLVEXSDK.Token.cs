@@ -9,17 +9,13 @@ public static partial class TOLVEXSDK
         public static void clearTokens()
         {
             JavaBridge.Log.Info("inside clearTokens");
-            JavaBridge.Log.Info("calling clearTokens");
-            Family.Call("clearTokens");
-            JavaBridge.Log.Info("called clearTokens");
+            Family.CallBetween("calling clearTokens", "called clearTokens", "clearTokens");
         }
 
         public static void updateTokens(IDictionary<string, string> parms)
         {
             JavaBridge.Log.Info("inside updateTokens");
-            JavaBridge.Log.Info("calling updateTokens");
-            Family.Call("updateTokens", JavaArg.TextMap(parms));
-            JavaBridge.Log.Info("called updateTokens");
+            Family.CallBetween("calling updateTokens", "called updateTokens", "updateTokens", JavaArg.TextMap(parms));
         }
     }
 }

@@ -14,26 +14,14 @@ public static partial class TSDKAdmob
         public static void checkAgeEligibility(JavaObject? a, AgeCheckObserver? listner) =>
             jcTx.Call("checkAgeEligibility", a, listner);
 
-        public static void init(JavaObject? a, VideoCallback? vlistener, InterstitialCallback? ilistener)
-        {
-            Log("===== TSDKAdmob init Video");
-            jcTx.Call("init", a, vlistener, ilistener);
-            Log("===== TSDKAdmob init Video 11111");
-        }
+        public static void init(JavaObject? a, VideoCallback? vlistener, InterstitialCallback? ilistener) =>
+            jcTx.CallBetween("===== TSDKAdmob init Video", "===== TSDKAdmob init Video 11111", "init", a, vlistener, ilistener);
 
-        public static void loadAdMobInterstitial()
-        {
-            Log("===== TSDKAdmob Load Interstitial");
-            jcTx.Call("loadAdMobInterstitial");
-            Log("===== TSDKAdmob Load Interstitial 1111");
-        }
+        public static void loadAdMobInterstitial() =>
+            jcTx.CallBetween("===== TSDKAdmob Load Interstitial", "===== TSDKAdmob Load Interstitial 1111", "loadAdMobInterstitial");
 
-        public static void loadAdMobRewardedVideo()
-        {
-            Log("===== TSDKAdmob Load Video");
-            jcTx.Call("loadAdMobRewardedVideo");
-            Log("===== TSDKAdmob Load Video 1111");
-        }
+        public static void loadAdMobRewardedVideo() =>
+            jcTx.CallBetween("===== TSDKAdmob Load Video", "===== TSDKAdmob Load Video 1111", "loadAdMobRewardedVideo");
 
         public static bool isInterstitialAdAvailable()
         {
@@ -41,12 +29,8 @@ public static partial class TSDKAdmob
             return jcTx.CallBool("isInterstitialAdAvailable");
         }
 
-        public static void showAdMobInterstitial()
-        {
-            Log("===== TSDKAdmob Interstitial Show");
-            jcTx.Call("showAdMobInterstitial");
-            Log("===== TSDKAdmob Interstitial 1111");
-        }
+        public static void showAdMobInterstitial() =>
+            jcTx.CallBetween("===== TSDKAdmob Interstitial Show", "===== TSDKAdmob Interstitial 1111", "showAdMobInterstitial");
 
         public static bool isVideoAdAvailable()
         {
@@ -54,12 +38,8 @@ public static partial class TSDKAdmob
             return jcTx.CallBool("isVideoAdAvailable");
         }
 
-        public static void showAdMobRewardedVideo()
-        {
-            Log("===== TSDKAdmob Video Show");
-            jcTx.Call("showAdMobRewardedVideo");
-            Log("===== TSDKAdmob Video 1111");
-        }
+        public static void showAdMobRewardedVideo() =>
+            jcTx.CallBetween("===== TSDKAdmob Video Show", "===== TSDKAdmob Video 1111", "showAdMobRewardedVideo");
 
         public static void logSpotIndex(string spot_name, int ad_type) => jcTx.Call("logSpotIndex", spot_name, ad_type);
 

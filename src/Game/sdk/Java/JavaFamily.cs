@@ -52,6 +52,14 @@ internal sealed class JavaFamily
     public string? CallText(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Text, false, args).AsText();
     public JavaObject? CallObject(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Object, false, args).AsObject();
 
+    // Operations whose log lines frame their Java call: the second line only once it returned.
+    public void CallBetween(string before, string after, string method, params ReadOnlySpan<JavaArg> args)
+    {
+        JavaBridge.Log.Info(before);
+        Invoke(method, JavaResultKind.None, false, args);
+        JavaBridge.Log.Info(after);
+    }
+
     // Guarded forms: with the class absent nothing happens and the neutral result comes back.
     public void CallIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.None, true, args);
     public bool CallBoolIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Boolean, true, args) is { Kind: JavaKind.Boolean } v && v.AsBoolean();
