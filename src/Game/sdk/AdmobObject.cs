@@ -23,6 +23,10 @@ public sealed class AdmobObject : Behaviour
         set => _context = value;
     }
 
+    // What the answer proxies call back through; without it the callback fails.
+    internal static AdmobObject Running(string callback) =>
+        instance ?? throw new NullReferenceException(callback + ": AdmobObject.instance is absent");
+
     // Debug buttons, in top-left screen units of the 1920×1080 canvas.
     public RectangleF rect1 = new(50, 50, 100, 50);
     public RectangleF rect2 = new(200, 50, 100, 50);

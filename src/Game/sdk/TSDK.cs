@@ -24,6 +24,10 @@ public sealed class TSDK : Behaviour
         set => _context = value;
     }
 
+    // What the answer proxies call back through; without it the callback fails.
+    internal static TSDK Running(string callback) =>
+        instance ?? throw new NullReferenceException(callback + ": TSDK.instance is absent");
+
     // Scene setting: start the reward-campaign module too.
     public bool isRewardOn;
 

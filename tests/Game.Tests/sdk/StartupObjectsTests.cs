@@ -128,6 +128,20 @@ public class StartupObjectsTests
     }
 
     [Fact]
+    public void Reward_answers_without_a_running_TSDK_fail_naming_the_callback_and_call_nothing()
+    {
+        using var bridge = new BridgeHarness();
+        TSDK.instance = null;
+
+        var success = Assert.Throws<NullReferenceException>(() => bridge.Java.CallBack(new RewardMerchandiseObserver(), "onSuccess"));
+        var winner = Assert.Throws<NullReferenceException>(() => bridge.Java.CallBack(new SubmitWinnerObserver(), "onWinnerDeclared", true));
+
+        Assert.StartsWith("RewardMerchandiseObserver.onSuccess", success.Message);
+        Assert.StartsWith("SubmitWinnerObserver.onWinnerDeclared", winner.Message);
+        Assert.Empty(bridge.Java.SdkCalls);
+    }
+
+    [Fact]
     public void Reward_answers_submit_winner_details_only_on_success()
     {
         using var bridge = new BridgeHarness();

@@ -15,8 +15,7 @@ public sealed class AgeCheckObserver() : JavaProxy("observers.AgeCheckObserver")
 
     public void onAgeCheck(bool success)
     {
-        var admob = AdmobObject.instance ?? throw new NullReferenceException("AgeCheckObserver.onAgeCheck: AdmobObject.instance is absent");
-        admob.onAgeCheck(success);
+        AdmobObject.Running("AgeCheckObserver.onAgeCheck").onAgeCheck(success);
         Volatile.Read(ref _onAgeCheckCalled)?.Invoke(success);
     }
 }

@@ -15,8 +15,7 @@ public sealed class AskPermissionObserver() : JavaProxy("observers.AskPermission
 
     public void onAskPermission(bool success)
     {
-        var admob = AdmobObject.instance ?? throw new NullReferenceException("AskPermissionObserver.onAskPermission: AdmobObject.instance is absent");
-        admob.onAskPermission();
+        AdmobObject.Running("AskPermissionObserver.onAskPermission").onAskPermission();
         Volatile.Read(ref _onAskPermissionCalled)?.Invoke(success);
     }
 }

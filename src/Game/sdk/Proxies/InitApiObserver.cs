@@ -16,8 +16,7 @@ public sealed class InitApiObserver() : JavaProxy("network.observers.InitApiObse
     public void onApiInit(bool success, string? message)
     {
         JavaBridge.Log.Info("onAPiInit success:" + LogText.Of(success) + " message:" + LogText.Of(message));
-        var tsdk = TSDK.instance ?? throw new NullReferenceException("InitApiObserver.onApiInit: TSDK.instance is absent");
-        tsdk.onApiInit(success, message);
+        TSDK.Running("InitApiObserver.onApiInit").onApiInit(success, message);
         Volatile.Read(ref _onApiInitCalled)?.Invoke(success, message);
     }
 }

@@ -2,9 +2,5 @@ namespace TolvexHostWrapper;
 
 public sealed class SubmitWinnerObserver() : JavaProxy("rewardmerchandise.SubmitWinnerListener")
 {
-    public void onWinnerDeclared(bool isWinnerDeclared)
-    {
-        var tsdk = TSDK.instance ?? throw new NullReferenceException("SubmitWinnerObserver.onWinnerDeclared: TSDK.instance is absent");
-        tsdk.onWinnerDeclared(isWinnerDeclared);
-    }
+    public void onWinnerDeclared(bool isWinnerDeclared) => TSDK.Running("SubmitWinnerObserver.onWinnerDeclared").onWinnerDeclared(isWinnerDeclared);
 }
