@@ -132,6 +132,8 @@ public class CoreFacadeTests
     public static TheoryData<Func<string?>, string> ConstantFields => new()
     {
         { () => TolvexConstants.Auth.TOLVEX_ID, "constants.TolvexConstants$Auth.TOLVEX_ID -> text" },
+        { () => TolvexConstants.Auth.TOLVEX_SECRET, "constants.TolvexConstants$Auth.TOLVEX_SECRET -> text" },
+        { () => TolvexConstants.Auth.AUTHORIZATION, "constants.TolvexConstants$Auth.AUTHORIZATION -> text" },
         { () => TolvexConstants.AppConfig.INITIAL_CONFIG, "constants.TolvexConstants$AppConfig.INITIAL_CONFIG -> text" },
         { () => TolvexConstants.LeaderBoard.TIMESPAN, "constants.TolvexConstants$LeaderBoard.TIMESPAN -> text" },
         { () => TolvexConstants.LeaderBoard.LeaderBoardType.WINS, "constants.TolvexConstants$LeaderBoard$LeaderBoardType.WINS -> text" },
@@ -154,6 +156,8 @@ public class CoreFacadeTests
             Assert.Equal("from java", read());
             Assert.Equal([field, field], runtime.Of(RecordedCallKind.GetStaticField).Select(c => c.Text));
             Assert.Single(runtime.Of(RecordedCallKind.FindClass));
+            // The SDK's identity and secret are read, never written anywhere.
+            Assert.Empty(bridge.Lines.Lines);
         }
         using (var bridge = new BridgeHarness())
         {

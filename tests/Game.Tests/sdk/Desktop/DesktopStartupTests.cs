@@ -84,6 +84,18 @@ public class DesktopStartupTests
     }
 
     [Fact]
+    public void The_stand_in_carries_no_application_identity_or_secret()
+    {
+        using var standIn = new StandIn();
+
+        Assert.Null(TolvexConstants.Auth.TOLVEX_ID);
+        Assert.Null(TolvexConstants.Auth.TOLVEX_SECRET);
+        Assert.Null(TolvexConstants.Auth.ACCESS_TOKEN);
+        Assert.Null(TolvexConstants.Auth.REFRESH_TOKEN);
+        Assert.Null(TolvexConstants.Auth.AUTHORIZATION);
+    }
+
+    [Fact]
     public void On_real_time_the_start_up_answers_come_by_themselves()
     {
         var log = new LaddooSkies.Engine.Diagnostics.Log();
