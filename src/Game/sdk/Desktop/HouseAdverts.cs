@@ -46,9 +46,11 @@ public sealed class HouseAdverts
         get { lock (_gate) return _current; }
     }
 
+    // Only one advert is on screen at a time, so while one shows no other can be had: a caller
+    // that asked first never records a spot for an advert that was then refused.
     public bool IsAvailable(HouseAdvertKind kind)
     {
-        lock (_gate) return _state[(int)kind] == State.Ready;
+        lock (_gate) return _state[(int)kind] == State.Ready && _current is null;
     }
 
     internal void Start()

@@ -70,6 +70,28 @@ public class HouseAdvertsTests
     }
 
     [Fact]
+    public void While_one_advert_is_on_screen_no_other_is_available_so_no_spot_is_recorded_for_it()
+    {
+        using var standIn = new StandIn(Ads);
+        var presenter = new HeldPresenter();
+        standIn.Services.Adverts.Presenter = presenter;
+        SetUpMediation();
+        standIn.Advance(1);
+        Assert.True(AdSpots.ShowInterstitial(AdSpots.RESCUE_HOME));
+
+        Assert.False(TOLVEXSDK.ExitAds.isExitAdReady());
+        Assert.False(AdSpots.ShowExitAd());
+        Assert.False(AdSpots.ShowRewardedVideo(AdSpots.RESCUE_LEVELSCREEN));
+        Assert.Single(presenter.Showings);
+        Assert.DoesNotContain(standIn.Services.Analytics.RecentLines, l => l.Contains("\"spot\":\"ExitAds\"") || l.Contains("RESCUE_LEVELSCREEN"));
+
+        presenter.Showings[0].Closed();
+        standIn.Settle();
+        Assert.True(TOLVEXSDK.ExitAds.isExitAdReady());
+        Assert.True(TSDKAdmob.AdMobMediation.isVideoAdAvailable());
+    }
+
+    [Fact]
     public void Without_a_presenter_a_showing_is_over_at_once_and_the_advert_reloads()
     {
         using var standIn = new StandIn(Ads);
