@@ -31,7 +31,8 @@ public sealed class HouseAdvertCard
 
     public string Message => Kind switch
     {
-        HouseAdvertKind.RewardedVideo => "A sweet reward is on its way!",
+        // The game grants nothing for watching, so the card promises nothing.
+        HouseAdvertKind.RewardedVideo => "Thanks for watching, pilot!",
         HouseAdvertKind.Exit => "Leaving already? Fly back soon!",
         _ => "Fly further and collect every laddoo!",
     };
@@ -39,7 +40,7 @@ public sealed class HouseAdvertCard
     public string CloseLabel => CanClose ? "Close" : "Close in " + CloseCountdown.ToString(CultureInfo.InvariantCulture);
 
     public string? CountdownLabel => Kind != HouseAdvertKind.RewardedVideo ? null
-        : VideoComplete ? "Reward earned!" : "Reward in " + VideoCountdown.ToString(CultureInfo.InvariantCulture);
+        : VideoComplete ? "All done!" : "Ends in " + VideoCountdown.ToString(CultureInfo.InvariantCulture);
 
     public void Open()
     {

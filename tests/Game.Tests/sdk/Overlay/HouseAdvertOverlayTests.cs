@@ -128,16 +128,17 @@ public class HouseAdvertOverlayTests
         using var scene = new Scene();
         Assert.True(AdSpots.ShowRewardedVideo(AdSpots.RESCUE_LEVELSCREEN));
         scene.World.Step(Frame);
-        Assert.Contains("Reward in 5", scene.OverlayTexts());
+        Assert.Contains("Ends in 5", scene.OverlayTexts());
 
         scene.Run(2.5f);
-        Assert.Contains("Reward in 3", scene.OverlayTexts());
+        Assert.Contains("Ends in 3", scene.OverlayTexts());
         scene.StandIn.Settle();
         Assert.Equal(["VideoCallback onVideoLoaded", "VideoCallback onVideoStarted"], scene.Callbacks("VideoCallback"));
 
         scene.Run(2.6f);
         Assert.True(scene.Card.VideoComplete);
-        Assert.Contains("Reward earned!", scene.OverlayTexts());
+        Assert.Contains("All done!", scene.OverlayTexts());
+        Assert.DoesNotContain(scene.OverlayTexts(), t => t.Contains("reward", StringComparison.OrdinalIgnoreCase));
         scene.Click(scene.Overlay.CloseButtonRect.Center);
         scene.StandIn.Settle();
 
