@@ -58,6 +58,27 @@ public class CallbackObserverTests
         { () => new SeventyNineCallback(), "onVideoView25", [], "onVideoView25 " },
         { () => new SeventyNineCallback(), "onVideoView75", [], "oonVideoView75" },
         { () => new SeventyNineCallback(), "onErrorReceived", [], "onErrorReceived" },
+        { () => new LeaderboardRewardsObserver(), "onSuccess", ["m"], "LeaderboardRewardsObserver onSuccess m" },
+        { () => new LevelBaseRewardsObserver(), "onFailure", ["m"], "LevelBaseRewardsObserver onFailure m" },
+        { () => new LevelBaseWinnerObserver(), "onSuccess", ["m"], "LevelBaseWinnerObserver onSuccess m" },
+        { () => new VideoCallback(), "onVideoLoaded", [], "VideoCallback onVideoLoaded" },
+        { () => new VideoCallback(), "onVideoStarted", [], "VideoCallback onVideoStarted" },
+        { () => new VideoCallback(), "onVideoPlaybackError", [], "VideoCallback onVideoPlaybackError" },
+        { () => new VideoCallback(), "onVideoClicked", [], "VideoCallback onVideoClicked" },
+        { () => new VideoCallback(), "onVideoClosed", [], "VideoCallback onVideoClosed" },
+        { () => new InterstitialCallback(), "onAdLoaded", [], "InterstitialCallback onAdLoaded" },
+        { () => new InterstitialCallback(), "onAdShown", [], "InterstitialCallback onAdShown" },
+        { () => new InterstitialCallback(), "onAdClicked", [], "InterstitialCallback onAdClicked" },
+        { () => new TolvexPokktCallBacks(), "onVideoCompleted", [], "onVideoCompleted" },
+        { () => new TolvexPokktCallBacks(), "onVideoDisplayed", [], "onVideoDisplayed" },
+        { () => new TolvexPokktCallBacks(), "onDownloadFailed", [Absent], "onDownloadFailed :" },
+        { () => new SeventyNineCallback(), "onAdStarted", [], "onAdStarted" },
+        { () => new SeventyNineCallback(), "onVideoView50", [], "onVideoView50" },
+        { () => new SeventyNineCallback(), "onAdFinished", [], "onAdFinished" },
+        { () => new SeventyNineCallback(), "onClosed", [], "onClosed" },
+        { () => new SeventyNineCallback(), "onAdClicked", [], "onAdClicked" },
+        { () => new SeventyNineCallback(), "onSkipEnabled", [], "onSkipEnabled" },
+        { () => new RewardMerchandiseObserver(), "onFailure", ["s", "e", 9L], null },
     };
 
     [Theory]
@@ -73,23 +94,48 @@ public class CallbackObserverTests
         Assert.Equal(line is null ? [] : [line], bridge.Lines.Lines);
     }
 
+    // Every proxy of the bridge: its Java interface and the line its constructor writes.
     public static TheoryData<Func<JavaProxy>, string, string> Constructors => new()
     {
-        { () => new FyberObserver(), "network.observers.FyberObserver", "FyberObserver constructor" },
         { () => new AppAttributeObserver(), "network.observers.AppAttributeObserver", "AppAttributeObserver" },
         { () => new CheckApiObserver(), "rewardmerchandise.RewardsCheckApiObserver", "RewardsCheckApiObserver constructor" },
+        { () => new CheckIfWinnerObserver(), "CheckIfWinnerObserver", "CheckIfWinnerObserver constructor" },
+        { () => new CheckWinnerDetailsSubmitted(), "CheckWinnerDetailsSubmitted", "CheckWinnerDetailsSubmitted constructor" },
+        { () => new DeleteAppObserver(), "network.observers.DeleteAppObserver", "DeleteAppObserver constructor" },
+        { () => new FyberObserver(), "network.observers.FyberObserver", "FyberObserver constructor" },
+        { () => new GCMIdObserver(), "utils.GCMUtil$GCMIdObserver", "GCMIdObserver constructor" },
+        { () => new GCMListener(), "gcm.GCMListener", "GCMListener constructor" },
+        { () => new GetNotificaitonObserver(), "network.observers.GetNotificaitonObserver", "GetNotificaitonObserver constructor" },
+        { () => new GoogleTokenValidObserver(), "network.observers.GoogleTokenValidObserver", "GoogleTokenValidObserver constructor" },
+        { () => new IncrementObserver(), "network.observers.achievemnts.IncrementObserver", "IncrementObserver constructor" },
+        { () => new IsWinnerObserver(), "IsWinnerObserver", "IsWinnerObserver constructor" },
+        { () => new LeaderboardRewardsObserver(), "LeaderboardRewardsObserver", "LeaderboardRewardsObserver constructor" },
+        { () => new LevelBaseRewardsObserver(), "LevelBaseRewardsObserver", "LevelBaseRewardsObserver constructor" },
+        { () => new LevelBaseWinnerObserver(), "LevelBaseWinnerObserver", "LevelBaseWinnerObserver constructor" },
+        { () => new NearByObserver(), "network.observers.NearByObserver", "NearByObserver constructor" },
+        { () => new NotificationSubscribeObserver(), "network.observers.NotificationSubscribeObserver", "NotificationSubscribeObserver constructor" },
+        { () => new NotificationToggleListener(), "network.observers.NotificationToggleListener", "NotificationToggleListener constructor" },
+        { () => new NotificationUnSubscribeObserver(), "network.observers.NotificationUnSubscribeObserver", "NotificationUnSubscribeObserver constructor" },
+        { () => new PostNotificationObserver(), "network.observers.PostNotificationObserver", "PostNotificationObserver constructor" },
+        { () => new ScorePostObserver(), "ScorePostObserver", "ScorePostObserver constructor" },
+        { () => new TerminateObserver(), "network.observers.TerminateObserver", "TerminateObserver constructor" },
+        { () => new UnlockObserver(), "network.observers.achievemnts.UnlockObserver", "UnlockObserver constructor" },
+        { () => new UpcomingCampaignsObserver(), "UpcomingCampaignsObserver", "UpcomingCampaignsObserver constructor" },
+        { () => new UpdateAppObserver(), "network.observers.UpdateAppObserver", "UpdateAppObserver constructor" },
+        { () => new UpdateUserProfileObserver(), "network.observers.UpdateUserProfileObserver", "UpdateUserProfileObserver constructor" },
+        { () => new UploadPhoneContactsObserver(), "network.observers.UploadPhoneContactsObserver", "UploadPhoneContactsObserver constructor" },
+        { () => new UserLeaderBoardObserver(), "network.observers.UserLeaderBoardObserver", "UserLeaderBoardObserver constructor" },
         { () => new UserProfileObserver(), "network.observers.UserProfileObserver", "UserProfileObserver" },
         { () => new WebViewListener(), "reward.WebViewListener", "WebViewListener" },
-        { () => new GCMIdObserver(), "utils.GCMUtil$GCMIdObserver", "GCMIdObserver constructor" },
-        { () => new ScorePostObserver(), "ScorePostObserver", "ScorePostObserver constructor" },
+        { () => new VideoCallback(), "mediation.VideoCallback", "VideoCallback constructor" },
+        { () => new InterstitialCallback(), "mediation.InterstitialCallback", "InterstitialCallback constructor" },
+        { () => new TolvexPokktCallBacks(), "ad.pokkt.TolvexPokktCallBacks", "TolvexPokktCallBacks constructor" },
+        { () => new SeventyNineCallback(), "ad.seventynine.SeventyNineCallback", "SeventyNineCallback constructor" },
         { () => new InitApiObserver(), "network.observers.InitApiObserver", "InitApiObserver constructor" },
         { () => new RewardMerchandiseObserver(), "rewardmerchandise.RewardMerchandiseCallback", "RewardMerchandiseObserver constructor" },
         { () => new SubmitWinnerObserver(), "rewardmerchandise.SubmitWinnerListener", "SubmitWinnerObserver constructor" },
         { () => new AgeCheckObserver(), "observers.AgeCheckObserver", "AgeCheckObserver constructor" },
         { () => new AskPermissionObserver(), "observers.AskPermissionObserver", "AskPermissionObserver constructor" },
-        { () => new VideoCallback(), "mediation.VideoCallback", "VideoCallback constructor" },
-        { () => new TolvexPokktCallBacks(), "ad.pokkt.TolvexPokktCallBacks", "TolvexPokktCallBacks constructor" },
-        { () => new SeventyNineCallback(), "ad.seventynine.SeventyNineCallback", "SeventyNineCallback constructor" },
     };
 
     [Theory]
@@ -102,6 +148,18 @@ public class CallbackObserverTests
 
         Assert.Equal(javaInterface, proxy.JavaInterface);
         Assert.Equal([line], bridge.Lines.Lines);
+    }
+
+    [Fact]
+    public void Every_proxy_class_is_in_the_constructor_table()
+    {
+        var listed = Constructors.Select(row => ((Func<JavaProxy>)row[0])).ToArray();
+        using var bridge = new BridgeHarness();
+        var covered = listed.Select(make => make().GetType()).ToHashSet();
+        var all = typeof(JavaProxy).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(JavaProxy)) && !t.IsAbstract && t != typeof(JavaRunnable));
+
+        Assert.Empty(all.Where(t => !covered.Contains(t)).Select(t => t.Name));
     }
 
     [Fact]
