@@ -167,18 +167,30 @@ public class CoreFacadeTests
         }
     }
 
-    [Fact]
-    public void Constant_codes_have_their_values()
+    // The codes and keys of the SDK's parameters, class by class, complete.
+    public static TheoryData<string, string> ConstantClasses => new()
     {
-        Assert.Equal(TolvexConstants.Priority.NORMAL, TolvexConstants.Priority.DEFAULT);
-        Assert.Equal(5, TolvexConstants.LogLevel.NONE);
-        Assert.Equal(2020, TolvexConstants.ActivityRequestCode.SHARE_REQUESTCODE);
-        Assert.Equal(6, TolvexConstants.DeepLink.ShareWith.WHATS_APP);
-        Assert.Equal(1, TolvexConstants.DeepLink.CONTENT_INDEX_MODE.PRIVATE);
-        Assert.Equal("send_notifcation", TolvexConstants.Score.SEND_NOTIFICATION);
-        Assert.Equal("rollover", TolvexConstants.Challenge.ROLL_OVER);
-        Assert.Equal("exclude_friends", TolvexConstants.Opponent.EXCLUDE_FRIENDS);
-        Assert.Equal("social_user_id", TolvexConstants.Social.USER_ID);
-        Assert.Equal("GOOGLE_APP_ID", TolvexConstants.Notification.GOOGLE_APP_ID);
+        { "LogLevel", "ERROR=0, WARN=1, INFO=2, DEBUG=3, VERBOSE=4, NONE=5" },
+        { "Priority", "IMMEDIATE=0, HIGHT=1, NORMAL=2, LOW=3, DEFAULT=2" },
+        { "ActivityRequestCode", "FACEBOOK_REQUEST=2015, GOOGLE_REQUEST=2016, REWARD_HTML_REQUEST_CODE=2018, GOOGLE_NATIVE_LOGIN_REQUEST=2019, SHARE_REQUESTCODE=2020" },
+        { "DeepLink+CONTENT_INDEX_MODE", "PUBLIC=0, PRIVATE=1" },
+        { "DeepLink+ShareWith", "FACEBOOK=0, TWITTER=1, MESSAGE=2, EMAIL=3, FLICKR=4, GOOGLE_DOC=5, WHATS_APP=6" },
+        { "Notification", "GOOGLE_APP_ID=GOOGLE_APP_ID" },
+        { "Social", "ACCESS_TOKEN=social_access_token, REFRESH_TOKEN=social_refresh_token, USER_ID=social_user_id" },
+        { "Opponent", "COMPARE=compare, DELTA=delta, EPSILON=epsilon, START=start, LIMIT=limit, EXCLUDE_FRIENDS=exclude_friends" },
+        { "Challenge", "OPPONENT_ID=opponentId, OPPONENT_MODE=opponentMode, SCORE=score, NOTIFY=notify, FINISHED=finished, ROLL_OVER=rollover, OPEN_STATES=openStates, SESSION_ID=sessionId" },
+        { "Score", "LEVEL=level, XP=xp, HP=hp, RP=rp, SCORE=score, SESSION_ID=session_id, TURN_BASED=turn_based, HAS_ROUNDS=has_rounds, AUTO_SWITCH_TURN=auto_switch_turn, ENABLE_FB_LOGIN=fb_client_id, ACTION=action, RESULT=result, SEND_NOTIFICATION=send_notifcation, SWITCH_TURN=switch_turn, ACTION_DATA=data" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConstantClasses))]
+    public void Constant_classes_hold_exactly_their_codes(string className, string members)
+    {
+        var type = typeof(TolvexConstants).Assembly.GetType("TolvexHostWrapper.TolvexConstants+" + className)!;
+
+        var actual = type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Select(f => $"{f.Name}={f.GetValue(null)}");
+
+        Assert.Equal(members.Split(", "), actual);
     }
 }
