@@ -134,9 +134,16 @@ public class CoreFacadeTests
         { () => TolvexConstants.Auth.TOLVEX_ID, "constants.TolvexConstants$Auth.TOLVEX_ID -> text" },
         { () => TolvexConstants.Auth.TOLVEX_SECRET, "constants.TolvexConstants$Auth.TOLVEX_SECRET -> text" },
         { () => TolvexConstants.Auth.AUTHORIZATION, "constants.TolvexConstants$Auth.AUTHORIZATION -> text" },
+        { () => TolvexConstants.Auth.ACCESS_TOKEN, "constants.TolvexConstants$Auth.ACCESS_TOKEN -> text" },
+        { () => TolvexConstants.Auth.REFRESH_TOKEN, "constants.TolvexConstants$Auth.REFRESH_TOKEN -> text" },
         { () => TolvexConstants.AppConfig.INITIAL_CONFIG, "constants.TolvexConstants$AppConfig.INITIAL_CONFIG -> text" },
+        { () => TolvexConstants.LeaderBoard.TYPE, "constants.TolvexConstants$LeaderBoard.TYPE -> text" },
+        { () => TolvexConstants.LeaderBoard.START, "constants.TolvexConstants$LeaderBoard.START -> text" },
+        { () => TolvexConstants.LeaderBoard.LIMIT, "constants.TolvexConstants$LeaderBoard.LIMIT -> text" },
         { () => TolvexConstants.LeaderBoard.TIMESPAN, "constants.TolvexConstants$LeaderBoard.TIMESPAN -> text" },
         { () => TolvexConstants.LeaderBoard.LeaderBoardType.WINS, "constants.TolvexConstants$LeaderBoard$LeaderBoardType.WINS -> text" },
+        { () => TolvexConstants.LeaderBoard.LeaderBoardType.PLAYED, "constants.TolvexConstants$LeaderBoard$LeaderBoardType.PLAYED -> text" },
+        { () => TolvexConstants.LeaderBoard.LeaderBoardType.LEVEL, "constants.TolvexConstants$LeaderBoard$LeaderBoardType.LEVEL -> text" },
     };
 
     [Theory]
