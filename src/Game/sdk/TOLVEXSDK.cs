@@ -4,8 +4,10 @@ namespace TolvexHostWrapper;
 // its own file (TOLVEXSDK.<Family>.cs); every operation forwards through its JavaFamily.
 public static partial class TOLVEXSDK
 {
+    // The start-up and lifecycle calls keep their class handle; the parameter calls look the
+    // class up each time.
     private static readonly JavaFamily jcTx = JavaFamily.Cached("TOLVEXSDK");
-    private const string ClassName = "TOLVEXSDK";
+    private static readonly JavaFamily PerCall = JavaFamily.MadePerCall("TOLVEXSDK");
 
     public static void init(JavaObject? c, IDictionary<string, string> param) => jcTx.CallIfPresent("init", c, JavaArg.TextMap(param));
 
@@ -26,6 +28,4 @@ public static partial class TOLVEXSDK
     public static void addParams(IDictionary<string, string> values) => PerCall.Call("addParams", JavaArg.TextMap(values));
 
     public static void clearAllParams() => PerCall.Call("clearAllParams");
-
-    private static readonly JavaFamily PerCall = JavaFamily.MadePerCall(ClassName);
 }
