@@ -63,8 +63,6 @@ internal sealed class JavaFamily
     // Guarded forms: with the class absent nothing happens and the neutral result comes back.
     public void CallIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.None, true, args);
     public bool CallBoolIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Boolean, true, args) is { Kind: JavaKind.Boolean } v && v.AsBoolean();
-    public int CallIntIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Int, true, args) is { Kind: JavaKind.Int } v ? v.AsInt() : 0;
-    public string? CallTextIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Text, true, args) is { Kind: JavaKind.Text } v ? v.AsText() : null;
     public JavaObject? CallObjectIfPresent(string method, params ReadOnlySpan<JavaArg> args) => Invoke(method, JavaResultKind.Object, true, args) is { Kind: JavaKind.Object } v ? v.AsObject() : null;
 
     // A static text field of the class, read at every access; absent when the class is.
