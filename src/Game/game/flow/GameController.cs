@@ -55,8 +55,7 @@ public sealed class GameController : Behaviour
             return;
         }
         Instance = this;
-        MusicManager.LookupWorld = World;
-        SFXManager.LookupWorld = World;
+        AudioManagers.LookupWorld = World;
     }
 
     protected override void Start()
