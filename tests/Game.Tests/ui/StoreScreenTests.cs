@@ -239,6 +239,32 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Equal(0, Alerts(m));
     }
 
+    // Whatever page was on display last, play goes on with the plane in use.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Leaving_the_store_gives_back_the_stats_of_the_plane_in_use(int pagesForward)
+    {
+        var (_, s) = Open(owned: "DORUN_PLANE,ZOLTU_PLANE");
+        Next(s, pagesForward);
+        s.OnBackClick();
+        Assert.True(MenuWorld.Shown(HOME));
+        Assert.Equal((0.6f, 0.5f, 0.5f), (PlayerData.PlaneSpeed, PlayerData.PlaneDamage, PlayerData.PlaneHealth));
+    }
+
+    [Fact]
+    public void Leaving_the_store_after_selecting_keeps_the_stats_of_the_selected_plane()
+    {
+        var (m, s) = Open(owned: "DORUN_PLANE,ZOLTU_PLANE");
+        Next(s, 2);
+        s.OnSelectClick();
+        s.OnPreviousClick();
+        m.T.StepSeconds(0.7f);
+        s.OnBackClick();
+        Assert.Equal((0.4f, 0.75f, 0.75f), (PlayerData.PlaneSpeed, PlayerData.PlaneDamage, PlayerData.PlaneHealth));
+    }
+
     [Fact]
     public void LadooCheat_adds_five_hundred_and_saves()
     {
