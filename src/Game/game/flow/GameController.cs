@@ -101,6 +101,6 @@ public sealed class GameController : Behaviour
         }
         LevelBase.Initialized = false;
         LoadGame(CurrentLevel);
-        if (World.Store.GetInt(LaunchNumberKey, 0) > 1) Publisher.ShowInterstitialAt("RESCUE_RESTART");
+        if (LaunchNumber > 1) Publisher.ShowInterstitialAt("RESCUE_RESTART");
     }
 }
