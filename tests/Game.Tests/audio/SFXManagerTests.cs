@@ -115,4 +115,21 @@ public sealed class SFXManagerTests : IDisposable
         Assert.True(other.GameObject.IsDestroyed);
         Assert.Equal(0.5f, _player.Volume);
     }
+
+    [Fact]
+    public void Instance_finds_the_manager_or_makes_an_empty_one()
+    {
+        SFXManager._instance = null;
+        Assert.Same(_sfx, SFXManager.Instance);
+        Assert.Equal("SFXManager", _sfx.GameObject.Name);
+
+        _t.World.Destroy(_sfx.GameObject);
+        _t.Step();
+        Assert.Null(SFXManager._instance);
+        var made = SFXManager.Instance!;
+        Assert.Equal("SFXManager", made.GameObject.Name);
+        Assert.Empty(made.SFXClips);
+        made.PlaySFX("ButtonClick");
+        Assert.Equal(0, Voices);
+    }
 }

@@ -81,14 +81,18 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(Shown(HOME));
     }
 
-    [Fact]
-    public void Back_with_about_open_closes_only_about()
+    [Theory]
+    [InlineData(ABOUT)]
+    [InlineData(CREDIT)]
+    public void Back_with_about_or_the_credits_open_closes_only_that_popup(Popup.PopupName open)
     {
         StartAtHome();
-        Popup.ShowPopup(ABOUT);
+        Popup.ShowPopup(open);
         _t.Press(Key.Escape);
-        Assert.False(Shown(ABOUT));
+        Assert.False(Shown(open));
         Assert.False(Shown(EXIT));
+        _t.Press(Key.Escape);
+        Assert.True(Shown(EXIT));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Input;
+using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
 using LaddooSkies.UI;
 using static LaddooSkies.Flow.PlayerData.PlaneType;
@@ -73,6 +74,25 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Equal("Board_Down", s.Board.CurrentState);
         m.T.StepSeconds(0.5f);
         Assert.Equal(1, s.ScrollSnapObject!.CurrentPage);
+    }
+
+    [Fact]
+    public void Leaving_while_the_board_is_away_brings_it_back_in_place_on_the_next_showing()
+    {
+        var (m, s) = Open();
+        var board = s.Board!.GetComponent<UIGroup>()!;
+        var place = s.Board.GetComponent<RectTransform>()!;
+        var rest = place.AnchoredPosition;
+        s.OnNextClick();
+        m.T.StepSeconds(0.35f);
+        Assert.Equal(0f, board.Alpha);
+        s.OnBackClick();
+        m.T.Step();
+
+        m.Show<StoreScreen>(STORE);
+        Assert.Equal(1f, board.Alpha);
+        Assert.Equal(rest, place.AnchoredPosition);
+        Assert.Equal(("61/100", "50/100", "50/100"), Labels(s));
     }
 
     [Theory]
@@ -178,8 +198,10 @@ public sealed class StoreScreenTests : IDisposable
     public void Swiping_to_a_page_changes_the_mode_once_the_view_comes_to_rest()
     {
         var (_, s) = Open(owned: "DORUN_PLANE,ZOLTU_PLANE");
+        string? resting = s.Board!.CurrentState;
         s.OnModeChange(0);
-        Assert.Null(s.Board!.CurrentState);
+        Assert.Equal(resting, s.Board.CurrentState);
+        Assert.NotEqual("Board_Up", resting);
         s.OnModeChange(2);
         Assert.Equal(2, s.Index);
         Assert.True(s.SelectButton!.GameObject.ActiveSelf);
@@ -215,6 +237,32 @@ public sealed class StoreScreenTests : IDisposable
         m.World.FindObjectOfType<Alert>()!.OnOkClick();
         m.T.Step();
         Assert.Equal(0, Alerts(m));
+    }
+
+    // Whatever page was on display last, play goes on with the plane in use.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Leaving_the_store_gives_back_the_stats_of_the_plane_in_use(int pagesForward)
+    {
+        var (_, s) = Open(owned: "DORUN_PLANE,ZOLTU_PLANE");
+        Next(s, pagesForward);
+        s.OnBackClick();
+        Assert.True(MenuWorld.Shown(HOME));
+        Assert.Equal((0.6f, 0.5f, 0.5f), (PlayerData.PlaneSpeed, PlayerData.PlaneDamage, PlayerData.PlaneHealth));
+    }
+
+    [Fact]
+    public void Leaving_the_store_after_selecting_keeps_the_stats_of_the_selected_plane()
+    {
+        var (m, s) = Open(owned: "DORUN_PLANE,ZOLTU_PLANE");
+        Next(s, 2);
+        s.OnSelectClick();
+        s.OnPreviousClick();
+        m.T.StepSeconds(0.7f);
+        s.OnBackClick();
+        Assert.Equal((0.4f, 0.75f, 0.75f), (PlayerData.PlaneSpeed, PlayerData.PlaneDamage, PlayerData.PlaneHealth));
     }
 
     [Fact]

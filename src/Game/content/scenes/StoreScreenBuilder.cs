@@ -22,6 +22,7 @@ internal static class StoreScreenBuilder
     private static readonly Vector2 ViewAt = V(-360, 0);
     private static readonly Vector2 ViewSize = V(940, 600);
     private static readonly Vector2 BoardAt = V(560, -10);
+    private const string BoardRest = "Board_Rest";
 
     public static StoreScreen Build(World world, bool dev)
     {
@@ -130,7 +131,10 @@ internal static class StoreScreenBuilder
         (screen.SpeedBar, screen.DamageBar, screen.HealthBar) = (bars[0], bars[1], bars[2]);
 
         var animator = board.AddComponent<StateAnimator>();
-        animator.Add(BoardState("Board_Up", 0f, 70f, 1f, 0f), BoardState("Board_Down", 70f, 0f, 0f, 1f));
+        animator.Add(BoardState("Board_Up", 0f, 70f, 1f, 0f), BoardState("Board_Down", 70f, 0f, 0f, 1f), BoardState(BoardRest, 0f, 0f, 1f, 1f));
+        // Each showing starts with the board in place, even when the store was left while the
+        // board was away between pages.
+        animator.DefaultState = BoardRest;
         screen.Board = animator;
     }
 

@@ -14,54 +14,20 @@ public sealed class MusicManager : Behaviour
     public AudioSource? MusicPlayer;
     public float MaxVolume = 1f;
 
-    // The world a manager is looked up in when none is registered yet.
-    internal static World? LookupWorld;
-
-    public static MusicManager? Instance
-    {
-        get
-        {
-            if (IsLive(_instance)) return _instance;
-            var world = LookupWorld;
-            if (world == null) return null;
-            _instance = world.FindObjectOfType<MusicManager>();
-            if (_instance != null) _instance.GameObject.Name = "MusicManager";
-            else
-            {
-                var obj = new GameObject(world, "MusicManager");
-                _instance = obj.AddComponent<MusicManager>();
-            }
-            return _instance;
-        }
-    }
+    public static MusicManager? Instance => AudioManagers.Lookup(ref _instance, "MusicManager");
 
     protected override void Awake()
     {
-        LookupWorld = World;
-        if (!IsLive(_instance) || _instance!.World != World)
-        {
-            _instance = this;
-            World.Scenes.DontDestroyOnLoad(GameObject);
-        }
-        else if (_instance != this) World.Destroy(GameObject);
+        AudioManagers.Register(ref _instance, this);
         if (MusicPlayer != null) MusicPlayer.Volume = MaxVolume;
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
-
-    private static bool IsLive(MusicManager? m) => m != null && !m.IsDestroyed && !m.GameObject.IsDestroyed;
+    protected override void OnDestroy() => AudioManagers.Unregister(ref _instance, this);
 
     public void PlayMusic(string MusicName)
     {
-        foreach (var clip in MusicClips)
-        {
-            if (clip.Name != MusicName) continue;
-            Play(clip);
-            return;
-        }
+        var clip = AudioManagers.Find(MusicClips, MusicName);
+        if (clip != null) Play(clip);
     }
 
     public void PlayMusic(int index)
@@ -89,11 +55,7 @@ public sealed class MusicManager : Behaviour
 
     public void FadeInMusic(float fadeDuration) => StartCoroutine(FadeInMusicCorot(fadeDuration));
 
-    public void ToggleMusic()
-    {
-        if (MusicPlayer == null) return;
-        MusicPlayer.Volume = MusicPlayer.Volume == 0f ? MaxVolume : 0f;
-    }
+    public void ToggleMusic() => AudioManagers.Toggle(MusicPlayer, MaxVolume);
 
     public IEnumerator FadeSwitchByNameCorot(string MusicName, float fadeDuration)
     {

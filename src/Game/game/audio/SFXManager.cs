@@ -14,47 +14,15 @@ public sealed class SFXManager : Behaviour
     public AudioSource? SFXAudioPlayer;
     public float MaxVolume = 1f;
 
-    internal static World? LookupWorld;
+    public static SFXManager? Instance => AudioManagers.Lookup(ref _instance, "SFXManager");
 
-    public static SFXManager? Instance
-    {
-        get
-        {
-            if (IsLive(_instance)) return _instance;
-            var world = LookupWorld;
-            if (world == null) return null;
-            _instance = world.FindObjectOfType<SFXManager>();
-            if (_instance != null) _instance.GameObject.Name = "SFXManager";
-            else
-            {
-                var obj = new GameObject(world, "SFXManager");
-                _instance = obj.AddComponent<SFXManager>();
-            }
-            return _instance;
-        }
-    }
+    protected override void Awake() => AudioManagers.Register(ref _instance, this);
 
-    protected override void Awake()
-    {
-        LookupWorld = World;
-        if (!IsLive(_instance) || _instance!.World != World)
-        {
-            _instance = this;
-            World.Scenes.DontDestroyOnLoad(GameObject);
-        }
-        else if (_instance != this) World.Destroy(GameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
-
-    private static bool IsLive(SFXManager? m) => m != null && !m.IsDestroyed && !m.GameObject.IsDestroyed;
+    protected override void OnDestroy() => AudioManagers.Unregister(ref _instance, this);
 
     public void PlaySFX(string sfxName)
     {
-        var clip = Find(sfxName);
+        var clip = AudioManagers.Find(SFXClips, sfxName);
         if (clip != null) PlayClip(clip);
     }
 
@@ -73,18 +41,7 @@ public sealed class SFXManager : Behaviour
         PlaySFX(sfxName);
     }
 
-    public void ToggleSFX()
-    {
-        if (SFXAudioPlayer == null) return;
-        SFXAudioPlayer.Volume = SFXAudioPlayer.Volume == 0f ? MaxVolume : 0f;
-    }
-
-    private AudioClip? Find(string name)
-    {
-        foreach (var clip in SFXClips)
-            if (clip.Name == name) return clip;
-        return null;
-    }
+    public void ToggleSFX() => AudioManagers.Toggle(SFXAudioPlayer, MaxVolume);
 
     private void PlayClip(AudioClip clip)
     {

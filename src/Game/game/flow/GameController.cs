@@ -55,8 +55,7 @@ public sealed class GameController : Behaviour
             return;
         }
         Instance = this;
-        MusicManager.LookupWorld = World;
-        SFXManager.LookupWorld = World;
+        AudioManagers.LookupWorld = World;
     }
 
     protected override void Start()
@@ -102,6 +101,6 @@ public sealed class GameController : Behaviour
         }
         LevelBase.Initialized = false;
         LoadGame(CurrentLevel);
-        if (World.Store.GetInt(LaunchNumberKey, 0) > 1) Publisher.ShowInterstitialAt("RESCUE_RESTART");
+        if (LaunchNumber > 1) Publisher.ShowInterstitialAt("RESCUE_RESTART");
     }
 }

@@ -1,6 +1,5 @@
 using LaddooSkies.Audio;
 using LaddooSkies.Engine.Core;
-using LaddooSkies.Engine.Input;
 using LaddooSkies.Flow;
 using LaddooSkies.UI;
 
@@ -23,8 +22,7 @@ public sealed class PlaceholderLevel : LevelBase
 
     protected override void Update()
     {
-        if (DialogeObject?.ActiveSelf == true && (World.Input.GetKeyDown(Key.Escape) || World.Input.GetButtonDown(GamepadButton.East)))
-            BackToLevels();
+        if (DialogeObject?.ActiveSelf == true && MenuInput.BackPressed(World)) BackToLevels();
     }
 
     public void BackToLevels() => GameController.Instance?.EndGame(GameScreen.ScreenName.LEVEL);

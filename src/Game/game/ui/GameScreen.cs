@@ -22,9 +22,7 @@ public class GameScreen : Behaviour
 
     protected override void Awake()
     {
-        // One world at a time: screens left behind by an older world (tests) are dropped.
-        Screens.RemoveAll(s => s.World != World);
-        Screens.Add(this);
+        MenuRegistry.Join(Screens, this);
     }
 
     protected override void Start()
@@ -48,8 +46,7 @@ public class GameScreen : Behaviour
     {
         if (screenName == ScreenName.NULL)
         {
-            foreach (var s in Screens.ToArray())
-                if (!s.IsDestroyed && s.GameObject.ActiveSelf) s.GameObject.SetActive(false);
+            MenuRegistry.HideShown(Screens);
             return;
         }
         GetScreen(screenName)?.GameObject.SetActive(false);

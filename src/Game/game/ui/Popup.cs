@@ -20,8 +20,7 @@ public class Popup : Behaviour
 
     protected override void Awake()
     {
-        Poups.RemoveAll(p => p.World != World);
-        Poups.Add(this);
+        MenuRegistry.Join(Poups, this);
     }
 
     protected override void Start()
@@ -45,8 +44,7 @@ public class Popup : Behaviour
     {
         if (popupName == PopupName.NULL)
         {
-            foreach (var p in Poups.ToArray())
-                if (!p.IsDestroyed && p.GameObject.ActiveSelf) p.GameObject.SetActive(false);
+            MenuRegistry.HideShown(Poups);
             return;
         }
         GetPopup(popupName)?.GameObject.SetActive(false);

@@ -31,6 +31,8 @@ public sealed class StoreScreen : GameScreen
     public UIImage? HealthBar;
 
     private int _index;
+    // The board set the class-wide stats to a plane on display, maybe not the one in use.
+    private bool _statsOfShownPlane;
 
     private static readonly string[] SelectEvents = ["Dorun_Plane", "Pemit_Plane", "Zoltu_Plane"];
 
@@ -60,6 +62,14 @@ public sealed class StoreScreen : GameScreen
         ScrollSnapObject?.GoToPage(_index);
         SetMode(true);
         RefreshBoardData();
+    }
+
+    // A plane only looked at in the store must not lend its damage to the plane flown.
+    protected override void OnDisable()
+    {
+        if (!_statsOfShownPlane) return;
+        _statsOfShownPlane = false;
+        PlayerData.InitPlaneData(PlayerData.GetPlaneIndex());
     }
 
     protected override void Update()
@@ -174,6 +184,7 @@ public sealed class StoreScreen : GameScreen
     private void RefreshBoardData()
     {
         PlayerData.InitPlaneData(_index);
+        _statsOfShownPlane = true;
         Show(SpeedBar, SpeedText, PlayerData.PlaneSpeed);
         Show(DamageBar, DamageText, PlayerData.PlaneDamage);
         Show(HealthBar, HealthText, PlayerData.PlaneHealth);
