@@ -107,6 +107,18 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void Back_under_a_full_window_advert_leaves_the_menus_alone()
+    {
+        StartAtHome();
+        _t.World.UI.InputBlocked = true;
+        _t.Press(Key.Escape);
+        Assert.False(Shown(EXIT));
+        _t.World.UI.InputBlocked = false;
+        _t.Press(Key.Escape);
+        Assert.True(Shown(EXIT));
+    }
+
+    [Fact]
     public void Yes_on_the_exit_popup_quits()
     {
         StartAtHome();

@@ -96,6 +96,18 @@ public sealed class LevelScreenTests : IDisposable
         Assert.NotNull(m.World.Scenes.GetSceneByName("Level " + level));
     }
 
+    [Fact]
+    public void A_launch_before_the_screen_has_chosen_its_level_does_nothing()
+    {
+        var m = Menu(unlocked: 3);
+        var screen = m.Show<LevelScreen>(LEVEL, frames: 0);
+        int events = m.T.Publisher.Events.Count;
+        screen.OnLaunchClick();
+        Assert.Equal(events, m.T.Publisher.Events.Count);
+        Assert.True(MenuWorld.Shown(LEVEL));
+        Assert.DoesNotContain(m.World.Objects, o => o.Name == "Loading (Clone)");
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

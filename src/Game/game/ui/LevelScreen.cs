@@ -85,6 +85,8 @@ public sealed class LevelScreen : GameScreen
 
     public void OnLaunchClick()
     {
+        // Before the screen has chosen its level there is nothing to launch ("Level 0" does not exist).
+        if (_current < 1) return;
         Publisher.LogEvent("Level_" + _current.ToString(CultureInfo.InvariantCulture) + "_Start");
         SFXManager._instance?.PlaySFX("ButtonClick");
         HideScreen(ScreenName.NULL);
