@@ -49,7 +49,6 @@ internal static class MenuScene
         PopupBuilders.Credit(world);
         PopupBuilders.Exit(world);
 
-        new GameObject(world, "TSDK");
-        new GameObject(world, "AdmobObject").AddComponent<AdmobObject>();
+        PublisherObjects.AddTo(world);
     }
 }
