@@ -73,7 +73,8 @@ internal sealed class RenderListRenderer : IDisposable
                 case RenderCommandKind.Line:
                     SetLook(0, 0);
                     if (cmd.LineStart >= 0 && cmd.LineCount > 0 && cmd.LineStart + cmd.LineCount <= points.Length)
-                        _shapes.Polyline(space.Place(default, 0), points.Slice(cmd.LineStart, cmd.LineCount), cmd.Size.X, Rgba.From(cmd.Tint));
+                        _shapes.Polyline(space.Place(default, 0), points.Slice(cmd.LineStart, cmd.LineCount), cmd.Size.X, cmd.Size.Y,
+                            Rgba.From(cmd.Tint, cmd.Flash, cmd.Desaturate));
                     break;
             }
         }
