@@ -5,6 +5,7 @@ using LaddooSkies.Content.Templates;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering.Vector;
 using LaddooSkies.Flow;
+using TolvexHostWrapper.Overlay;
 
 namespace LaddooSkies;
 
@@ -24,6 +25,7 @@ public static class GameStartup
         var library = new ArtLibrary();
         MenuArt.AddTo(library);
         foreach (var sprite in DemoArt.Create().All) library.Add(sprite);
+        HouseAdvertArt.AddTo(library);
         return library;
     }
 

@@ -42,6 +42,7 @@ internal static unsafe class AtlasBuilder
                     for (int y = 0; y < r.Height; y++)
                         new Span<byte>(p + y * rowBytes, rowBytes).CopyTo(new Span<byte>(target + (long)y * page.RowBytes, rowBytes));
                 }
+                Extrude(page, r);
             }
             catch (Exception e)
             {
@@ -53,5 +54,26 @@ internal static unsafe class AtlasBuilder
             }
         });
         return new Atlas(pages, packed.Regions, jobs.Select(j => j.Key).ToArray());
+    }
+
+    // Repeats the region's outermost pixels one pixel out into its own padding. A picture that
+    // reaches its edges (a sky, a backdrop) then stays opaque right up to them: a filtered sample
+    // at the edge would otherwise mix in the transparent padding and let the bars or the game
+    // behind show through a soft seam.
+    internal static void Extrude(AtlasPage page, AtlasRegion r)
+    {
+        if (AtlasPacker.Padding < 1 || r.Width <= 0 || r.Height <= 0) return;
+        uint* px = (uint*)page.Pixels;
+        int stride = page.Width;
+        uint* first = px + (long)r.Y * stride + r.X;
+        uint* last = first + (long)(r.Height - 1) * stride;
+        new Span<uint>(first, r.Width).CopyTo(new Span<uint>(first - stride, r.Width));
+        new Span<uint>(last, r.Width).CopyTo(new Span<uint>(last + stride, r.Width));
+        for (int y = -1; y <= r.Height; y++)
+        {
+            uint* row = first + (long)y * stride;
+            row[-1] = row[0];
+            row[r.Width] = row[r.Width - 1];
+        }
     }
 }

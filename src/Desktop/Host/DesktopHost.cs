@@ -5,7 +5,6 @@ using LaddooSkies.Desktop.Input;
 using LaddooSkies.Desktop.Render;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
-using LaddooSkies.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -85,6 +84,8 @@ public static class DesktopHost
 
         AudioDevice? audio = null;
         RenderListRenderer? renderer = null;
+        HostServices? services = null;
+        using var signals = new StopSignals();
         try
         {
             // Escape is the game's back key, never a way out of the program.
@@ -94,12 +95,16 @@ public static class DesktopHost
             SetTargetFPS(options.Uncapped ? 0 : TargetFps);
             if (options.Fullscreen) ToggleBorderlessWindowed();
 
-            var viewport = CanvasViewport.Fit(GetScreenWidth(), GetScreenHeight());
+            // Before the game's Start: the bridge must reach the publisher's stand-in from the
+            // first Awake, and the store must hold the saved progress.
+            services = HostServices.Open(options, log);
             var world = new World(log)
             {
-                InputSource = new RaylibInputSource(() => viewport),
-                Application = new HeadlessApplication { Version = HostCommandLine.Version, IsEditor = options.Dev },
+                Application = services.Application,
+                Store = services.Store,
             };
+            world.InputSource = new RaylibInputSource(world.UI);
+            WindowScreen.Apply(world, GetScreenWidth(), GetScreenHeight());
             audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
             startup.Start(world, art, options);
 
@@ -117,10 +122,13 @@ public static class DesktopHost
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
-            return Loop(options, world, renderer, log, processStart, ref viewport);
+            return Loop(options, world, renderer, log, processStart, signals);
         }
         finally
         {
+            // Whatever ended the run (the window, --frames, the game's Quit, an error), the last
+            // frame's progress and the pending analytics reach the disk before the window goes.
+            services?.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             CloseWindow();
@@ -136,7 +144,7 @@ public static class DesktopHost
         return previous.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
     }
 
-    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, ref CanvasViewport viewport)
+    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals)
     {
         var stats = new FrameStats();
         var work = new Stopwatch();
@@ -147,13 +155,17 @@ public static class DesktopHost
         long steadyBytes = 0;
         int frame = 0;
         string? why = null;
+        var viewport = CanvasViewport.Of(world.UI);
 
         while (why == null)
         {
             if (WindowShouldClose()) { why = "window closed"; break; }
+            if (signals.Received is { } signal) { why = $"{signal} received"; break; }
             work.Restart();
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-            viewport = CanvasViewport.Fit(GetScreenWidth(), GetScreenHeight());
+            // Resized, maximised or toggled fullscreen: the UI, the pointer, the cameras and the
+            // renderer all take the new size before this frame's step.
+            if (WindowScreen.Follow(world, GetScreenWidth(), GetScreenHeight())) viewport = CanvasViewport.Of(world.UI);
 
             bool nowFocused = IsWindowFocused();
             if (nowFocused != focused)

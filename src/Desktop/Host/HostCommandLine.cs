@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using CommandLine;
 using CommandLine.Text;
+using LaddooSkies.Engine.Platform;
 
 namespace LaddooSkies.Desktop.Host;
 
@@ -17,7 +18,9 @@ public static partial class HostCommandLine
     // The parser lets "--frames" pass with no value at the end of the line or before another flag.
     private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene"];
 
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<Showcase> showcases, Func<string, string?>? env = null)
+    // dataFolder turns --data-dir (or its absence) into the folder; the engine's rule by default.
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<Showcase> showcases,
+        Func<string?, string>? dataFolder = null)
     {
         for (int i = 0; i < args.Count; i++)
         {
@@ -70,7 +73,7 @@ public static partial class HostCommandLine
             return Fail(result, $"no showcase scene named '{a.Scene}'; known: {string.Join(", ", showcases.Select(s => s.Name))}");
 
         string dataDir;
-        try { dataDir = DataFolderPath.Resolve(a.DataDir, env); }
+        try { dataDir = (dataFolder ?? (d => DataFolder.Resolve(d)))(a.DataDir); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
             return Fail(result, $"--data-dir '{a.DataDir}' is not a usable path ({e.Message})");

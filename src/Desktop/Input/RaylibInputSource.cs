@@ -1,5 +1,5 @@
-using LaddooSkies.Desktop.Render;
 using LaddooSkies.Engine.Input;
+using LaddooSkies.Engine.UI;
 using static Raylib_cs.Raylib;
 using RlKey = Raylib_cs.KeyboardKey;
 using RlPad = Raylib_cs.GamepadButton;
@@ -8,8 +8,9 @@ using RlAxis = Raylib_cs.GamepadAxis;
 namespace LaddooSkies.Desktop.Input;
 
 // What Raylib holds this frame, in the engine's terms: keys, the left mouse button as touch 0
-// at its canvas position (bars removed, origin bottom-left, y up), and the first gamepad.
-internal sealed class RaylibInputSource(Func<CanvasViewport> viewport) : IInputSource
+// at its canvas position (bars removed, origin bottom-left, y up, by the UI's own letterbox),
+// and the first gamepad.
+internal sealed class RaylibInputSource(UISystem ui) : IInputSource
 {
     // Sticks rest a little off centre; below this they read as zero, above it they rescale to 0..1.
     public const float StickDeadZone = 0.15f;
@@ -41,7 +42,7 @@ internal sealed class RaylibInputSource(Func<CanvasViewport> viewport) : IInputS
 
         frame.PointerPresent = IsCursorOnScreen();
         frame.PointerHeld = IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        frame.PointerPosition = viewport().WindowToCanvas(GetMousePosition());
+        frame.PointerPosition = ui.ScreenToCanvas(GetMousePosition());
 
         if (!IsGamepadAvailable(0)) return;
         frame.GamepadConnected = true;

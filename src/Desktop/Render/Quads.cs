@@ -41,4 +41,24 @@ internal static class Quads
         Rlgl.Vertex2f(p.X(dx, dy), p.Y(dx, dy));
         Rlgl.End();
     }
+
+    // Four corners as above, each with its own colour (soft edges that fade out to nothing).
+    public static void Shaded(uint texture, in Placement p, float u, float v,
+        float ax, float ay, Rgba ca, float bx, float by, Rgba cb, float cx, float cy, Rgba cc, float dx, float dy, Rgba cd)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Vertex(p, u, v, ax, ay, ca);
+        Vertex(p, u, v, bx, by, cb);
+        Vertex(p, u, v, cx, cy, cc);
+        Vertex(p, u, v, dx, dy, cd);
+        Rlgl.End();
+    }
+
+    private static void Vertex(in Placement p, float u, float v, float x, float y, Rgba c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X(x, y), p.Y(x, y));
+    }
 }

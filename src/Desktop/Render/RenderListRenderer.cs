@@ -23,8 +23,8 @@ internal sealed class RenderListRenderer : IDisposable
     private readonly Dictionary<Sprite, int> _resolved = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
     private (int X, int Y, int W, int H) _scissor;
-    private bool _flashOn;
-    private float _flashAmount = -1f;
+    private bool _lookOn;
+    private float _flashAmount = -1f, _desaturate = -1f;
 
     public RenderListRenderer(BakedArt art, Log log)
     {
@@ -67,17 +67,18 @@ internal sealed class RenderListRenderer : IDisposable
                 case RenderCommandKind.Sprite: DrawSprite(cmd, space); break;
                 case RenderCommandKind.Rect: DrawRect(cmd, space); break;
                 case RenderCommandKind.Text:
-                    SetFlash(0);
+                    SetLook(0, 0);
                     _text.Draw(cmd, space);
                     break;
                 case RenderCommandKind.Line:
-                    SetFlash(0);
+                    SetLook(0, 0);
                     if (cmd.LineStart >= 0 && cmd.LineCount > 0 && cmd.LineStart + cmd.LineCount <= points.Length)
-                        _shapes.Polyline(space.Place(default, 0), points.Slice(cmd.LineStart, cmd.LineCount), cmd.Size.X, Rgba.From(cmd.Tint));
+                        _shapes.Polyline(space.Place(default, 0), points.Slice(cmd.LineStart, cmd.LineCount), cmd.Size.X, cmd.Size.Y,
+                            Rgba.From(cmd.Tint, cmd.Flash, cmd.Desaturate));
                     break;
             }
         }
-        SetFlash(0);
+        SetLook(0, 0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         EndScissorMode();
@@ -111,11 +112,11 @@ internal sealed class RenderListRenderer : IDisposable
 
         if (!TryResolve(cmd.Sprite, out var uv))
         {
-            SetFlash(0);
+            SetLook(0, 0);
             _shapes.Flat(p, x0, y0, x0 + w * fill, y0 + h, Magenta);
             return;
         }
-        SetFlash(cmd.Flash);
+        SetLook(cmd.Flash, cmd.Desaturate);
         float uSpan = (uv.U1 - uv.U0) * fill;
         float uLeft = flipX ? uv.U1 : uv.U0;
         float uRight = flipX ? uv.U1 - uSpan : uv.U0 + uSpan;
@@ -125,14 +126,14 @@ internal sealed class RenderListRenderer : IDisposable
 
     private void DrawRect(in RenderCommand cmd, in Space space)
     {
-        SetFlash(0);
+        SetLook(0, 0);
         float w = MathF.Abs(cmd.Size.X), h = MathF.Abs(cmd.Size.Y);
         if (w <= 0 || h <= 0) return;
         var p = space.Place(cmd.Position, cmd.Rotation);
         float x0 = -cmd.Pivot.X * w, y0 = -cmd.Pivot.Y * h, x1 = x0 + w, y1 = y0 + h;
         float r = Math.Clamp(cmd.CornerRadius, 0f, MathF.Min(w, h) / 2);
-        var fill = Rgba.From(cmd.Tint);
-        var outline = Rgba.From(cmd.OutlineColor);
+        var fill = Rgba.From(cmd.Tint, cmd.Flash, cmd.Desaturate);
+        var outline = Rgba.From(cmd.OutlineColor, cmd.Flash, cmd.Desaturate);
         float ow = Math.Clamp(cmd.OutlineWidth, 0f, MathF.Min(w, h) / 2);
         if (ow <= 0 || !outline.IsVisible)
         {
@@ -167,30 +168,34 @@ internal sealed class RenderListRenderer : IDisposable
         return true;
     }
 
-    private void SetFlash(float amount)
+    // Sprites with a flash or a desaturation draw through the shader; everything else batches
+    // with the default one.
+    private void SetLook(float flash, float desaturate)
     {
         if (_flash == null) return;
-        bool on = amount > 0.001f;
-        if (!on)
+        if (flash <= 0.001f) flash = 0f;
+        if (desaturate <= 0.001f) desaturate = 0f;
+        if (flash == 0f && desaturate == 0f)
         {
-            if (!_flashOn) return;
+            if (!_lookOn) return;
             Rlgl.DrawRenderBatchActive();
             EndShaderMode();
-            _flashOn = false;
+            _lookOn = false;
             return;
         }
-        if (!_flashOn)
+        if (!_lookOn)
         {
             BeginShaderMode(_flash.Shader);
-            _flashOn = true;
-            _flashAmount = -1f;
+            _lookOn = true;
+            _flashAmount = _desaturate = -1f;
         }
-        if (amount != _flashAmount)
+        if (flash != _flashAmount || desaturate != _desaturate)
         {
-            // Quads already batched must draw with the amount they were given.
+            // Quads already batched must draw with the look they were given.
             Rlgl.DrawRenderBatchActive();
-            _flash.SetAmount(amount);
-            _flashAmount = amount;
+            _flash.SetLook(flash, desaturate);
+            _flashAmount = flash;
+            _desaturate = desaturate;
         }
     }
 

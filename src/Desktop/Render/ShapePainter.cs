@@ -3,7 +3,7 @@ using System.Numerics;
 namespace LaddooSkies.Desktop.Render;
 
 // Rounded boxes, rings, discs and thick lines from two atlas pieces: a white texel for flat
-// areas and anti-aliased discs for every curve, so shapes batch with the sprites around them.
+// areas and anti-aliased discs for the curves of fills, so shapes batch with the sprites around them.
 internal sealed class ShapePainter(AtlasUv white, (float Radius, AtlasUv Uv)[] discs)
 {
     private readonly float _wu = white.UMid, _wv = white.VMid;
@@ -33,7 +33,8 @@ internal sealed class ShapePainter(AtlasUv white, (float Radius, AtlasUv Uv)[] d
         Quads.Box(d.Texture, p, x1 - r, y0, x1, y0 + r, um, vm, d.U1, d.V1, c);
     }
 
-    // An outline band of width w just inside the box; the corners are arcs between r and r − w.
+    // An outline band of width w just inside the box; the corners are arcs between r and r − w,
+    // their curved edges faded over a pixel so they look as smooth as the disc-drawn fills.
     public void Ring(in Placement p, float x0, float y0, float x1, float y1, float r, float w, Rgba c)
     {
         if (!c.IsVisible || w <= 0) return;
@@ -43,7 +44,7 @@ internal sealed class ShapePainter(AtlasUv white, (float Radius, AtlasUv Uv)[] d
         Flat(p, x0 + r, y0, x1 - r, y0 + w, c);
         Flat(p, x0, y0 + r, x0 + w, y1 - r, c);
         Flat(p, x1 - w, y0 + r, x1, y1 - r, c);
-        int segments = Math.Clamp((int)(r * p.Scale / 3), 3, 16);
+        int segments = Math.Clamp((int)(r * p.Scale / 3), 3, 24);
         Arc(p, x0 + r, y1 - r, r, inner, 90f, segments, c);
         Arc(p, x1 - r, y1 - r, r, inner, 0f, segments, c);
         Arc(p, x0 + r, y0 + r, r, inner, 180f, segments, c);
@@ -52,15 +53,28 @@ internal sealed class ShapePainter(AtlasUv white, (float Radius, AtlasUv Uv)[] d
 
     private void Arc(in Placement p, float cx, float cy, float outer, float inner, float startDeg, int segments, Rgba c)
     {
+        // Half a window pixel either side of each curved edge: solid inside, clear outside.
+        float f = p.Scale > 0 ? 0.5f / p.Scale : 0f;
+        bool soft = outer - inner > 2 * f && f > 0;
+        float solidOut = soft ? outer - f : outer, solidIn = soft ? inner + f : inner;
         float step = MathF.PI / 2 / segments, a = startDeg * MathF.PI / 180f;
+        var clear = default(Rgba);
         for (int i = 0; i < segments; i++, a += step)
         {
             float c0 = MathF.Cos(a), s0 = MathF.Sin(a), c1 = MathF.Cos(a + step), s1 = MathF.Sin(a + step);
-            Quads.Corners(white.Texture, p, _wu, _wv, c,
-                cx + c1 * outer, cy + s1 * outer, cx + c1 * inner, cy + s1 * inner,
-                cx + c0 * inner, cy + s0 * inner, cx + c0 * outer, cy + s0 * outer);
+            Band(p, cx, cy, c0, s0, c1, s1, solidOut, solidIn, c, c);
+            if (!soft) continue;
+            Band(p, cx, cy, c0, s0, c1, s1, outer + f, solidOut, clear, c);
+            if (inner > 0) Band(p, cx, cy, c0, s0, c1, s1, solidIn, MathF.Max(inner - f, 0f), c, clear);
         }
     }
+
+    // The piece of an annulus between two angles (as cosines and sines) and two radii.
+    private void Band(in Placement p, float cx, float cy, float c0, float s0, float c1, float s1,
+        float outer, float inner, Rgba outerColour, Rgba innerColour) =>
+        Quads.Shaded(white.Texture, p, _wu, _wv,
+            cx + c1 * outer, cy + s1 * outer, outerColour, cx + c1 * inner, cy + s1 * inner, innerColour,
+            cx + c0 * inner, cy + s0 * inner, innerColour, cx + c0 * outer, cy + s0 * outer, outerColour);
 
     public void Disc(in Placement p, float cx, float cy, float r, Rgba c)
     {
@@ -69,23 +83,18 @@ internal sealed class ShapePainter(AtlasUv white, (float Radius, AtlasUv Uv)[] d
         Quads.Box(d.Texture, p, cx - r, cy - r, cx + r, cy + r, d.U0, d.V0, d.U1, d.V1, c);
     }
 
-    // Thick polyline in the placement's units: a band per segment, a disc at every point.
-    public void Polyline(in Placement p, ReadOnlySpan<Vector2> points, float width, Rgba c)
+    // Thick polyline in the placement's units, tapering from startWidth to endWidth.
+    public void Polyline(in Placement p, ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Rgba c)
     {
-        if (!c.IsVisible || width <= 0 || points.Length == 0) return;
-        float h = width / 2;
-        for (int i = 0; i + 1 < points.Length; i++)
-        {
-            var a = points[i];
-            var b = points[i + 1];
-            var d = b - a;
-            float len = d.Length();
-            if (len < 1e-6f) continue;
-            float nx = -d.Y / len * h, ny = d.X / len * h;
-            Quads.Corners(white.Texture, p, _wu, _wv, c,
-                a.X + nx, a.Y + ny, a.X - nx, a.Y - ny, b.X - nx, b.Y - ny, b.X + nx, b.Y + ny);
-        }
-        for (int i = 0; i < points.Length; i++) Disc(p, points[i].X, points[i].Y, h, c);
+        if (!c.IsVisible) return;
+        var sink = new FlatQuads(white.Texture, p, _wu, _wv, c);
+        PolylineGeometry.Build(ref sink, points, startWidth, endWidth, p.Scale);
+    }
+
+    private readonly struct FlatQuads(uint texture, Placement p, float u, float v, Rgba c) : IQuadSink
+    {
+        public void Quad(Vector2 a, Vector2 b, Vector2 d, Vector2 e) =>
+            Quads.Corners(texture, p, u, v, c, a.X, a.Y, b.X, b.Y, d.X, d.Y, e.X, e.Y);
     }
 
     // The smallest disc at least as large as the radius on screen keeps the rim about a pixel wide.

@@ -41,8 +41,8 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
         string? text = cmd.Text;
         if (string.IsNullOrEmpty(text)) return;
         float fontSize = cmd.FontSize > 0 ? cmd.FontSize : DefaultFontSize;
-        var fill = Rgba.From(cmd.Tint);
-        var outline = Rgba.From(cmd.OutlineColor);
+        var fill = Rgba.From(cmd.Tint, cmd.Flash, cmd.Desaturate);
+        var outline = Rgba.From(cmd.OutlineColor, cmd.Flash, cmd.Desaturate);
         bool outlined = cmd.OutlineWidth > 0 && outline.IsVisible;
         if (!fill.IsVisible && !outlined) return;
         var p = space.Place(cmd.Position, cmd.Rotation);

@@ -20,8 +20,10 @@ public struct RenderCommand
     public Vector2 Pivot;
     public float Rotation;
     public Color Tint;
-    // 0..1: mix toward white (hit flash).
+    // 0..1: mix toward white (hit flash, a hovered button).
     public float Flash;
+    // 0..1: mix toward grey, before the flash (a disabled button).
+    public float Desaturate;
     public bool FlipX;
     public bool FlipY;
     // Horizontal fill from the left, 0..1 (filled images); 1 for a whole picture.

@@ -15,7 +15,8 @@ public sealed class FloatingJoystick : UIElement
     private Vector2 _center;
     private Vector2 _pointerDirection;
     private bool _restSaved;
-    private Vector2 _restAnchorMin, _restAnchorMax, _restPosition;
+    private Vector2 _restAnchorMin, _restAnchorMax, _restPivot, _restPosition;
+    private bool _hideWhenIdle = true;
 
     public static FloatingJoystick? For(World world) => world.UI.Joystick;
 
@@ -26,8 +27,17 @@ public sealed class FloatingJoystick : UIElement
     // Fractions of full deflection below which the stick reads zero.
     public float DeadZone { get; set; } = 0.1f;
     public float GamepadDeadZone { get; set; } = 0.2f;
-    // Hides the base while nothing presses the zone; otherwise it returns to its place.
-    public bool HideWhenIdle { get; set; } = true;
+    // Hides the base while nothing presses the zone; otherwise the base shows at its place
+    // and returns there on release.
+    public bool HideWhenIdle
+    {
+        get => _hideWhenIdle;
+        set
+        {
+            _hideWhenIdle = value;
+            if (!_pressed) ShowRest();
+        }
+    }
     public bool KeyboardInput { get; set; } = true;
     public bool GamepadInput { get; set; } = true;
 
@@ -55,7 +65,7 @@ public sealed class FloatingJoystick : UIElement
         stick.Base = baseImage.RectTransform;
         stick.Handle = handleImage.RectTransform;
         stick.Radius = radius;
-        baseImage.GameObject.SetActive(false);
+        stick.ShowRest();
         return stick;
     }
 
@@ -80,13 +90,12 @@ public sealed class FloatingJoystick : UIElement
         _pointerDirection = Vector2.Zero;
         var b = Base;
         if (b == null || b.IsDestroyed) return;
-        if (!_restSaved)
-        {
-            _restAnchorMin = b.AnchorMin;
-            _restAnchorMax = b.AnchorMax;
-            _restPosition = b.AnchoredPosition;
-            _restSaved = true;
-        }
+        // Taken at every press: the base is at rest now, wherever the game last put it.
+        _restAnchorMin = b.AnchorMin;
+        _restAnchorMax = b.AnchorMax;
+        _restPivot = b.Pivot;
+        _restPosition = b.AnchoredPosition;
+        _restSaved = true;
         // Anchored to the zone's bottom-left corner, so the pivot lands right under the pointer.
         b.AnchorMin = Vector2.Zero;
         b.AnchorMax = Vector2.Zero;
@@ -120,9 +129,17 @@ public sealed class FloatingJoystick : UIElement
         {
             b.AnchorMin = _restAnchorMin;
             b.AnchorMax = _restAnchorMax;
+            b.Pivot = _restPivot;
             b.AnchoredPosition = _restPosition;
+            _restSaved = false;
         }
-        if (HideWhenIdle) b.GameObject.SetActive(false);
+        ShowRest();
+    }
+
+    private void ShowRest()
+    {
+        var b = Base;
+        if (b != null && !b.IsDestroyed) b.GameObject.SetActive(!_hideWhenIdle);
     }
 
     private void MoveHandle(Vector2 offset)
@@ -177,7 +194,7 @@ public sealed class FloatingJoystick : UIElement
     internal override void InternalEnable()
     {
         World.UI.AddJoystick(this);
-        if (HideWhenIdle && !_pressed && Base != null && !Base.IsDestroyed) Base.GameObject.SetActive(false);
+        if (!_pressed) ShowRest();
     }
 
     internal override void InternalDisable()

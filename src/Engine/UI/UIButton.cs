@@ -4,9 +4,9 @@ using LaddooSkies.Engine.Rendering;
 
 namespace LaddooSkies.Engine.UI;
 
-// A click is a press and a release over the same button. The look (tint, brightness and a
-// slight scale) follows hover, press, keyboard focus and Interactable; the scale applies to
-// the button's whole subtree so labels pop with it.
+// A click is a press and a release over the same button. The look (tint, brightness, colour
+// and a slight scale) follows hover, press, keyboard focus and Interactable, and applies to the
+// button's whole subtree, so icons, highlight bands and labels change with the face.
 public sealed class UIButton : UIElement
 {
     private const float PulseSeconds = 0.1f;
@@ -21,8 +21,11 @@ public sealed class UIButton : UIElement
 
     public float HoverFlash { get; set; } = 0.12f;
     public Color PressedTint { get; set; } = new(0.82f, 0.82f, 0.82f);
-    // Multiplies the whole subtree while the button cannot be pressed.
-    public Color DisabledTint { get; set; } = new(0.62f, 0.62f, 0.62f, 0.8f);
+    // While the button cannot be pressed: half its colour gone and a little darker, still
+    // opaque so a drop shadow under it does not show through, and its labels faded.
+    public Color DisabledTint { get; set; } = new(0.88f, 0.88f, 0.88f);
+    public float DisabledDesaturation { get; set; } = 0.5f;
+    public float DisabledLabelAlpha { get; set; } = 0.7f;
     public float HoverScale { get; set; } = 1.04f;
     public float PressedScale { get; set; } = 0.94f;
     public Color FocusColor { get; set; } = Color.FromHex(0xFFE066);
@@ -100,10 +103,13 @@ public sealed class UIButton : UIElement
         if (!Interactable || !node.Interactable)
         {
             node.Tint *= DisabledTint;
+            float grey = Math.Clamp(DisabledDesaturation, 0f, 1f);
+            node.Desaturate = 1f - (1f - node.Desaturate) * (1f - grey);
+            node.TextAlpha *= Math.Clamp(DisabledLabelAlpha, 0f, 1f);
             return;
         }
-        if (IsPressed) node.OwnTint = PressedTint;
-        else if (IsHovered || IsFocused) node.OwnFlash = HoverFlash;
+        if (IsPressed) node.Tint *= PressedTint;
+        else if (IsHovered || IsFocused) node.Flash = MathF.Max(node.Flash, Math.Clamp(HoverFlash, 0f, 1f));
     }
 
     internal override void EmitAfterChildren(RenderList list, in UINode node)
@@ -114,7 +120,8 @@ public sealed class UIButton : UIElement
         var ring = node.Command(RenderCommandKind.Rect);
         ring.Flash = 0f;
         ring.Tint = Color.Clear;
-        ring.OutlineColor = FocusColor * node.Tint;
+        // The ring fades with its group but keeps its colour while the face is shaded.
+        ring.OutlineColor = FocusColor.WithAlpha(FocusColor.A * node.Tint.A);
         ring.OutlineWidth = FocusOutlineWidth * node.MeanScale;
         ring.CornerRadius = FocusCornerRadius * node.MeanScale;
         node.Place(ref ring, r, RectTransform.Pivot);

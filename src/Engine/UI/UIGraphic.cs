@@ -11,5 +11,5 @@ public abstract class UIGraphic : UIElement
 
     internal override bool IsRaycastTarget => RaycastTarget;
 
-    private protected static Color Final(Color own, in UINode node) => own * node.Tint * node.OwnTint;
+    private protected static Color Final(Color own, in UINode node) => own * node.Tint;
 }

@@ -57,7 +57,7 @@ public sealed class UIImage : UIGraphic
             return;
         }
 
-        Color outline = OutlineColor * node.Tint * node.OwnTint;
+        Color outline = Final(OutlineColor, node);
         bool hasOutline = OutlineWidth > 0f && outline.A > 0f;
         if (tint.A <= 0f && !hasOutline) return;
         // A plain bar fills by growing its own width, so its rounded end travels with the fill.

@@ -10,11 +10,15 @@ internal struct UINode
     // Layout space to canvas space: the Transform scale and rotation of this object and its ancestors.
     public Matrix3x2 Matrix;
     public bool Transformed;
-    // Multiplies everything drawn below (group alpha, a disabled button's dim).
+    // These four reach everything drawn below, so a button's look covers its icons, bands and
+    // labels alike. Tint multiplies (group alpha, a pressed or disabled button's shade).
     public Color Tint;
-    // Applies to this object's own graphics only (a button's hover and press look).
-    public Color OwnTint;
-    public float OwnFlash;
+    // 0..1 toward white (hover).
+    public float Flash;
+    // 0..1 toward grey (a disabled button).
+    public float Desaturate;
+    // Multiplies the alpha of text only (a disabled button's faded label).
+    public float TextAlpha;
     public bool Interactable;
     public bool BlocksRaycasts;
     public bool HasClip;
@@ -49,7 +53,8 @@ internal struct UINode
             Layer = Layer,
             Order = Order,
             Fill = 1f,
-            Flash = OwnFlash,
+            Flash = Flash,
+            Desaturate = Desaturate,
             HasClip = HasClip,
         };
         if (HasClip) c.Clip = Clip.ToVector4();

@@ -258,7 +258,7 @@ public sealed class UISystem
             Rect = Canvas.ReferenceRect,
             Matrix = Matrix3x2.Identity,
             Tint = Color.White,
-            OwnTint = Color.White,
+            TextAlpha = 1f,
             Interactable = true,
             BlocksRaycasts = true,
             Layer = canvas.Layer,
@@ -274,8 +274,6 @@ public sealed class UISystem
         RectTransform? rt = null;
         UIButton? button = null;
         var node = parent;
-        node.OwnTint = Color.White;
-        node.OwnFlash = 0f;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

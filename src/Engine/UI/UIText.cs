@@ -35,7 +35,7 @@ public sealed class UIText : UIGraphic
     internal override void Emit(RenderList list, in UINode node)
     {
         if (string.IsNullOrEmpty(Text)) return;
-        Color tint = Final(Color, node);
+        Color tint = Faded(Final(Color, node), node);
         if (tint.A <= 0f) return;
         float size = FontSize;
         if (AutoShrink && node.Rect.Width > 0f)
@@ -56,7 +56,7 @@ public sealed class UIText : UIGraphic
         c.Tint = tint;
         c.Align = Alignment;
         c.FontSize = size * node.ScaleY;
-        Color outline = OutlineColor * node.Tint * node.OwnTint;
+        Color outline = Faded(Final(OutlineColor, node), node);
         if (OutlineWidth > 0f && outline.A > 0f)
         {
             c.OutlineColor = outline;
@@ -65,4 +65,6 @@ public sealed class UIText : UIGraphic
         node.Place(ref c, node.Rect, RectTransform.Pivot);
         list.Add(c);
     }
+
+    private static Color Faded(Color c, in UINode node) => c with { A = c.A * node.TextAlpha };
 }

@@ -52,6 +52,35 @@ public class ArtBakerTests
     }
 
     [Fact]
+    public void Edge_pixels_repeat_one_pixel_into_the_padding_and_no_further()
+    {
+        var art = new ArtLibrary();
+        // Opaque to its edges, like a sky stretched over the window; and a neighbour on the page.
+        art.Add(new VectorSprite("Sky", 40, 30, new Vector2(1, 1)) { Usage = SpriteUsage.Ui }
+            .RoundRect(0, 0, 40, 30, 0, Paint.Linear(0, 0, 0, 30, new GradientStop(0, Color.FromHex(0x0000FF)), new GradientStop(1, Color.FromHex(0xFF0000)))));
+        art.Add(new VectorSprite("Dot", 20, 20, new Vector2(1, 1)) { Usage = SpriteUsage.Ui }.Circle(10, 10, 5, Color.White));
+        using var baked = ArtBaker.Bake(art, new Log(), withFont: false);
+        var r = baked.Region(baked.Sprites["Sky"]);
+        var page = baked.Atlas.Pages[r.Page];
+        for (int x = r.X; x < r.X + r.Width; x++)
+        {
+            Assert.Equal(page.PixelAt(x, r.Y), page.PixelAt(x, r.Y - 1));
+            Assert.Equal(page.PixelAt(x, r.Y + r.Height - 1), page.PixelAt(x, r.Y + r.Height));
+            Assert.Equal(0xFFu, page.PixelAt(x, r.Y - 1) >> 24);
+        }
+        for (int y = r.Y - 1; y <= r.Y + r.Height; y++)
+        {
+            Assert.Equal(page.PixelAt(r.X, y), page.PixelAt(r.X - 1, y));
+            Assert.Equal(page.PixelAt(r.X + r.Width - 1, y), page.PixelAt(r.X + r.Width, y));
+        }
+        // The rest of the padding stays clear, so neighbours never bleed into each other.
+        if (AtlasPacker.Padding > 1) Assert.Equal(0u, page.PixelAt(r.X - 2, r.Y + 5));
+        // A picture with a transparent rim keeps it: repeating clear pixels adds nothing.
+        var d = baked.Region(baked.Sprites["Dot"]);
+        Assert.Equal(0u, baked.Atlas.Pages[d.Page].PixelAt(d.X - 1, d.Y + d.Height / 2));
+    }
+
+    [Fact]
     public void Unreadable_path_data_is_reported_once_and_the_rest_still_paints()
     {
         var sink = new CapturingLogSink();

@@ -1,19 +1,22 @@
 using LaddooSkies.Desktop.Host;
+using LaddooSkies.Engine.Platform;
 
 namespace LaddooSkies.Desktop.Smoke.Host;
 
 public class HostCommandLineTests
 {
-    private static readonly Func<string, string?> Env = name => name == "HOME" ? "/home/pilot" : null;
+    private const string DefaultFolder = "/home/pilot/.local/share/laddoo-skies";
 
-    private static CommandLineOutcome Parse(params string[] args) => HostCommandLine.Parse(args, Showcases.All, Env);
+    // The engine's rule for --data-dir, and a fixed default so the test does not read this machine's home.
+    private static CommandLineOutcome Parse(params string[] args) =>
+        HostCommandLine.Parse(args, Showcases.All, d => d == null ? DefaultFolder : DataFolder.Resolve(d));
 
     [Fact]
     public void No_flags_run_windowed_at_1280x720_with_the_default_data_folder()
     {
         var o = Parse().Options!;
         Assert.Equal((1280, 720), (o.WindowWidth, o.WindowHeight));
-        Assert.Equal("/home/pilot/.local/share/laddoo-skies", o.DataDir);
+        Assert.Equal(DefaultFolder, o.DataDir);
         Assert.False(o.Fullscreen || o.Mute || o.Dev || o.Verbose || o.ResetProgress || o.NoAds || o.NoAnalytics);
         Assert.Equal(0, o.Frames);
         Assert.Null(o.ScreenshotPath);

@@ -5,7 +5,7 @@ namespace LaddooSkies.Desktop.Smoke.Render;
 
 public class SpaceTests
 {
-    private static readonly CanvasViewport Full = CanvasViewport.Fit(1920, 1080);
+    private static readonly CanvasViewport Full = CanvasViewportTests.Fitted(1920, 1080);
 
     [Theory]
     // The camera centre is the middle of the canvas; 10 world units span its height (108 px each).
@@ -31,7 +31,7 @@ public class SpaceTests
     [Fact]
     public void A_smaller_window_scales_both_spaces_alike()
     {
-        var v = CanvasViewport.Fit(1280, 720);
+        var v = CanvasViewportTests.Fitted(1280, 720);
         Assert.Equal(new Vector2(1280, 0), Space.Canvas(v).ToWindow(new Vector2(1920, 1080)));
         var world = Space.World(v, Vector2.Zero, 10f).ToWindow(new Vector2(1, 1));
         Assert.Equal(640 + 72f, world.X, 2);

@@ -93,13 +93,63 @@ public class FloatingJoystickTests
     {
         var h = new Hud();
         h.Stick.HideWhenIdle = false;
-        h.Stick.Base!.GameObject.SetActive(true);
         Vector2 rest = h.BaseCentre;
         h.Rig.Press(new Vector2(500, 600));
         Assert.Equal(new Vector2(500, 600), h.BaseCentre);
         h.Rig.Release();
         Assert.Equal(rest, h.BaseCentre);
-        Assert.True(h.Stick.Base.GameObject.ActiveSelf);
+        Assert.True(h.Stick.Base!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_hiding_the_base_shows_at_rest_from_the_start(bool insideABuild)
+    {
+        var rig = new UIRig();
+        FloatingJoystick stick;
+        using (insideABuild ? rig.World.BeginBuild() : null)
+        {
+            var canvas = rig.NewCanvas("HUD");
+            stick = FloatingJoystick.Create(canvas.GameObject, "Joystick", radius: 100);
+            stick.HideWhenIdle = false;
+        }
+        rig.Step();
+        var b = stick.Base!;
+        Assert.True(b.GameObject.ActiveSelf);
+        Assert.Contains(rig.Commands(), c => c.Position == b.Rect.Center && c.Size == new Vector2(200, 200));
+
+        // And the switch works both ways while nothing presses the zone.
+        stick.HideWhenIdle = true;
+        rig.Step();
+        Assert.False(b.GameObject.ActiveSelf);
+        Assert.DoesNotContain(rig.Commands(), c => c.Size == new Vector2(200, 200));
+    }
+
+    [Fact]
+    public void Release_puts_back_the_rest_pivot_as_well_as_the_anchors_and_place()
+    {
+        var h = new Hud();
+        h.Stick.HideWhenIdle = false;
+        var b = h.Stick.Base!;
+        // A base at rest in the bottom-right corner, placed by its own corner.
+        b.Place(Anchors.BottomRight, new Vector2(-40, 40), new Vector2(200, 200), new Vector2(1, 0));
+        h.Rig.Step();
+        var rest = (b.AnchorMin, b.AnchorMax, b.Pivot, b.AnchoredPosition, b.Rect);
+
+        h.Rig.Press(new Vector2(300, 400));
+        Assert.Equal(new Vector2(0.5f, 0.5f), b.Pivot);
+        Assert.Equal(new Vector2(300, 400), h.BaseCentre);
+        h.Rig.Release();
+        Assert.Equal(rest, (b.AnchorMin, b.AnchorMax, b.Pivot, b.AnchoredPosition, b.Rect));
+
+        // A rest place the game changes between presses is the one restored next time.
+        b.Place(Anchors.BottomLeft, new Vector2(250, 250), new Vector2(200, 200), new Vector2(0.5f, 0.5f));
+        h.Rig.Step();
+        var moved = b.Rect;
+        h.Rig.Press(new Vector2(600, 500));
+        h.Rig.Release();
+        Assert.Equal(moved, b.Rect);
     }
 
     [Fact]

@@ -65,6 +65,8 @@ internal static class LevelScreenBuilder
         button.FocusCornerRadius = 46f;
         // The current choice cannot be pressed again, but it is the chosen one, not a dead one.
         button.DisabledTint = Color.White;
+        button.DisabledDesaturation = 0f;
+        button.DisabledLabelAlpha = 1f;
         Box(button.GameObject, "Band", Lighter(LaddooOrange, 0.25f), Anchors.StretchTop, V(0, -6 - 42), V(-40, 84), 30f);
         Title(button.GameObject, "Number", number, TitleSize, Anchors.Stretch, V(0, 14), V(-20, -40));
         button.OnClick.AddListener(onClick);

@@ -147,6 +147,8 @@ public static class ShowcaseUi
         button.PressedScale = 0.95f;
         // The skin draws the disabled look itself (desaturated, label faded).
         button.DisabledTint = Color.White;
+        button.DisabledDesaturation = 0f;
+        button.DisabledLabelAlpha = 1f;
         button.FocusColor = DemoArt.SkyDeep;
         button.FocusCornerRadius = radius + button.FocusOutlineWidth * 1.5f;
         var skin = button.GameObject.AddComponent<ShowcaseButtonSkin>();

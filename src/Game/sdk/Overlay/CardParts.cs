@@ -121,6 +121,8 @@ internal sealed class CardParts
         button.Navigable = false;
         // The card draws its own asleep look (desaturated, label dimmed).
         button.DisabledTint = Color.White;
+        button.DisabledDesaturation = 0f;
+        button.DisabledLabelAlpha = 1f;
         return (button, fill, band, label);
     }
 
