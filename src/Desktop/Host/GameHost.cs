@@ -1,5 +1,4 @@
 using LaddooSkies.Engine.Storage;
-using TolvexHostWrapper.Desktop;
 
 namespace LaddooSkies.Desktop.Host;
 
@@ -19,20 +18,8 @@ public static class GameHost
         (world, _, o) =>
         {
             bool hasFolder = !string.IsNullOrEmpty(o.DataDir);
-            if (hasFolder)
-            {
-                // The progress lives in the data folder (showcases play on a store of their own);
-                // the last changes reach the disk on the way out.
-                var store = scene == GameStartup.MenuSceneName ? new FileKeyValueStore(o.DataDir, world.Log) : null;
-                if (store != null) world.Store = store;
-                var publisher = DesktopPublisherServices.Install(
-                    new PublisherOptions { DataFolder = o.DataDir, NoAds = o.NoAds, NoAnalytics = o.NoAnalytics }, world.Log);
-                AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-                {
-                    store?.Dispose();
-                    publisher.Dispose();
-                };
-            }
+            // A showcase plays made-up progress on a store of its own, never the player's.
+            if (scene != GameStartup.MenuSceneName) world.Store = new MemoryKeyValueStore();
             GameStartup.Configure(world, new GameStartupOptions
             {
                 ResetProgress = o.ResetProgress,
