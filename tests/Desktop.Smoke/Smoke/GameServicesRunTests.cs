@@ -121,4 +121,40 @@ public class GameServicesRunTests
         Assert.Equal(3, LaunchNumber(data));
         Assert.Contains(Events(data), l => l.Contains("\"spot\":\"RESCUE_HOME\""));
     }
+
+    // Yes on the exit popup quits the game, which ends the loop with the saves on disk. With
+    // --no-ads, the third launch shows no interstitial and records no placement.
+    [WindowFact(DesktopProgram.Display.Virtual, "xdotool")]
+    public void Quitting_from_the_exit_popup_ends_the_run_with_the_progress_saved()
+    {
+        using var tmp = new TempFolder();
+        var data = tmp["data"];
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "version": 1, "ints": { "LAUNCH_NUMBER": 2 }, "strings": {} }""");
+        const string script = """
+            set -u
+            log="$DATA/laddoo-skies.log"
+            waitfor() { for i in $(seq 200); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; return 1; }
+            "$DOTNET" "$DLL" --mute --no-ads --data-dir "$DATA" &
+            pid=$!
+            waitfor "first frame drawn"
+            wid=$(xdotool search --sync --name "Laddoo Skies" | head -1)
+            eval "$(xdotool getwindowgeometry --shell "$wid")"
+            waitfor "Home Sceen"
+            sleep 0.5
+            xdotool keydown Escape sleep 0.15 keyup Escape sleep 0.8
+            # Yes at canvas (789, 411): window (526, 446) at 2/3 scale.
+            xdotool mousemove $((X + 526)) $((Y + 446)) sleep 0.3 mousedown 1 sleep 0.1 mouseup 1
+            for i in $(seq 100); do kill -0 $pid 2>/dev/null || break; sleep 0.1; done
+            if kill -0 $pid 2>/dev/null; then echo "still running after Yes"; kill -TERM $pid; wait $pid; exit 3; fi
+            wait $pid
+            """;
+        var r = DesktopProgram.RunScript(DesktopProgram.Display.Virtual, script, new Dictionary<string, string> { ["DATA"] = data });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var log = File.ReadAllText(Path.Combine(data, "laddoo-skies.log"));
+        Assert.Contains("stopping (the game quit)", log);
+        Assert.DoesNotContain("Interstitial Show", log);
+        Assert.Equal(3, LaunchNumber(data));
+        Assert.DoesNotContain(Events(data), l => l.Contains("\"spot\""));
+    }
 }

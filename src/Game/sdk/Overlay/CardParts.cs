@@ -65,19 +65,20 @@ internal sealed class CardParts
         badge.RectTransform.Place(Anchors.TopLeft, new Vector2(40, -24), new Vector2(360, 40));
 
         var plane = UIImage.Create(panel.GameObject, "Plane", HouseAdvertArt.PlaneSprite);
-        plane.RectTransform.Place(Anchors.Center, new Vector2(0, 150), new Vector2(420, 240));
+        plane.RectTransform.Place(Anchors.Center, new Vector2(0, 165), new Vector2(420, 240));
         plane.PreserveAspect = true;
         plane.RaycastTarget = false;
 
         var message = UIText.Create(panel.GameObject, "Message", "", 56, HouseAdvertArt.Ink);
-        message.RectTransform.Place(Anchors.Center, new Vector2(0, -40), new Vector2(1020, 80));
+        message.RectTransform.Place(Anchors.Center, new Vector2(0, -5), new Vector2(1020, 80));
         message.AutoShrink = true;
 
         var countdown = UIText.Create(panel.GameObject, "Countdown", "", 40, HouseAdvertArt.WoodDark);
-        countdown.RectTransform.Place(Anchors.Center, new Vector2(0, -112), new Vector2(600, 50));
+        countdown.RectTransform.Place(Anchors.Center, new Vector2(0, -80), new Vector2(600, 50));
 
         var track = UIImage.Create(panel.GameObject, "Progress", HouseAdvertArt.Wood.WithAlpha(0.25f));
-        track.RectTransform.Place(Anchors.Center, new Vector2(0, -160), new Vector2(600, 24));
+        // Clear of the close pill and its shadow below.
+        track.RectTransform.Place(Anchors.Center, new Vector2(0, -128), new Vector2(600, 24));
         track.CornerRadius = 12;
         var fill = UIImage.Create(track.GameObject, "Fill", HouseAdvertArt.LaddooOrange);
         fill.RectTransform.Stretch();

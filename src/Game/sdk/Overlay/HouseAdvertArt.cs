@@ -24,6 +24,7 @@ public static class HouseAdvertArt
     public static readonly Color DangerRed = Color.FromHex(0xE8423F);
     public static readonly Color DangerRim = Color.FromHex(0x8E2220);
     public static readonly Color Ink = Color.FromHex(0x2B2140);
+    private static readonly Color SpeedLine = Color.FromHex(0xA9CBE3);
 
     public static VectorSprite Plane { get; } = BuildPlane();
     public static VectorSprite Sky { get; } = BuildSky();
@@ -71,9 +72,10 @@ public static class HouseAdvertArt
         var glass = Paint.Linear(0, 50, 0, 82, new GradientStop(0, CloudWhite), new GradientStop(1, SkyPale));
         var glassRim = Paint.Solid(Color.FromHex(0x2A6F97));
         return new VectorSprite(PlaneName, 420, 240, new Vector2(4.2f, 2.4f)) { Usage = SpriteUsage.Ui }
-            // Speed lines, then the parts behind the body.
-            .RoundRect(4, 94, 48, 12, 6, CloudWhite, opacity: 0.8f)
-            .RoundRect(16, 128, 36, 12, 6, CloudWhite, opacity: 0.6f)
+            // Speed lines (the outline tint of white: white alone vanishes on the cream card),
+            // then the parts behind the body.
+            .RoundRect(4, 94, 48, 12, 6, SpeedLine, opacity: 0.8f)
+            .RoundRect(16, 128, 36, 12, 6, SpeedLine, opacity: 0.6f)
             .Path("M72 112 L44 50 C41 42 49 36 57 41 L124 92 Z", wing, rim, 6)
             .Ellipse(92, 130, 42, 11, wing, rim, 6)
             .Path("M62 120 C62 86 120 70 200 72 L300 78 C346 82 372 100 372 122 C372 145 346 160 300 164 L200 168 C120 170 62 155 62 120 Z", body, rim, 7)
