@@ -121,8 +121,8 @@ public sealed class ShowcaseGalleryTests
         StepSeconds(0.4f);
         Assert.Equal(1, _g.Pages.CurrentPage);
         Assert.Equal(1f, _g.Pages.ScrollPosition);
-        Assert.Equal(DemoArt.LaddooOrange, _g.Dots[1].Color);
-        Assert.Equal(DemoArt.CloudShade, _g.Dots[0].Color);
+        Assert.Equal(Palette.LaddooOrange, _g.Dots[1].Color);
+        Assert.Equal(Palette.CloudShade, _g.Dots[0].Color);
         Assert.True(_g.Previous.Interactable);
         // The page on show is the one the dots name, clipped to the view.
         Assert.Contains(Commands(), c => c.Kind == RenderCommandKind.Text && c.Text == ShowcaseGallery.PageTitles[1] && c.HasClip
@@ -193,7 +193,7 @@ public sealed class ShowcaseGalleryTests
     [Fact]
     public void The_focused_button_wears_a_ring_until_a_press_elsewhere_takes_the_focus()
     {
-        static bool Ring(RenderCommand c) => c.Kind == RenderCommandKind.Rect && c.Tint.A == 0f && c.OutlineColor == DemoArt.SkyDeep;
+        static bool Ring(RenderCommand c) => c.Kind == RenderCommandKind.Rect && c.Tint.A == 0f && c.OutlineColor == Palette.SkyDeep;
         Assert.True(_g.Focused.IsFocused);
         Assert.Single(Commands(), Ring);
 

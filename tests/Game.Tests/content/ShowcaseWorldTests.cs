@@ -196,7 +196,7 @@ public sealed class ShowcaseWorldTests
             poses.Add((coin.LocalPosition, coin.LocalRotation, coin.LocalScale));
             int current = Array.IndexOf(ShowcaseWorld.States, _w.StateAnimator.CurrentState);
             for (int i = 0; i < cycler.Chips.Length; i++)
-                Assert.Equal(i == current ? DemoArt.SkyDeep : DemoArt.Cream, cycler.Chips[i].Color);
+                Assert.Equal(i == current ? Palette.SkyDeep : Palette.Cream, cycler.Chips[i].Color);
         });
         Assert.Equal(["Idle", "Flip", "Hop", "Twirl", "Idle"], seen);
         // Half-way through each state: floated up, flipped over, in the air, half a turn round.

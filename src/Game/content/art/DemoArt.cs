@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Rendering.Vector;
+using static LaddooSkies.Content.Art.Palette;
 
 namespace LaddooSkies.Content.Art;
 
@@ -17,23 +18,6 @@ public static class DemoArt
     public const string Plane = "DemoPlane";
     public const string Propeller = "DemoPropeller";
     public const string Laddoo = "DemoLaddoo";
-
-    // Palette (STYLE.md).
-    public static readonly Color SkyDeep = Color.FromHex(0x3FA9F5);
-    public static readonly Color SkyPale = Color.FromHex(0xBDEBFF);
-    public static readonly Color CloudWhite = Color.FromHex(0xFFFFFF);
-    public static readonly Color CloudShade = Color.FromHex(0xD6ECFA);
-    public static readonly Color JungleDark = Color.FromHex(0x1F7A3A);
-    public static readonly Color JungleGreen = Color.FromHex(0x3DB34A);
-    public static readonly Color LeafLight = Color.FromHex(0x8BDB4F);
-    public static readonly Color LaddooOrange = Color.FromHex(0xFF9F1C);
-    public static readonly Color LaddooGold = Color.FromHex(0xFFC93C);
-    public static readonly Color Wood = Color.FromHex(0xA8662E);
-    public static readonly Color WoodDark = Color.FromHex(0x6B3A17);
-    public static readonly Color Cream = Color.FromHex(0xFFF4D6);
-    public static readonly Color DangerRed = Color.FromHex(0xE8423F);
-    public static readonly Color Teal = Color.FromHex(0x2EC4B6);
-    public static readonly Color Ink = Color.FromHex(0x2B2140);
 
     // Width of one seamless tile of hills, in world units.
     public const float HillTileWidth = 20f;

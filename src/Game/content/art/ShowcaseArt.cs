@@ -4,6 +4,7 @@ using System.Text;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Rendering.Vector;
 using static LaddooSkies.Content.Art.DemoArt;
+using static LaddooSkies.Content.Art.Palette;
 
 namespace LaddooSkies.Content.Art;
 

@@ -15,8 +15,8 @@ public sealed class DemoSceneButton : Behaviour, IRenderable
     public Vector2 Center { get; set; } = new(960, 150);
     public Vector2 Size { get; set; } = new(440, 110);
     public string Label { get; set; } = "Button";
-    public Color Fill { get; set; } = DemoArt.LaddooOrange;
-    public Color Rim { get; set; } = DemoArt.WoodDark;
+    public Color Fill { get; set; } = Palette.LaddooOrange;
+    public Color Rim { get; set; } = Palette.WoodDark;
     public int Order { get; set; } = 10;
     public int Clicks { get; private set; }
     public event Action? Clicked;
@@ -57,7 +57,7 @@ public sealed class DemoSceneButton : Behaviour, IRenderable
         float radius = size.Y / 2;
         var fill = down ? Color.Lerp(Fill, Color.Black, 0.15f) : _hover ? Color.Lerp(Fill, Color.White, 0.08f) : Fill;
         if (!down)
-            list.Add(Rect(Center - new Vector2(0, 6), size, radius, DemoArt.Ink.WithAlpha(0.25f), default, 0, Order));
+            list.Add(Rect(Center - new Vector2(0, 6), size, radius, Palette.Ink.WithAlpha(0.25f), default, 0, Order));
         list.Add(Rect(Center, size, radius, fill, Rim, 6, Order + 1));
         // The lighter top band over the upper 45 %, inside the rim.
         var band = new Vector2(size.X - 24, size.Y * 0.45f - 6);

@@ -34,11 +34,11 @@ public sealed class DemoSceneGallery : Behaviour, IRenderable
     public void Emit(RenderList list)
     {
         const float top = 1080 - 90, margin = 24;
-        list.Add(DemoSceneButton.Rect(new Vector2(960, 540), new Vector2(1920, 1080), 0, DemoArt.Cream, default, 0, 0));
+        list.Add(DemoSceneButton.Rect(new Vector2(960, 540), new Vector2(1920, 1080), 0, Palette.Cream, default, 0, 0));
         list.Add(new RenderCommand
         {
             Kind = RenderCommandKind.Text, Layer = SortingLayer.UI, Order = 1, Position = new Vector2(960, top + 45),
-            Text = Title, FontSize = 48, Align = TextAlign.Center, Tint = DemoArt.Ink,
+            Text = Title, FontSize = 48, Align = TextAlign.Center, Tint = Palette.Ink,
         });
         int n = _items.Count;
         if (n == 0) return;
@@ -58,7 +58,7 @@ public sealed class DemoSceneGallery : Behaviour, IRenderable
             var (sprite, label) = _items[i];
             int r = i / cols, c = i % cols;
             var center = new Vector2(margin + (c + 0.5f) * cell, top - (r + 0.5f) * cell);
-            list.Add(DemoSceneButton.Rect(center, new Vector2(cell - 8, cell - 8), MathF.Min(16, cell / 8), Color.White, DemoArt.Wood.WithAlpha(0.5f), 2, 1));
+            list.Add(DemoSceneButton.Rect(center, new Vector2(cell - 8, cell - 8), MathF.Min(16, cell / 8), Color.White, Palette.Wood.WithAlpha(0.5f), 2, 1));
             float box = cell - (labels ? 40 : 16);
             float aspect = sprite.Size.Y <= 0 ? 1 : sprite.Size.X / sprite.Size.Y;
             var size = aspect >= 1 ? new Vector2(box, box / aspect) : new Vector2(box * aspect, box);
@@ -71,7 +71,7 @@ public sealed class DemoSceneGallery : Behaviour, IRenderable
                 list.Add(new RenderCommand
                 {
                     Kind = RenderCommandKind.Text, Layer = SortingLayer.UI, Order = 3, Position = center - new Vector2(0, cell / 2 - 20),
-                    Text = label, FontSize = 18, Align = TextAlign.Center, Tint = DemoArt.Ink,
+                    Text = label, FontSize = 18, Align = TextAlign.Center, Tint = Palette.Ink,
                 });
         }
     }

@@ -26,11 +26,11 @@ public sealed class DemoSceneHud : Behaviour, IRenderable
         // Title card: wood frame, cream card, soft shadow.
         var cardCenter = new Vector2(40 + 300, 1080 - 40 - 85);
         var cardSize = new Vector2(600, 170);
-        list.Add(DemoSceneButton.Rect(cardCenter - new Vector2(0, 8), cardSize, 36, DemoArt.Ink.WithAlpha(0.25f), default, 0, 0));
-        list.Add(DemoSceneButton.Rect(cardCenter, cardSize, 36, DemoArt.Wood, DemoArt.WoodDark, 8, 1));
-        list.Add(DemoSceneButton.Rect(cardCenter, cardSize - new Vector2(32, 32), 24, DemoArt.Cream, default, 0, 2));
-        list.Add(Text(cardCenter + new Vector2(0, 22), Title, 64, DemoArt.Ink, default, 0, 3));
-        if (Subtitle.Length > 0) list.Add(Text(cardCenter + new Vector2(0, -38), Subtitle, 28, DemoArt.Wood, default, 0, 3));
+        list.Add(DemoSceneButton.Rect(cardCenter - new Vector2(0, 8), cardSize, 36, Palette.Ink.WithAlpha(0.25f), default, 0, 0));
+        list.Add(DemoSceneButton.Rect(cardCenter, cardSize, 36, Palette.Wood, Palette.WoodDark, 8, 1));
+        list.Add(DemoSceneButton.Rect(cardCenter, cardSize - new Vector2(32, 32), 24, Palette.Cream, default, 0, 2));
+        list.Add(Text(cardCenter + new Vector2(0, 22), Title, 64, Palette.Ink, default, 0, 3));
+        if (Subtitle.Length > 0) list.Add(Text(cardCenter + new Vector2(0, -38), Subtitle, 28, Palette.Wood, default, 0, 3));
 
         // Counter pill, top right.
         if (_shownCount != Count)
@@ -39,8 +39,8 @@ public sealed class DemoSceneHud : Behaviour, IRenderable
             _countText = Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         var pill = new Vector2(1920 - 40 - 150, 1080 - 40 - 50);
-        list.Add(DemoSceneButton.Rect(pill - new Vector2(0, 6), new Vector2(300, 100), 50, DemoArt.Ink.WithAlpha(0.25f), default, 0, 0));
-        list.Add(DemoSceneButton.Rect(pill, new Vector2(300, 100), 50, DemoArt.Cream, DemoArt.WoodDark, 6, 1));
+        list.Add(DemoSceneButton.Rect(pill - new Vector2(0, 6), new Vector2(300, 100), 50, Palette.Ink.WithAlpha(0.25f), default, 0, 0));
+        list.Add(DemoSceneButton.Rect(pill, new Vector2(300, 100), 50, Palette.Cream, Palette.WoodDark, 6, 1));
         if (LaddooIcon != null)
             list.Add(new RenderCommand
             {
@@ -54,9 +54,9 @@ public sealed class DemoSceneHud : Behaviour, IRenderable
                 Tint = Color.White,
                 Fill = 1f,
             });
-        list.Add(Text(pill + new Vector2(30, 0), _countText, 56, DemoArt.Ink, default, 0, 3));
+        list.Add(Text(pill + new Vector2(30, 0), _countText, 56, Palette.Ink, default, 0, 3));
 
-        if (Hint.Length > 0) list.Add(Text(new Vector2(960, 40), Hint, 28, Color.White, DemoArt.JungleDark, 3, 3));
+        if (Hint.Length > 0) list.Add(Text(new Vector2(960, 40), Hint, 28, Color.White, Palette.JungleDark, 3, 3));
     }
 
     private static RenderCommand Text(Vector2 at, string text, float size, Color color, Color outline, float outlineWidth, int order) => new()

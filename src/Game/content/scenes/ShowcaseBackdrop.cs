@@ -13,7 +13,7 @@ public static class ShowcaseBackdrop
     {
         var root = new GameObject(world, "Backdrop");
         var camera = new GameObject(world, "Main Camera", root) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Background = DemoArt.SkyPale;
+        camera.Background = Palette.SkyPale;
         Sprite(root, "Sky", art.Sprite(DemoArt.Sky), Vector2.Zero, -100);
         if (sun) Sprite(root, "Sun", art.Sprite(DemoArt.Sun), new Vector2(6.6f, 3.6f), -99);
         (float X, float Y, float Scale)[] puffs = [(-7.2f, 3.9f, 0.7f), (-1.2f, 2.9f, 0.55f), (3.6f, 1.5f, 0.8f), (-4.6f, 0.6f, 0.6f)];

@@ -40,9 +40,9 @@ public sealed class ShowcaseStateCycler : Behaviour
         for (int i = 0; i < Chips.Length; i++)
         {
             bool on = i == index;
-            Chips[i].Color = on ? DemoArt.SkyDeep : DemoArt.Cream;
-            Chips[i].OutlineColor = on ? ShowcaseArt.SkyRim : DemoArt.WoodDark;
-            if (i < ChipLabels.Length) ChipLabels[i].Color = on ? DemoArt.CloudWhite : DemoArt.Ink;
+            Chips[i].Color = on ? Palette.SkyDeep : Palette.Cream;
+            Chips[i].OutlineColor = on ? ShowcaseArt.SkyRim : Palette.WoodDark;
+            if (i < ChipLabels.Length) ChipLabels[i].Color = on ? Palette.CloudWhite : Palette.Ink;
             if (i < ChipLabels.Length) ChipLabels[i].OutlineWidth = on ? 2f : 0f;
         }
     }

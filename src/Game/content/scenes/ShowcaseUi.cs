@@ -20,13 +20,13 @@ public static class ShowcaseUi
     // The dark tint of a fill, for outlines.
     public static Color Rim(Color fill)
     {
-        if (fill == DemoArt.JungleGreen) return DemoArt.JungleDark;
-        if (fill == DemoArt.LaddooOrange || fill == DemoArt.LaddooGold || fill == DemoArt.Wood) return DemoArt.WoodDark;
-        if (fill == DemoArt.Teal) return ShowcaseArt.TealRim;
-        if (fill == DemoArt.DangerRed) return ShowcaseArt.RedRim;
-        if (fill == DemoArt.SkyDeep) return ShowcaseArt.SkyRim;
-        if (fill == DemoArt.CloudWhite || fill == DemoArt.Cream) return ShowcaseArt.WhiteRim;
-        return Color.Lerp(fill, DemoArt.Ink, 0.45f) with { A = fill.A };
+        if (fill == Palette.JungleGreen) return Palette.JungleDark;
+        if (fill == Palette.LaddooOrange || fill == Palette.LaddooGold || fill == Palette.Wood) return Palette.WoodDark;
+        if (fill == Palette.Teal) return ShowcaseArt.TealRim;
+        if (fill == Palette.DangerRed) return ShowcaseArt.RedRim;
+        if (fill == Palette.SkyDeep) return ShowcaseArt.SkyRim;
+        if (fill == Palette.CloudWhite || fill == Palette.Cream) return ShowcaseArt.WhiteRim;
+        return Color.Lerp(fill, Palette.Ink, 0.45f) with { A = fill.A };
     }
 
     public static Color Desaturate(Color c, float amount)
@@ -37,7 +37,7 @@ public static class ShowcaseUi
 
     private static UIImage Shadow(GameObject parent, string name, Vector2 center, Vector2 size, float radius, float drop)
     {
-        var shadow = UIImage.Create(parent, name, DemoArt.Ink.WithAlpha(0.25f));
+        var shadow = UIImage.Create(parent, name, Palette.Ink.WithAlpha(0.25f));
         shadow.RectTransform.At(center - new Vector2(0, drop), size);
         shadow.CornerRadius = radius;
         shadow.RaycastTarget = false;
@@ -50,12 +50,12 @@ public static class ShowcaseUi
         float radius = Math.Clamp(MathF.Min(size.X, size.Y) * 0.06f, 24f, 40f);
         var root = RectTransform.Create(parent, name).At(center, size);
         Shadow(root.GameObject, "Shadow", size / 2, size, radius, ShadowDrop);
-        var frame = UIImage.Create(root.GameObject, "Frame", DemoArt.Wood);
+        var frame = UIImage.Create(root.GameObject, "Frame", Palette.Wood);
         frame.RectTransform.Stretch();
         frame.CornerRadius = radius;
-        frame.OutlineColor = DemoArt.WoodDark;
+        frame.OutlineColor = Palette.WoodDark;
         frame.OutlineWidth = 8;
-        var card = UIImage.Create(frame.GameObject, "Card", DemoArt.Cream);
+        var card = UIImage.Create(frame.GameObject, "Card", Palette.Cream);
         card.RectTransform.Stretch(16, 16, 16, 16);
         card.CornerRadius = radius - 12;
         return card;
@@ -67,10 +67,10 @@ public static class ShowcaseUi
         float radius = Math.Clamp(MathF.Min(size.X, size.Y) * 0.06f, 18f, 40f);
         var root = RectTransform.Create(parent, name).At(center, size);
         Shadow(root.GameObject, "Shadow", size / 2, size, radius, ShadowDrop);
-        var card = UIImage.Create(root.GameObject, "Card", DemoArt.Cream);
+        var card = UIImage.Create(root.GameObject, "Card", Palette.Cream);
         card.RectTransform.Stretch();
         card.CornerRadius = radius;
-        card.OutlineColor = DemoArt.WoodDark;
+        card.OutlineColor = Palette.WoodDark;
         card.OutlineWidth = rim;
         return card;
     }
@@ -86,7 +86,7 @@ public static class ShowcaseUi
     // Text on wood, colour or sky: white with an outline in the dark tint under it.
     public static UIText Outlined(this UIText label, Color rim)
     {
-        label.Color = DemoArt.CloudWhite;
+        label.Color = Palette.CloudWhite;
         label.OutlineColor = rim;
         label.OutlineWidth = MathF.Max(2f, label.FontSize / 16f);
         return label;
@@ -133,7 +133,7 @@ public static class ShowcaseUi
     // White at 25 % over the upper 45 %, inside the rim: it follows the fill through hover and press.
     private static void Band(UIImage body, Vector2 size)
     {
-        var band = UIImage.Create(body.GameObject, "Band", DemoArt.CloudWhite.WithAlpha(0.25f));
+        var band = UIImage.Create(body.GameObject, "Band", Palette.CloudWhite.WithAlpha(0.25f));
         float h = size.Y * 0.45f - PillRim;
         band.RectTransform.Place(Anchors.StretchTop, new Vector2(0, -PillRim), new Vector2(-size.Y * 0.5f, h));
         band.CornerRadius = h / 2;
@@ -149,7 +149,7 @@ public static class ShowcaseUi
         button.DisabledTint = Color.White;
         button.DisabledDesaturation = 0f;
         button.DisabledLabelAlpha = 1f;
-        button.FocusColor = DemoArt.SkyDeep;
+        button.FocusColor = Palette.SkyDeep;
         button.FocusCornerRadius = radius + button.FocusOutlineWidth * 1.5f;
         var skin = button.GameObject.AddComponent<ShowcaseButtonSkin>();
         skin.Button = button;
@@ -162,10 +162,10 @@ public static class ShowcaseUi
     // A rimmed track with a plain bar that fills from the left; returns the bar.
     public static UIImage Bar(GameObject parent, string name, Vector2 center, Vector2 size, Color fill, float amount)
     {
-        var track = UIImage.Create(parent, name, DemoArt.Ink.WithAlpha(0.12f));
+        var track = UIImage.Create(parent, name, Palette.Ink.WithAlpha(0.12f));
         track.RectTransform.At(center, size);
         track.CornerRadius = size.Y / 2;
-        track.OutlineColor = DemoArt.WoodDark;
+        track.OutlineColor = Palette.WoodDark;
         track.OutlineWidth = 5;
         track.RaycastTarget = false;
         const float inset = 9f;

@@ -8,6 +8,7 @@ using LaddooSkies.Engine.Rendering.Vector;
 using LaddooSkies.Engine.Tweening;
 using LaddooSkies.Engine.UI;
 using static LaddooSkies.Content.Art.DemoArt;
+using static LaddooSkies.Content.Art.Palette;
 
 namespace LaddooSkies.Content.Scenes;
 
