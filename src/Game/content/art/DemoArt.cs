@@ -75,23 +75,10 @@ public static class DemoArt
                 LaddooOrange, 6)
             .Ellipse(82, 78, 18, 11, CloudWhite.WithAlpha(0.55f));
 
-    private static VectorSprite MakeCloud(string name = Cloud, float scale = 1f)
-    {
-        var s = new VectorSprite(name, 300, 160, new Vector2(3.2f, 1.7f) * scale);
-        (float X, float Y, float R)[] puffs = [(72, 104, 44), (132, 78, 58), (198, 84, 50), (246, 110, 36)];
-        var outline = Color.FromHex(0xA9CBE3);
-        const float w = 7;
-        // Outline pass under everything, so the puffs merge into one shape.
-        foreach (var (x, y, r) in puffs) s.Circle(x, y, r + w, outline);
-        s.RoundRect(40 - w, 100 - w, 236 + 2 * w, 48 + 2 * w, 24 + w, outline);
-        foreach (var (x, y, r) in puffs) s.Circle(x, y, r, CloudShade);
-        s.RoundRect(40, 100, 236, 48, 24, CloudShade);
-        // The white body sits a little higher, leaving the shade as a band along the bottom.
-        foreach (var (x, y, r) in puffs) s.Circle(x, y - 9, r - 4, CloudWhite);
-        s.RoundRect(48, 98, 220, 34, 17, CloudWhite);
-        s.Ellipse(118, 52, 26, 12, CloudWhite.WithAlpha(0.9f));
-        return s;
-    }
+    private static VectorSprite MakeCloud(string name = Cloud, float scale = 1f) =>
+        CloudArt.Draw(new VectorSprite(name, 300, 160, new Vector2(3.2f, 1.7f) * scale),
+            [(72, 104, 44), (132, 78, 58), (198, 84, 50), (246, 110, 36)], crown: 1,
+            baseX: 40, baseY: 100, baseWidth: 236, baseHeight: 48, rim: 7, lift: 9, shrink: 4);
 
     // A seamless strip of hills: the ridge is a sum of whole waves over the tile, so its two
     // ends meet in height and slope.

@@ -129,20 +129,10 @@ public static class MenuArt
         return s;
     }
 
-    private static VectorSprite MakeCloud()
-    {
-        var s = New("MenuCloud", 420, 220);
-        (float X, float Y, float R)[] puffs = [(102, 138, 62), (184, 104, 80), (276, 116, 70), (344, 148, 48)];
-        const float w = 8;
-        foreach (var (x, y, r) in puffs) s.Circle(x, y, r + w, WhiteRim);
-        s.RoundRect(46 - w, 136 - w, 334 + 2 * w, 64 + 2 * w, 32 + w, WhiteRim);
-        foreach (var (x, y, r) in puffs) s.Circle(x, y, r, CloudShade);
-        s.RoundRect(46, 136, 334, 64, 32, CloudShade);
-        foreach (var (x, y, r) in puffs) s.Circle(x, y - 11, r - 5, CloudWhite);
-        s.RoundRect(56, 132, 314, 46, 23, CloudWhite);
-        s.Ellipse(166, 62, 34, 15, CloudWhite.WithAlpha(0.9f));
-        return s;
-    }
+    private static VectorSprite MakeCloud() =>
+        CloudArt.Draw(New("MenuCloud", 420, 220),
+            [(102, 138, 62), (184, 104, 80), (276, 116, 70), (344, 148, 48)], crown: 1,
+            baseX: 46, baseY: 136, baseWidth: 334, baseHeight: 64, rim: 8, lift: 11, shrink: 5);
 
     private static VectorSprite MakeHillsBack()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaddooSkies.Engine.Rendering;
+using LaddooSkies.Content.Art;
 using LaddooSkies.Engine.Rendering.Vector;
 
 namespace TolvexHostWrapper.Overlay;
@@ -12,19 +13,19 @@ public static class HouseAdvertArt
     public const string SkyName = "UiHouseAdvertSky";
     public const string CloudName = "UiHouseAdvertCloud";
 
-    public static readonly Color SkyDeep = Color.FromHex(0x3FA9F5);
-    public static readonly Color SkyPale = Color.FromHex(0xBDEBFF);
-    public static readonly Color CloudWhite = Color.FromHex(0xFFFFFF);
-    public static readonly Color CloudShade = Color.FromHex(0xD6ECFA);
-    public static readonly Color LaddooOrange = Color.FromHex(0xFF9F1C);
-    public static readonly Color LaddooGold = Color.FromHex(0xFFC93C);
-    public static readonly Color Wood = Color.FromHex(0xA8662E);
-    public static readonly Color WoodDark = Color.FromHex(0x6B3A17);
-    public static readonly Color Cream = Color.FromHex(0xFFF4D6);
-    public static readonly Color DangerRed = Color.FromHex(0xE8423F);
-    public static readonly Color DangerRim = Color.FromHex(0x8E2220);
-    public static readonly Color Ink = Color.FromHex(0x2B2140);
-    private static readonly Color SpeedLine = Color.FromHex(0xA9CBE3);
+    public static readonly Color SkyDeep = Palette.SkyDeep;
+    public static readonly Color SkyPale = Palette.SkyPale;
+    public static readonly Color CloudWhite = Palette.CloudWhite;
+    public static readonly Color CloudShade = Palette.CloudShade;
+    public static readonly Color LaddooOrange = Palette.LaddooOrange;
+    public static readonly Color LaddooGold = Palette.LaddooGold;
+    public static readonly Color Wood = Palette.Wood;
+    public static readonly Color WoodDark = Palette.WoodDark;
+    public static readonly Color Cream = Palette.Cream;
+    public static readonly Color DangerRed = Palette.DangerRed;
+    public static readonly Color DangerRim = Palette.RedRim;
+    public static readonly Color Ink = Palette.Ink;
+    private static readonly Color SpeedLine = Palette.WhiteRim;
 
     public static VectorSprite Plane { get; } = BuildPlane();
     public static VectorSprite Sky { get; } = BuildSky();
@@ -47,22 +48,10 @@ public static class HouseAdvertArt
             .Path("M0 0 H100 V100 H0 Z", Paint.Linear(0, 0, 0, 100,
                 new GradientStop(0, SkyDeep), new GradientStop(0.65f, Color.FromHex(0x8FD3FA)), new GradientStop(1, SkyPale)));
 
-    private static VectorSprite BuildCloud()
-    {
-        var s = new VectorSprite(CloudName, 320, 150, new Vector2(3.2f, 1.5f)) { Usage = SpriteUsage.Ui };
-        (float X, float Y, float R)[] puffs = [(80, 96, 42), (142, 70, 54), (208, 78, 46), (256, 100, 32)];
-        var rim = Color.FromHex(0xA9CBE3);
-        const float w = 7;
-        // One outline under all the puffs, so they merge into one shape.
-        foreach (var (x, y, r) in puffs) s.Circle(x, y, r + w, rim);
-        s.RoundRect(46 - w, 94 - w, 240 + 2 * w, 44 + 2 * w, 22 + w, rim);
-        foreach (var (x, y, r) in puffs) s.Circle(x, y, r, CloudShade);
-        s.RoundRect(46, 94, 240, 44, 22, CloudShade);
-        foreach (var (x, y, r) in puffs) s.Circle(x, y - 8, r - 4, CloudWhite);
-        s.RoundRect(54, 92, 224, 32, 16, CloudWhite);
-        s.Ellipse(126, 46, 24, 11, CloudWhite.WithAlpha(0.9f));
-        return s;
-    }
+    private static VectorSprite BuildCloud() =>
+        CloudArt.Draw(new VectorSprite(CloudName, 320, 150, new Vector2(3.2f, 1.5f)) { Usage = SpriteUsage.Ui },
+            [(80, 96, 42), (142, 70, 54), (208, 78, 46), (256, 100, 32)], crown: 1,
+            baseX: 46, baseY: 94, baseWidth: 240, baseHeight: 44, rim: 7, lift: 8, shrink: 4);
 
     private static VectorSprite BuildPlane()
     {
