@@ -13,6 +13,23 @@ public class GameServicesRunTests
         return doc.RootElement.GetProperty("ints").GetProperty("LAUNCH_NUMBER").GetInt32();
     }
 
+    // Scripts wait for log lines of the running game with `waitfor TEXT`.
+    private const string WaitForLog = """
+        set -u
+        log="$DATA/laddoo-skies.log"
+        waitfor() { for i in $(seq 200); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; return 1; }
+
+        """;
+
+    // A data folder whose next run is the game's third launch, the first to offer an interstitial.
+    private static string SecondLaunchDone(TempFolder tmp)
+    {
+        var data = tmp["data"];
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "version": 1, "ints": { "LAUNCH_NUMBER": 2 }, "strings": {} }""");
+        return data;
+    }
+
     private static string[] Events(string dataDir) => File.ReadAllLines(Path.Combine(dataDir, "analytics", "events.jsonl"));
 
     [WindowFact]
@@ -91,13 +108,8 @@ public class GameServicesRunTests
     public void A_house_advert_closes_by_its_button_and_the_menus_answer_again()
     {
         using var tmp = new TempFolder();
-        var data = tmp["data"];
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "version": 1, "ints": { "LAUNCH_NUMBER": 2 }, "strings": {} }""");
-        const string script = """
-            set -u
-            log="$DATA/laddoo-skies.log"
-            waitfor() { for i in $(seq 200); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; return 1; }
+        var data = SecondLaunchDone(tmp);
+        const string script = WaitForLog + """
             # 1280x1024: 2/3 scale, 152 px bars above and below the canvas.
             "$DOTNET" "$DLL" --mute --windowed 1280x1024 --data-dir "$DATA" &
             pid=$!
@@ -128,13 +140,8 @@ public class GameServicesRunTests
     public void Quitting_from_the_exit_popup_ends_the_run_with_the_progress_saved()
     {
         using var tmp = new TempFolder();
-        var data = tmp["data"];
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "version": 1, "ints": { "LAUNCH_NUMBER": 2 }, "strings": {} }""");
-        const string script = """
-            set -u
-            log="$DATA/laddoo-skies.log"
-            waitfor() { for i in $(seq 200); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; return 1; }
+        var data = SecondLaunchDone(tmp);
+        const string script = WaitForLog + """
             "$DOTNET" "$DLL" --mute --no-ads --data-dir "$DATA" &
             pid=$!
             waitfor "first frame drawn"
