@@ -24,6 +24,8 @@ public static class GameStartup
     {
         var library = new ArtLibrary();
         MenuArt.AddTo(library);
+        PlayArt.AddTo(library);
+        BackdropArt.AddTo(library);
         foreach (var sprite in DemoArt.Create().All) library.Add(sprite);
         HouseAdvertArt.AddTo(library);
         return library;

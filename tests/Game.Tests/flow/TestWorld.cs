@@ -44,16 +44,5 @@ internal sealed class TestWorld : IDisposable
 
     public void Dispose() => Publisher.Dispose();
 
-    public static void ResetStatics()
-    {
-        GameController.Instance = null;
-        GameController.eventParams = new();
-        MusicManager._instance = null;
-        SFXManager._instance = null;
-        GameScreen.Screens.Clear();
-        Popup.Poups.Clear();
-        LevelBase.Initialized = false;
-        LevelBase.PlayerDied = false;
-        PlayerData.PlaneSpeed = PlayerData.PlaneDamage = PlayerData.PlaneHealth = 0f;
-    }
+    public static void ResetStatics() => ClassWideState.Reset();
 }

@@ -1,0 +1,5 @@
+namespace LaddooSkies.Enemies;
+
+public class EnemyBossOne : EnemyBase
+{
+}
