@@ -35,6 +35,7 @@ public sealed class PlayFieldDriver : Behaviour
     private float _time, _nextEnemy, _nextPattern, _nextKit = 3f, _nextShot, _nextCurve = 1.5f, _nextSetting = SettingSeconds;
     private int _enemyIndex, _patternIndex, _setting, _hoseIndex;
     private GameObject? _background;
+    private bool _opened;
 
     protected override void Start()
     {
@@ -54,9 +55,14 @@ public sealed class PlayFieldDriver : Behaviour
         _bossPath = Path(new(6.2f, 0.6f), new(4.2f, 1.6f), new(2.2f, 0.4f), new(4.2f, -0.8f), new(6.4f, 0.2f));
         _spawn = new GameObject(world, "Spawn Point", Root).Transform;
         _background = Root.Transform.Find("Background " + BackdropArt.Settings[0].Name)?.GameObject;
-        ObjectPooler.SharedInstance?.SpawnEnemy(ENEMY_TYPE.ENEMY_BOSS_ONE, _bossPath);
+    }
+
+    // On the first frame, once the pool (which may start after this driver) has its copies.
+    private void Open(ObjectPooler pool)
+    {
+        _opened = true;
+        pool.SpawnEnemy(ENEMY_TYPE.ENEMY_BOSS_ONE, _bossPath);
         if (!Busy) return;
-        // The busy field starts full, enemies spread over their paths.
         for (int i = 0; i < BusyEnemies; i++) SpawnEnemy();
     }
 
@@ -66,6 +72,7 @@ public sealed class PlayFieldDriver : Behaviour
         _time += dt;
         var pool = ObjectPooler.SharedInstance;
         if (pool == null) return;
+        if (!_opened) Open(pool);
         Plane.Position = new Vector2(-6f + 0.6f * MathF.Sin(_time * 0.7f), 2.4f * MathF.Sin(_time * 0.9f));
 
         if (Busy) KeepBusy(pool);

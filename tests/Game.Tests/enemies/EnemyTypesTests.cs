@@ -171,4 +171,26 @@ public sealed class EnemyTypesTests : IDisposable
         }
         Assert.True(sawLeft && sawRight);
     }
+
+    // Each kind's effect is heard at its moment: a manager holding only that clip plays one voice.
+    [Theory]
+    [InlineData(ENEMY_ONE, "BombFire", "BULLET_STRAIGHT")]
+    [InlineData(ENEMY_TWO, "BombFire", "BULLET_FOLLOW")]
+    [InlineData(ENEMY_BIRD_ONE, "BombLaunch", "BULLET_BIRD_BOMB")]
+    [InlineData(ENEMY_BOSS_ONE, "qfx_shoot_grenade", PlayTags.CannonAmmo)]
+    public void Each_kind_plays_its_effect_when_it_fires(ENEMY_TYPE type, string clip, string bullet)
+    {
+        _p.MakePool(PlayWorld.EnemyRow(type), PlayWorld.BulletRow(bullet), PlayWorld.BulletRow("BULLET_BOSS_STRAIGHT"));
+        _p.Sounds(clip);
+        var copy = _p.Copies(ObjectPooler.EnemyTag(type)).Single().GetComponent<EnemyBase>()!;
+        copy.TurretReloadTime = 1f;
+        if (copy is EnemyBossOne boss) boss.CannonReloadTime = 0.5f;
+        var enemy = _p.Spawn<EnemyBase>(type, _p.Path(new Vector2(0f, 2f)));
+        float y = enemy.TurretTransform?.Position.Y ?? 0f;
+        _p.Player(type == ENEMY_BIRD_ONE ? new Vector2(0f, -3f) : new Vector2(-7f, type == ENEMY_BOSS_ONE ? 4.6f : y));
+        Assert.Equal(0, _p.Voices);
+        _p.FixedSteps(40);
+        Assert.Equal(1, _p.Voices);
+        Assert.Equal(1, _p.ActiveCount(bullet));
+    }
 }

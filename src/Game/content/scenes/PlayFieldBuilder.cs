@@ -17,6 +17,7 @@ public static class PlayFieldBuilder
     public const string PoolName = "ObjectPooler";
     // Enough tiles of a scrolling layer to cover the screen while one of them wraps round.
     private const float CoverWidth = 17.8f;
+    private const float MaxClimb = 5f;
 
     public static void Build(World world, GameObject levelRoot, LevelDefinition level)
     {
@@ -61,9 +62,10 @@ public static class PlayFieldBuilder
                 var scroll = obj.AddComponent<CustomParallax>();
                 scroll.moveSpeedX = layer.ScrollSpeed;
                 scroll.moveSpeedY = layer.VerticalFollow;
-                // Tiles are laid out by their centres; the layer's Y is the strip's bottom.
+                // Tiles are laid out by their centres; the layer's Y is the strip's bottom, set
+                // lower by what the layer follows of the plane's climb to the top of the screen.
                 var tile = PlayFieldArt.Centred(layer.Sprite);
-                scroll.layerYOffset = layer.Tiled ? layer.Y + tile.Size.Y * 0.5f : layer.Y;
+                scroll.layerYOffset = layer.Tiled ? layer.Y + tile.Size.Y * 0.5f - layer.VerticalFollow * MaxClimb : layer.Y;
                 int count = Math.Max(2, (int)MathF.Ceiling(CoverWidth / MathF.Max(tile.Size.X, 0.1f)) + 1);
                 for (int k = 0; k < count; k++)
                 {
