@@ -97,6 +97,23 @@ public sealed class EnemyBaseTests : IDisposable
     }
 
     [Fact]
+    public void A_kill_shows_a_pooled_burst_and_score_pop_where_it_happened_and_both_go_back_by_themselves()
+    {
+        _p.MakePool(PlayWorld.EnemyRow(ENEMY_ONE),
+            PlayWorld.Row(LaddooSkies.Content.Templates.PlayTemplates.EffectPath(PlayTags.Explosion), PlayTags.Explosion, 1),
+            PlayWorld.Row(LaddooSkies.Content.Templates.PlayTemplates.EffectPath(PlayTags.ScorePop), PlayTags.ScorePop, 1));
+        var enemy = _p.Spawn<EnemyOne>(ENEMY_ONE, _p.Path(new Vector2(3f, 1f)));
+        enemy.LoseHealth(100f);
+        var burst = _p.Copies(PlayTags.Explosion).Single();
+        var pop = _p.Copies(PlayTags.ScorePop).Single();
+        Assert.True(burst.ActiveSelf && pop.ActiveSelf);
+        Assert.Equal(new Vector2(3f, 1f), burst.Transform.Position);
+        _p.StepSeconds(1f);
+        Assert.False(burst.ActiveSelf || pop.ActiveSelf);
+        Assert.Equal(3, _p.Pool.pooledObjects.Count);
+    }
+
+    [Fact]
     public void A_wreck_falls_and_spins_at_its_move_duration_and_stops_its_path()
     {
         var enemy = Spawn();

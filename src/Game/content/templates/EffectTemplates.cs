@@ -32,6 +32,21 @@ internal static class EffectTemplates
         return root;
     }
 
+    // What a kill was worth, rising and fading where the enemy died.
+    public static GameObject ScorePop(World world)
+    {
+        var root = Root(world, PlayTags.ScorePop, PlayTags.ScorePop, PlayLayers.NotSeen);
+        Sprite(root, "Text", PlayFieldArt.ScorePop, Vector2.Zero, EffectOrder + 5);
+        var anim = root.AddComponent<StateAnimator>();
+        anim.Add(new AnimatorState("Rise", 0.9f).Target("Text", t => t
+            .Position(0, 0, 0.3f).Position(0.9f, 0, 1.3f)
+            .Scale(0, 0.4f).Scale(0.15f, 1.15f).Scale(0.3f, 1f)
+            .Tint(0, Color.White).Tint(0.6f, Color.White).Tint(0.9f, Color.White.WithAlpha(0f))));
+        anim.DefaultState = "Rise";
+        root.AddComponent<DisableAfter>().Seconds = 0.9f;
+        return root;
+    }
+
     // Blinks at the bottom edge where a missile is about to rise.
     public static GameObject MissileWarning(World world)
     {

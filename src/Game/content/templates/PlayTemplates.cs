@@ -53,6 +53,7 @@ public static class PlayTemplates
         t.Register(PickupPath(PlayTags.RepairKit), LadooTemplates.RepairKit);
         t.Register(EffectPath(PlayTags.Explosion), EffectTemplates.Explosion);
         t.Register(EffectPath(PlayTags.MissileWarning), EffectTemplates.MissileWarning);
+        t.Register(EffectPath(PlayTags.ScorePop), EffectTemplates.ScorePop);
     }
 
     // The pool rows a level needs, sized for what its timelines can have on screen at once;
@@ -93,6 +94,7 @@ public static class PlayTemplates
         if (counts[(int)ENEMY_TYPE.ENEMY_MISSILE_ONE] > 0)
             rows.Add(Row(EffectPath(PlayTags.MissileWarning), PlayTags.MissileWarning, Math.Min(counts[(int)ENEMY_TYPE.ENEMY_MISSILE_ONE], 4)));
         rows.Add(Row(EffectPath(PlayTags.Explosion), PlayTags.Explosion, 6));
+        rows.Add(Row(EffectPath(PlayTags.ScorePop), PlayTags.ScorePop, 6));
         return rows;
     }
 

@@ -43,8 +43,9 @@ public class EnemyBase : Behaviour
     public float TurretCoolDown;
     protected string? current;
 
-    // The wreck's explosion, taken from the pool when the enemy dies (none when absent).
+    // The burst and the score pop shown where the enemy died, taken from the pool (none when absent).
     public string ExplosionTag = PlayTags.Explosion;
+    public string ScorePopTag = PlayTags.ScorePop;
 
     public string? Current => current;
 
@@ -114,16 +115,23 @@ public class EnemyBase : Behaviour
         Explode();
     }
 
-    // Not part of the wreck's behaviour: the burst that shows where the kill happened.
+    // Not part of the wreck's behaviour: what shows where the kill happened.
     protected void Explode()
     {
         var pool = ObjectPooler.SharedInstance;
-        if (pool == null || ExplosionTag.Length == 0) return;
-        var burst = pool.GetPooledObject(ExplosionTag);
-        if (burst == null) return;
-        burst.Transform.Position = Transform.Position;
-        burst.Transform.Rotation = 0f;
-        burst.SetActive(true);
+        if (pool == null) return;
+        ShowEffect(pool, ExplosionTag);
+        ShowEffect(pool, ScorePopTag);
+    }
+
+    private void ShowEffect(ObjectPooler pool, string tag)
+    {
+        if (tag.Length == 0) return;
+        var effect = pool.GetPooledObject(tag);
+        if (effect == null) return;
+        effect.Transform.Position = Transform.Position;
+        effect.Transform.Rotation = 0f;
+        effect.SetActive(true);
     }
 
     protected void FallAndSpin()

@@ -14,5 +14,6 @@ public static class PlayTags
     public const string MissileWarning = "MISSILE_WARNING";
     public const string CannonAmmo = "BOSS_CANNON_AMMO";
     public const string Explosion = "EXPLOSION";
+    public const string ScorePop = "SCORE_POP";
     public const string LadooPattern = "LADOO_PATTERN";
 }
