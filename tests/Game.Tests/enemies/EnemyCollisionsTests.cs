@@ -80,6 +80,33 @@ public sealed class EnemyCollisionsTests : IDisposable
     }
 
     [Fact]
+    public void A_struck_bullet_goes_back_to_the_pool_also_when_the_enemy_leaves_before_its_second_is_up()
+    {
+        var enemy = Enemy(ENEMY_TWO);
+        var bullet = Fire("BULLET_DORUN", enemy);
+        _p.FixedSteps(1);
+        _p.StepSeconds(0.3f);
+        enemy.GameObject.SetActive(false);
+        _p.StepSeconds(0.8f);
+        Assert.False(bullet.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hit_during_a_flash_keeps_it_lit_until_a_tenth_of_a_second_after_the_last_hit()
+    {
+        var enemy = Enemy(ENEMY_TWO);
+        Fire("BULLET_DORUN", enemy);
+        _p.FixedSteps(1);
+        _p.Step(4);
+        Fire("BULLET_ZOLTU", enemy);
+        _p.FixedSteps(1);
+        _p.Step(4);
+        Assert.Equal(EnemyCollisions.FlashValue, Flash(enemy));
+        _p.StepSeconds(0.1f);
+        Assert.Equal(0f, Flash(enemy));
+    }
+
+    [Fact]
     public void A_bullet_player_object_is_disabled_at_once_with_damage_and_no_effect()
     {
         var enemy = Enemy(ENEMY_ONE);

@@ -212,8 +212,11 @@ public class EnemyBase : Behaviour
             return;
         }
         player.Play(name, 1);
-        if (GameObject.ActiveInHierarchy) StartCoroutine(PlayingAnimation());
+        // One watcher sees every one-shot through: it waits for whichever played last.
+        if (GameObject.ActiveInHierarchy && (_watching == null || _watching.IsDone)) _watching = StartCoroutine(PlayingAnimation());
     }
+
+    private Coroutine? _watching;
 
     public string? GetAnimationKey(State state) => LevelBase.AnimationKey.Find(AnimationsKeys, state);
 

@@ -23,6 +23,8 @@ public sealed class EnemyCollisions : Behaviour
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly WaitForSeconds _disableWait = new(BulletDisableDelay);
+    private Coroutine? _flash;
+    private float _flashElapsed;
 
     protected override void Start() => enemyBase = GetComponent<EnemyBase>();
 
@@ -59,28 +61,32 @@ public sealed class EnemyCollisions : Behaviour
             particle.SetActive(true);
             particle.GetComponent<StateAnimator>()?.Play(HitState, 0, 0f);
         }
-        StartCoroutine(DelayedDisable(other));
+        // Run by the bullet itself: a routine of this component would end with the enemy (a
+        // wreck leaving the screen), and the struck bullet would never go back to the pool.
+        Behaviour runner = other.GetComponent<BulletBase>() is { } b && b.IsActiveAndEnabled ? b : this;
+        runner.StartCoroutine(DelayedDisable(other));
     }
 
     public void ShowHitEffect(GameObject enemy)
     {
         _renderers.Clear();
         enemy.GetComponentsInChildren(_renderers, includeInactive: true);
-        StartCoroutine(SetFlash(_renderers.Count));
+        // Overlapping flashes end together with the last one: a hit during a flash starts its
+        // time again instead of a second routine.
+        _flashElapsed = 0f;
+        if (_flash == null || _flash.IsDone) _flash = StartCoroutine(SetFlash());
     }
 
-    // Flashes the renderers gathered by the last ShowHitEffect (the list is reused: hits on
-    // one enemy gather the same renderers).
-    private IEnumerator SetFlash(int count)
+    private IEnumerator SetFlash()
     {
-        float elapsed = 0f;
+        _flashElapsed = 0f;
         do
         {
-            elapsed += Time.SmoothDeltaTime;
-            for (int i = 0; i < count && i < _renderers.Count; i++) _renderers[i].Material.SetFloat(Material.FlashAmountProperty, FlashValue);
+            _flashElapsed += Time.SmoothDeltaTime;
+            for (int i = 0; i < _renderers.Count; i++) _renderers[i].Material.SetFloat(Material.FlashAmountProperty, FlashValue);
             yield return null;
-        } while (elapsed < FlashTime);
-        for (int i = 0; i < count && i < _renderers.Count; i++) _renderers[i].Material.SetFloat(Material.FlashAmountProperty, 0f);
+        } while (_flashElapsed < FlashTime);
+        for (int i = 0; i < _renderers.Count; i++) _renderers[i].Material.SetFloat(Material.FlashAmountProperty, 0f);
     }
 
     private IEnumerator DelayedDisable(GameObject go)
