@@ -86,6 +86,31 @@ public sealed class DailyBonusScreenTests : IDisposable
         Assert.Equal(["23", "1", "YES"], m.Data.BonusCollectDate.Split('#')[1..]);
     }
 
+    [Fact]
+    public void On_a_fresh_save_the_first_slot_looks_like_today_and_the_week_prize_does_not()
+    {
+        var (m, s) = Open("", Week23);
+        m.T.Step();
+        Assert.All(Marks(s, "Collect"), Assert.False);
+        Assert.Equal([true, false, false, false, false, false, false], Marks(s, DailyBonusScreen.NextMark));
+        bool[] Glowing() => s.Days.Select(d => d.Find("Glow")!.GetComponent<UIImage>()!.Enabled).ToArray();
+        Assert.Equal([true, false, false, false, false, false, false], Glowing());
+
+        s.OnCollectClick();
+        m.T.Step();
+        Assert.All(Glowing(), Assert.False);
+        Assert.Equal(0f, s.Days[0].Find(DailyBonusScreen.NextMark)!.GetComponent<UIGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Mid_week_only_the_slot_to_collect_glows()
+    {
+        var (m, s) = Open("05/06/2024 09:00:00#23#2#YES", Week23);
+        m.T.Step();
+        Assert.Equal([false, false, true, false, false, false, false], s.Days.Select(d => d.Find("Glow")!.GetComponent<UIImage>()!.Enabled));
+        Assert.All(Marks(s, DailyBonusScreen.NextMark), Assert.False);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("x#23")]
