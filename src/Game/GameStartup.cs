@@ -54,7 +54,7 @@ public static class GameStartup
         world.Log.Info(note);
 
         // In a small window the canvas shrinks with it; its smallest labels stay readable.
-        world.UI.MinimumTextPixels = 16f;
+        world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
         PlaceholderLevelScene.Register(world);

@@ -71,7 +71,8 @@ internal static class DailyBonusScreenBuilder
         var group = mark.AddComponent<UIGroup>();
         Box(mark, "Ring", Color.Clear, Anchors.Stretch, V(0, 0), V(30, 30), 42f, LaddooGold, 10f);
         var ribbon = Box(mark, "Ribbon", LaddooGold, Anchors.BottomCenter, V(0, -28), V(176, Small), Small * 0.5f, WoodDark, 6f);
-        Title(ribbon.GameObject, "Label", "TODAY", 36f, Anchors.Stretch, V(0, 1), V(-20, 0));
+        // Ink on gold: an outlined white label turns to mush in a small window.
+        Text(ribbon.GameObject, "Label", "TODAY", 36f, Anchors.Stretch, V(0, 1), V(-20, 0), Ink);
         mark.SetActive(false);
         return group;
     }

@@ -94,7 +94,7 @@ internal static class LevelScreenBuilder
         var badge = Image(current, "Plane", MenuArt.PlaneDorun.Sprite, Anchors.TopRight, V(6, 36), V(132, 66));
         badge.Transform.LocalRotation = 12f;
         var ribbon = Box(current, "Ribbon", LaddooGold, Anchors.BottomCenter, V(0, -24), V(176, Small), Small * 0.5f, WoodDark, 6f);
-        Title(ribbon.GameObject, "Label", "READY", 32f, Anchors.Stretch, V(0, 1), V(-20, 0));
+        Text(ribbon.GameObject, "Label", "READY", 36f, Anchors.Stretch, V(0, 1), V(-20, 0), Ink);
         return slot;
     }
 }

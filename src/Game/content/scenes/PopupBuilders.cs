@@ -25,8 +25,8 @@ internal static class PopupBuilders
         (popup.ButtonMusicOn, popup.ButtonMusicOff, popup.ButtonSfxOn, popup.ButtonSfxOff) = (musicOn, musicOff, sfxOn, sfxOff);
         Button(panel, "Rate", "RATE US", Anchors.Center, V(-200, -190), V(360, Secondary), popup.OnRateClick, icon: MenuArt.Star.Sprite);
         Button(panel, "About", "ABOUT", Anchors.Center, V(200, -190), V(360, Secondary), popup.OnAboutClick, Tone.Teal, MenuArt.IconInfo.Sprite);
-        var notice = Box(panel, "Rate Notice", Ink.WithAlpha(0.85f), Anchors.Center, V(0, -290), V(760, 60), 30f);
-        Title(notice.GameObject, "Text", "The store page cannot be opened here.", 32f, Anchors.Stretch, V(0, 0), V(-40, 0), Ink);
+        var notice = Box(panel, "Rate Notice", Ink.WithAlpha(0.85f), Anchors.Center, V(0, -290), V(800, 60), 30f);
+        Title(notice.GameObject, "Text", "The store page cannot open here.", 32f, Anchors.Stretch, V(0, 0), V(-40, 0), Ink);
         notice.GameObject.SetActive(false);
         popup.RateNotice = notice.GameObject;
         Close(panel, popup.OnCloseClick);

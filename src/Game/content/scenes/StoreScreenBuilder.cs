@@ -83,7 +83,7 @@ internal static class StoreScreenBuilder
         var outline = Fill(ownedPlane, "Outline").GameObject;
         Image(outline, "Glow", MenuArt.Glow.Sprite, Anchors.Center, V(0, 0), V(760, 460)).PreserveAspect = false;
         var badge = Box(outline, "In Use", LaddooGold, Anchors.BottomCenter, V(0, -40), V(220, Small), Small * 0.5f, WoodDark, 6f);
-        Title(badge.GameObject, "Label", "IN USE", 32f, Anchors.Stretch, V(0, 1), V(-20, 0));
+        Text(badge.GameObject, "Label", "IN USE", 36f, Anchors.Stretch, V(0, 1), V(-20, 0), Ink);
         Image(ownedPlane, "Picture", art, Anchors.Stretch, V(0, 0), V(0, 0));
         owned.SetActive(false);
 
