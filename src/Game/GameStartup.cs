@@ -53,6 +53,8 @@ public static class GameStartup
         var (sounds, note) = TakeSounds(options.DataFolder);
         world.Log.Info(note);
 
+        // In a small window the canvas shrinks with it; its smallest labels stay readable.
+        world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
         PlaceholderLevelScene.Register(world);
