@@ -26,6 +26,7 @@ public static class GameStartup
         MenuArt.AddTo(library);
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
+        HudArt.AddTo(library);
         foreach (var sprite in DemoArt.Create().All) library.Add(sprite);
         HouseAdvertArt.AddTo(library);
         return library;
