@@ -20,8 +20,9 @@ internal static class BackdropStrips
     [Flags]
     public enum Trees { None = 0, Round = 1, Palms = 2 }
 
-    private static VectorSprite Strip(string name, float height) =>
-        new(name, W, height * ArtPerUnit, new Vector2(BackdropArt.TileWidth, height), new Vector2(0, 0));
+    // Far layers are hazy and soft: they may be rasterised smaller and stretched.
+    private static VectorSprite Strip(string name, float height, float rasterScale = 1f) =>
+        new(name, W, height * ArtPerUnit, new Vector2(BackdropArt.TileWidth, height), new Vector2(0, 0)) { RasterScale = rasterScale };
 
     // A gradient has no detail: a small raster stretched over the view looks the same.
     public static VectorSprite Sky(string name, params GradientStop[] stops) =>
@@ -99,7 +100,13 @@ internal static class BackdropStrips
         float stroke = 6f;
         if (trees.HasFlag(Trees.Palms))
             foreach (float x in Spread(rng, 3, 300))
-                Wrapped(x, 160, cx => Palm(s, cx, ridge(Mod(cx)) + 16, 120 + (float)rng.NextDouble() * 40, (float)(rng.NextDouble() - 0.5) * 40, rim, top, body));
+            {
+                float baseY = ridge(Mod(x)) + 16;
+                // The crown reaches about 80 above the trunk's top; keep it inside the strip.
+                float tall = MathF.Min(110 + (float)rng.NextDouble() * 40, baseY - 90);
+                float lean = (float)(rng.NextDouble() - 0.5) * 40;
+                Wrapped(x, 160, cx => Palm(s, cx, baseY, tall, lean, rim, top, body));
+            }
         if (trees.HasFlag(Trees.Round))
         {
             var crowns = new List<(float X, float Y, float R)>();
@@ -163,7 +170,7 @@ internal static class BackdropStrips
         {
             foreach (float x in Spread(rng, 16, 90))
             {
-                float th = Lerp(70, 110, rng.NextDouble());
+                float th = Lerp(56, 84, rng.NextDouble());
                 Wrapped(x, th * 0.6f, cx => Pine(s, cx, ridge(Mod(cx)) + 14, th, top, body, rim));
             }
         }
@@ -203,9 +210,10 @@ internal static class BackdropStrips
     // --- mountains -------------------------------------------------------------------------------
 
     // Pointed peaks: 1 − |sin| peaks sharply where the sine is nought, and whole periods keep it seamless.
-    public static VectorSprite Mountains(string name, float height, Color light, Color body, Color rim, Color? snow, int seed, bool pines = false)
+    public static VectorSprite Mountains(string name, float height, Color light, Color body, Color rim, Color? snow, int seed,
+        bool pines = false, float amplitude = 1f, float rasterScale = 1f)
     {
-        var s = Strip(name, height);
+        var s = Strip(name, height, rasterScale);
         float h = s.ArtHeight;
         var rng = new Random(seed);
         (int C, float A, float Ph)[] waves =
@@ -213,13 +221,13 @@ internal static class BackdropStrips
         float Ridge(float x)
         {
             float y = 0.9f;
-            foreach (var (c, a, ph) in waves) y -= a * MathF.Pow(1 - MathF.Abs(MathF.Sin(MathF.PI * (c * x / W + ph))), 1.5f);
+            foreach (var (c, a, ph) in waves) y -= amplitude * a * MathF.Pow(1 - MathF.Abs(MathF.Sin(MathF.PI * (c * x / W + ph))), 1.5f);
             return MathF.Max(y, 0.05f) * h;
         }
 
         if (pines)
         {
-            foreach (float x in Spread(rng, 22, 60))
+            foreach (float x in Spread(rng, 14, 90))
             {
                 float th = Lerp(46, 74, rng.NextDouble());
                 Wrapped(x, th * 0.6f, cx => Pine(s, cx, Ridge(Mod(cx)) + 12, th, Color.FromHex(0x4E7A6A), Color.FromHex(0x365C52), Color.FromHex(0x1F3A36)));
@@ -233,7 +241,7 @@ internal static class BackdropStrips
             for (float px = 4; px < W; px += 4)
             {
                 float y = Ridge(px);
-                if (!(y < Ridge(px - 4) && y <= Ridge(px + 4)) || y > h * 0.45f) continue;
+                if (!(y < Ridge(px - 4) && y <= Ridge(px + 4)) || y > h * 0.55f) continue;
                 float depth = h * 0.11f;
                 var top = new List<Vector2>();
                 var bottom = new List<Vector2>();
@@ -261,9 +269,9 @@ internal static class BackdropStrips
     }
 
     // Flat-topped cliffs in the haze, with a few bands of rock across them.
-    public static VectorSprite Mesas(string name, float height, Color light, Color body, Color rim, int seed)
+    public static VectorSprite Mesas(string name, float height, Color light, Color body, Color rim, int seed, float rasterScale = 1f)
     {
-        var s = Strip(name, height);
+        var s = Strip(name, height, rasterScale);
         float h = s.ArtHeight;
         var rng = new Random(seed);
         (int C, float A, float Ph)[] waves = [(3, 1f, (float)rng.NextDouble() * 6), (5, 0.6f, (float)rng.NextDouble() * 6), (2, 0.5f, (float)rng.NextDouble() * 6)];
@@ -274,7 +282,7 @@ internal static class BackdropStrips
             float mesa = Math.Clamp((raw + 0.2f) * 1.6f, 0f, 1f);
             mesa = mesa * mesa * (3 - 2 * mesa);
             float step = Math.Clamp((raw - 1.0f) * 2.5f, 0f, 1f);
-            return (0.86f - 0.42f * mesa - 0.16f * step * step * (3 - 2 * step) - 0.02f * MathF.Sin(MathF.Tau * 9 * x / W)) * h;
+            return (0.92f - 0.55f * mesa - 0.2f * step * step * (3 - 2 * step) - 0.02f * MathF.Sin(MathF.Tau * 9 * x / W)) * h;
         }
 
         Body(s, Ridge, Paint.Linear(0, h * 0.2f, 0, h, Stop(0, light), Stop(0.5f, body), Stop(1, Color.Lerp(body, rim, 0.25f))), rim, 5f);

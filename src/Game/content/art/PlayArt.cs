@@ -42,7 +42,7 @@ public static class PlayArt
     // The wing's pivot is its shoulder: scale its height between 1 and −1 (or turn it) to flap.
     public static readonly VectorSprite BirdWing = PlayEnemyArt.BirdWing("PlayBirdWing");
     public static readonly VectorSprite BirdBomb = PlayEnemyArt.BirdBomb("PlayBirdBomb");
-    public static readonly Vector2 BirdWingAt = new(0.07f, 0.03f);
+    public static readonly Vector2 BirdWingAt = new(0.05f, 0.03f);
     public static readonly Vector2 BirdBombAt = new(0.03f, -0.5f);
 
     public static readonly VectorSprite BossBody = PlayEnemyArt.Boss("PlayBoss");

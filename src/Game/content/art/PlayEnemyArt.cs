@@ -31,6 +31,15 @@ internal static class PlayEnemyArt
         s.Ellipse(x0 + w * 0.58f, top + (baseY - top) * 0.38f, w * 0.14f, (baseY - top) * 0.16f, CloudWhite.WithAlpha(0.7f));
     }
 
+    // A round white eye looking ahead (left) under a brow slanting down to the nose.
+    private static void Eye(VectorSprite s, float x, float y, float r)
+    {
+        s.Ellipse(x, y, r, r * 0.9f, CloudWhite, SlateRim, Px(s, 2.5f));
+        s.Circle(x - r * 0.35f, y + r * 0.1f, r * 0.5f, Ink);
+        s.Circle(x - r * 0.5f, y - r * 0.1f, r * 0.16f, CloudWhite);
+        s.Path($"M {F(x - r * 1.2f)} {F(y - r * 0.6f)} L {F(x + r * 1.1f)} {F(y - r * 1.25f)}", null, GunmetalRim, Px(s, 4));
+    }
+
     private static void Chevrons(VectorSprite s, float x, float y, float size, float o)
     {
         for (int i = 0; i < 2; i++)
@@ -59,6 +68,7 @@ internal static class PlayEnemyArt
         Chevrons(s, 272, 140, 20, o);
         s.Path("M 300 152 C 262 140 176 142 158 156 C 144 172 164 196 198 198 L 280 194 C 310 190 320 166 300 152 Z", Metal(140, 198), SlateRim, o);
         s.Path("M 176 156 C 210 148 262 148 286 154", null, CloudWhite.WithAlpha(0.55f), Px(s, 3));
+        Eye(s, 96, 138, 17);
         s.Ellipse(46, 143, 20, 36, RedPaint(107, 179), RedRim, o);
         s.Circle(26, 143, 11, Slate, SlateRim, Px(s, 3));
         return s;
@@ -88,6 +98,7 @@ internal static class PlayEnemyArt
         s.Path("M 344 180 C 300 162 176 164 154 182 C 138 200 164 228 204 232 L 314 228 C 350 224 360 194 344 180 Z", Metal(164, 232), SlateRim, o);
         s.Path("M 172 182 C 214 172 290 172 324 180", null, CloudWhite.WithAlpha(0.55f), Px(s, 3));
         s.Circle(250, 204, 14, DangerRed, RedRim, Px(s, 3));
+        Eye(s, 94, 150, 18);
         s.Ellipse(42, 159, 24, 42, RedPaint(117, 201), RedRim, o);
         s.Circle(20, 159, 12, Slate, SlateRim, Px(s, 3));
         return s;
@@ -150,10 +161,10 @@ internal static class PlayEnemyArt
     {
         var s = World(name, new Vector2(0.9f, 0.6f));
         float o = Px(s, 4f);
-        const string wing = "M 112 102 C 118 60 170 20 252 10 Q 266 10 258 24 L 246 38 Q 262 42 252 56 L 236 68 Q 248 74 236 84 L 212 96 C 186 106 148 112 112 102 Z";
-        s.Path(wing, Down(10, 110, SlateLight, Slate, SlateDark, 0.5f), SlateRim, o);
-        s.Path("M 130 92 C 150 62 190 36 240 24", null, CloudWhite.WithAlpha(0.5f), Px(s, 3));
-        s.Path("M 176 96 L 230 50 M 150 98 L 214 40", null, SlateRim.WithAlpha(0.6f), Px(s, 2.5f));
+        const string wing = "M 60 100 C 70 50 150 14 250 6 Q 266 6 260 20 L 248 34 Q 264 38 254 52 L 238 64 Q 252 70 240 82 L 214 96 Q 226 104 210 110 C 160 120 100 118 60 100 Z";
+        s.Path(wing, Down(6, 118, SlateLight, Slate, SlateDark, 0.5f), SlateRim, o);
+        s.Path("M 84 92 C 110 56 170 28 236 18", null, CloudWhite.WithAlpha(0.5f), Px(s, 3));
+        s.Path("M 190 104 L 236 62 M 156 108 L 224 44 M 120 106 L 200 36", null, SlateRim.WithAlpha(0.55f), Px(s, 2.5f));
         return s;
     }
 
@@ -191,7 +202,7 @@ internal static class PlayEnemyArt
         s.Path(envelope, Down(56, 444, SlateLight, Slate, SlateDark, 0.55f), SlateRim, o * 1.1f);
         foreach (float x in new[] { 400f, 620f, 840f })
             s.Path($"M {F(x)} {F(60 + x * 0.02f)} Q {F(x + 40)} 250 {F(x)} {F(440 - x * 0.02f)}", null, SlateRim.WithAlpha(0.45f), Px(s, 3));
-        s.Path("M 230 214 C 500 200 900 204 1130 230 L 1134 266 C 900 292 500 300 230 286 Z", DangerRed, RedRim, o * 0.7f);
+        s.Path("M 230 214 C 500 200 800 204 1010 222 Q 1030 250 1010 278 C 800 296 500 300 230 286 Z", DangerRed, RedRim, o * 0.7f);
         s.Ellipse(560, 110, 320, 22, CloudWhite.WithAlpha(0.45f));
         // Red nose cap with the eye.
         s.Path("M 56 250 C 56 170 130 106 232 84 C 200 150 200 350 232 416 C 130 394 56 330 56 250 Z", RedPaint(84, 416), RedRim, o);
