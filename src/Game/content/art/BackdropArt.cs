@@ -44,6 +44,8 @@ public static class BackdropArt
 
     private static readonly VectorSprite ValleySky = BackdropStrips.Sky("BackdropValleySky",
         Stop(0, Color.FromHex(0x56B8F0)), Stop(0.55f, Color.FromHex(0xA6DDF8)), Stop(0.85f, Color.FromHex(0xE6F4EC)), Stop(1, Cream));
+    private static readonly VectorSprite ValleyRange = BackdropStrips.Mountains("BackdropValleyRange", 4.6f,
+        Color.FromHex(0xD4ECF4), Color.FromHex(0xBCDDEB), Color.FromHex(0x9CC6DA), snow: null, seed: 19, amplitude: 0.8f, rasterScale: 0.5f);
     private static readonly VectorSprite ValleyCliffs = BackdropStrips.Mesas("BackdropValleyCliffs", 4.4f,
         Color.FromHex(0xF2D7B0), Color.FromHex(0xDDB98A), Color.FromHex(0xB08860), seed: 2, rasterScale: 0.75f);
     private static readonly VectorSprite ValleyClouds = BackdropStrips.Clouds("BackdropValleyClouds", 2.8f, CloudWhite, CloudShade, WhiteRim, count: 4, seed: 23);
@@ -54,6 +56,7 @@ public static class BackdropArt
 
     private static readonly VectorSprite DuskSky = BackdropStrips.Sky("BackdropDuskSky",
         Stop(0, DuskPurple), Stop(0.45f, Color.FromHex(0xB4609A)), Stop(0.75f, DuskRose), Stop(1, LaddooGold));
+    private static readonly VectorSprite DuskStars = BackdropStrips.Stars("BackdropDuskStars", new Vector2(18.4f, 3.6f), 16, 41);
     private static readonly VectorSprite DuskSun = BackdropStrips.Sun("BackdropDuskSun", 4.4f, Color.FromHex(0xFFE58A), LaddooOrange, Color.FromHex(0xE07B00), LaddooOrange);
     private static readonly VectorSprite DuskPeaks = BackdropStrips.Mountains("BackdropDuskPeaks", 4.6f,
         Color.FromHex(0xB08CC8), Color.FromHex(0x8E6FB0), Color.FromHex(0x5E4A86), snow: Color.FromHex(0xFFE3DC), seed: 7, rasterScale: 0.75f);
@@ -77,6 +80,7 @@ public static class BackdropArt
         new(RiverValley, Cream,
         [
             new(ValleySky, 0f, 0f, -100, false),
+            new(ValleyRange, 0.12f, -4.6f, -90, true, 0.02f),
             new(ValleyCliffs, 0.25f, -4.9f, -85, true, 0.04f),
             new(ValleyClouds, 0.4f, 1.2f, -75, true, 0.06f),
             new(ValleyHills, 0.8f, -5.0f, -60, true, 0.08f),
@@ -85,6 +89,7 @@ public static class BackdropArt
         new(DuskMountains, LaddooOrange,
         [
             new(DuskSky, 0f, 0f, -100, false),
+            new(DuskStars, 0f, 3.2f, -98, false),
             new(DuskSun, 0f, -2.0f, -95, false, 0.02f),
             new(DuskPeaks, 0.2f, -4.9f, -85, true, 0.04f),
             new(DuskClouds, 0.4f, 0.9f, -75, true, 0.06f),

@@ -38,6 +38,22 @@ internal static class BackdropStrips
         return s;
     }
 
+    // A few soft stars in the top of an evening sky, held still over the view.
+    public static VectorSprite Stars(string name, Vector2 size, int count, int seed)
+    {
+        var s = new VectorSprite(name, size.X * 100, size.Y * 100, size) { RasterScale = 0.5f };
+        var rng = new Random(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float x = Lerp(20, s.ArtWidth - 20, (i + rng.NextDouble()) / count);
+            float y = Lerp(14, s.ArtHeight - 14, rng.NextDouble() * rng.NextDouble());
+            float r = Lerp(5, 11, rng.NextDouble());
+            s.Circle(x, y, r * 1.8f, Paint.Radial(x, y, r * 1.8f, Stop(0, Cream.WithAlpha(0.45f)), Stop(1, Cream.WithAlpha(0))));
+            s.Path(Twinkle(x, y, r, r * 0.3f), Cream.WithAlpha(0.9f));
+        }
+        return s;
+    }
+
     // --- ridges ----------------------------------------------------------------------------------
 
     private static Func<float, float> Waves(float h, float baseline, (int Cycles, float Amplitude, float Phase)[] waves) => x =>
@@ -134,7 +150,7 @@ internal static class BackdropStrips
         float topX = x + lean, topY = baseY - height;
         string trunk = $"M {F(x - 10)} {F(baseY + 20)} Q {F(x + lean * 0.2f - 12)} {F(baseY - height * 0.5f)} {F(topX - 6)} {F(topY)} L {F(topX + 6)} {F(topY)} Q {F(x + lean * 0.2f + 10)} {F(baseY - height * 0.5f)} {F(x + 10)} {F(baseY + 20)} Z";
         s.Path(trunk, Down(topY, baseY, Wood, Color.FromHex(0x8A5225)), WoodDark, 5f);
-        (float Dx, float Dy)[] leaves = [(-96, 26), (-76, -36), (0, -60), (76, -36), (100, 28)];
+        (float Dx, float Dy)[] leaves = [(-96, 26), (-84, -26), (-34, -52), (34, -52), (84, -26), (100, 28)];
         string Leaf(float dx, float dy) =>
             $"M {F(topX)} {F(topY)} Q {F(topX + dx * 0.5f)} {F(topY + dy * 0.5f - 34)} {F(topX + dx)} {F(topY + dy)} Q {F(topX + dx * 0.45f)} {F(topY + dy * 0.5f + 8)} {F(topX)} {F(topY)} Z";
         foreach (var (dx, dy) in leaves) s.Path(Leaf(dx, dy), rim, rim, 10f);
@@ -209,7 +225,8 @@ internal static class BackdropStrips
 
     // --- mountains -------------------------------------------------------------------------------
 
-    // Pointed peaks: 1 − |sin| peaks sharply where the sine is nought, and whole periods keep it seamless.
+    // Peaks: 1 − |sin| peaks where the sine is nought (rounded a little at the tip), and whole
+    // periods keep it seamless.
     public static VectorSprite Mountains(string name, float height, Color light, Color body, Color rim, Color? snow, int seed,
         bool pines = false, float amplitude = 1f, float rasterScale = 1f)
     {
@@ -221,7 +238,11 @@ internal static class BackdropStrips
         float Ridge(float x)
         {
             float y = 0.9f;
-            foreach (var (c, a, ph) in waves) y -= amplitude * a * MathF.Pow(1 - MathF.Abs(MathF.Sin(MathF.PI * (c * x / W + ph))), 1.5f);
+            foreach (var (c, a, ph) in waves)
+            {
+                float sin = MathF.Sin(MathF.PI * (c * x / W + ph));
+                y -= amplitude * a * MathF.Pow(MathF.Max(0, 1.1f - MathF.Sqrt(sin * sin + 0.01f)) / 1.0f, 1.2f);
+            }
             return MathF.Max(y, 0.05f) * h;
         }
 

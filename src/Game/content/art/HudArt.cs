@@ -72,12 +72,12 @@ public static class HudArt
         return s;
     }
 
-    // A round arrow, three quarters of a turn with its head at the top.
+    // A round arrow going clockwise, its head at the top.
     private static VectorSprite MakeRestart()
     {
         var s = Ui("HudIconRestart", 128, 128);
-        const string arc = "M 96 40 A 40 40 0 1 0 104 72";
-        const string head = "M 78 26 L 108 22 L 104 54 Z";
+        const string arc = "M 96.9 47 A 38 38 0 1 1 51 30.3";
+        const string head = "M 75.4 21.4 L 41.1 14.7 L 53.4 48.6 Z";
         s.Path(arc, null, WhiteRim, 30f);
         s.Path(head, WhiteRim, WhiteRim, 14f);
         s.Path(arc, null, CloudWhite, 18f);

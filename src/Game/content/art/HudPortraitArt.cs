@@ -69,11 +69,11 @@ internal static class HudPortraitArt
         s.Path("M 128 142 C 116 134 98 138 94 150 C 106 146 116 150 128 148 C 140 150 150 146 162 150 C 158 138 140 134 128 142 Z", WoodDark, WoodDark, 3);
         s.Path("M 112 158 Q 128 168 144 158", null, Color.FromHex(0xA86A3A), 5);
         // Cap with peak, a laddoo badge, goggles on the crown.
-        s.Path("M 74 104 C 74 56 182 56 182 104 Z", Down(58, 104, Color.FromHex(0x2F86C9), SkyRim), Color.FromHex(0x15476B), 6);
-        s.Path("M 70 104 Q 128 90 192 106 Q 196 118 184 118 Q 128 106 72 116 Q 62 114 70 104 Z", Color.FromHex(0x15476B), Color.FromHex(0x15476B), 3);
-        s.Circle(128, 80, 13, LaddooOrange, WoodDark, 4);
-        s.Ellipse(124, 76, 5, 3, LaddooGold);
-        s.Ellipse(100, 68, 18, 6, CloudWhite.WithAlpha(0.3f));
+        s.Path("M 74 96 C 74 48 182 48 182 96 Z", Down(50, 96, Color.FromHex(0x2F86C9), SkyRim), Color.FromHex(0x15476B), 6);
+        s.Path("M 70 96 Q 128 82 192 98 Q 196 108 184 108 Q 128 96 72 106 Q 62 104 70 96 Z", Color.FromHex(0x15476B), Color.FromHex(0x15476B), 3);
+        s.Circle(128, 72, 13, LaddooOrange, WoodDark, 4);
+        s.Ellipse(124, 68, 5, 3, LaddooGold);
+        s.Ellipse(100, 60, 18, 6, CloudWhite.WithAlpha(0.3f));
         Frame(s);
         return s;
     }
