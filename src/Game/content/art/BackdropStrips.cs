@@ -331,7 +331,7 @@ internal static class BackdropStrips
     // way, in the given tints.
     public static VectorSprite Clouds(string name, float height, Color white, Color shade, Color rim, int count, int seed)
     {
-        var s = Strip(name, height);
+        var s = Strip(name, height, 0.75f);
         float h = s.ArtHeight;
         var rng = new Random(seed);
         foreach (float x in Spread(rng, count, 160))
