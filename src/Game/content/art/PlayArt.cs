@@ -78,7 +78,7 @@ public static class PlayArt
     public static readonly VectorSprite ExplosionCore = PlayEffectArt.ExplosionCore("PlayExplosionCore");
     public static readonly VectorSprite ExplosionPuff = PlayEffectArt.ExplosionPuff("PlayExplosionPuff");
     public static readonly VectorSprite HitSpark = PlayEffectArt.HitSpark("PlayHitSpark");
-X
+    // Points right from its left edge: centre it half its width ahead of the gun; flip it for the enemies' guns.
     public static readonly VectorSprite MuzzleFlash = PlayEffectArt.MuzzleFlash("PlayMuzzleFlash");
     public static readonly VectorSprite Smoke = PlayEffectArt.Smoke("PlaySmoke");
     public static readonly VectorSprite Sparkle = PlayEffectArt.Sparkle("PlaySparkle");
