@@ -1,5 +1,3 @@
-using LaddooSkies.Content.Art;
-using LaddooSkies.Content.Scenes;
 using LaddooSkies.Showcase;
 
 namespace LaddooSkies.Desktop.Host;
@@ -23,7 +21,7 @@ public static class Showcases
             () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseWorld.Load(world, art))),
         .. ShowcaseArtBoard.Boards.Select(b => new Showcase(b.Name, b.Description, 60,
             () => new DelegateStartup(GameStartup.BuildArt, (world, art, _) => ShowcaseArtBoard.Load(world, art, b.Name)))),
-        .. GameStartup.ShowcaseScenes.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
+        .. MenuShowcases.All.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
     ];
 
     public static Showcase? Find(string name) => All.FirstOrDefault(s => s.Name == name);

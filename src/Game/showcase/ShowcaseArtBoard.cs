@@ -1,6 +1,5 @@
 using System.Numerics;
 using LaddooSkies.Content.Art;
-using LaddooSkies.Content.Scenes;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Rendering.Vector;
