@@ -63,13 +63,6 @@ internal static class PlayPlaneArt
             s.Circle(128, 92, 9, LaddooOrange);
         }
 
-        if (kind == Kind.Biplane)
-        {
-            // The struts stand behind the body, from the lower wing up to the upper one.
-            s.Path("M 300 180 L 318 66 M 392 180 L 410 66", null, WoodDark, Px(s, 7));
-            s.Path("M 300 180 L 318 66 M 392 180 L 410 66", null, Cream, Px(s, 3.5f));
-        }
-
         s.Path(fuselage, bodyFill, rim, o * 1.1f);
         s.Path(bellyBand, belly.WithAlpha(0.95f));
         s.Ellipse(cockpitX - 10, highlightY, 130, 9, CloudWhite.WithAlpha(0.4f));
@@ -83,6 +76,9 @@ internal static class PlayPlaneArt
 
         if (kind == Kind.Biplane)
         {
+            // The struts stand out from the body, from the lower wing up to the upper one.
+            s.Path("M 300 184 L 318 66 M 398 184 L 416 66", null, WoodDark, Px(s, 7));
+            s.Path("M 300 184 L 318 66 M 398 184 L 416 66", null, Cream, Px(s, 3.5f));
             s.RoundRect(258, 36, 220, 38, 19, Down(36, 74, LaddooGold, LaddooOrange), WoodDark, o);
             s.Path("M 280 48 L 450 48", null, CloudWhite.WithAlpha(0.6f), Px(s, 3));
         }

@@ -18,9 +18,9 @@ internal static class PlayShotArt
         switch (plane)
         {
             case 1:
-                s.Ellipse(75, 30, 74, 28, SkyPale.WithAlpha(0.45f));
-                s.Path("M 14 30 L 40 12 L 118 14 Q 140 18 144 30 Q 140 42 118 46 L 40 48 Z", Down(12, 48, CloudWhite, SkyDeep), SkyRim, o);
-                s.Path("M 40 30 L 126 30", null, CloudWhite, Px(s, 3));
+                s.Ellipse(75, 30, 74, 28, SkyDeep.WithAlpha(0.35f));
+                s.Path("M 14 30 L 40 12 L 118 14 Q 140 18 144 30 Q 140 42 118 46 L 40 48 Z", Down(12, 48, Color.FromHex(0x74C4F8), SkyDeep), SkyRim, o);
+                s.Path("M 40 30 L 126 30", null, CloudWhite, Px(s, 3.5f));
                 break;
             case 2:
                 s.Ellipse(75, 30, 74, 28, LeafLight.WithAlpha(0.45f));
@@ -125,16 +125,15 @@ internal static class PlayShotArt
         var s = World(name, new Vector2(1.0f, 1.0f));
         const float c = 150, r = 128;
         const int dashes = 8;
+        s.Circle(c, c, r + 10, Paint.Radial(c, c, r + 10, Stop(0.6f, Teal.WithAlpha(0)), Stop(0.85f, Teal.WithAlpha(0.3f)), Stop(1, Teal.WithAlpha(0))));
         for (int pass = 0; pass < 2; pass++)
             for (int i = 0; i < dashes; i++)
             {
-                float a0 = i * MathF.Tau / dashes + 0.12f, a1 = (i + 1) * MathF.Tau / dashes - 0.12f;
+                float a0 = i * MathF.Tau / dashes + 0.16f, a1 = (i + 1) * MathF.Tau / dashes - 0.16f;
                 string arc = $"M {F(c + r * MathF.Cos(a0))} {F(c + r * MathF.Sin(a0))} A {F(r)} {F(r)} 0 0 1 {F(c + r * MathF.Cos(a1))} {F(c + r * MathF.Sin(a1))}";
-                if (pass == 0) s.Path(arc, null, TealRim, Px(s, 9));
-                else s.Path(arc, null, i % 2 == 0 ? CloudWhite : Color.FromHex(0x7FE0D6), Px(s, 5));
+                if (pass == 0) s.Path(arc, null, TealRim, Px(s, 13));
+                else s.Path(arc, null, i % 2 == 0 ? CloudWhite : Color.FromHex(0x7FE0D6), Px(s, 7));
             }
-        foreach (float a in new[] { 0.4f, 2.0f, 3.55f, 5.1f })
-            s.Path(Twinkle(c + (r + 2) * MathF.Cos(a), c + (r + 2) * MathF.Sin(a), 16, 4), CloudWhite, TealRim, Px(s, 1.5f));
         return s;
     }
 }
