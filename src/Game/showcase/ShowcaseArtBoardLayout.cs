@@ -41,6 +41,10 @@ internal static class ShowcaseArtBoardLayout
         b.Place(PlayArt.BirdWing.Sprite, PlayArt.BirdWingAt, 11, bird);
         b.Place(PlayArt.BirdBomb.Sprite, PlayArt.BirdBombAt, 9, bird);
         b.Label(new Vector2(-2.5f, 0.35f), "Bird + wing + bomb");
+        // The same bird on the down stroke: the wing's height scaled to -0.6 about its shoulder.
+        var flap = b.Place(PlayArt.BirdBody.Sprite, new Vector2(-2.1f, -0.2f), 10);
+        flap.Transform.LocalScale = new Vector2(0.6f, 0.6f);
+        b.Place(PlayArt.BirdWing.Sprite, PlayArt.BirdWingAt, 11, flap).Transform.LocalScale = new Vector2(1f, -0.6f);
         (VectorSprite Art, float X, string Label)[] parts =
         [
             (PlayArt.BirdWing, -0.7f, "BirdWing"), (PlayArt.BirdBomb, 0.4f, "BirdBomb"), (PlayArt.BossCannon, 1.8f, "BossCannon"),
@@ -85,7 +89,9 @@ internal static class ShowcaseArtBoardLayout
         for (int i = 0; i < 3; i++)
         {
             var plane = b.Place(PlayArt.PlaneBody[i].Sprite, new Vector2(1.6f + 2.3f * i, -4.1f), 20);
-            b.Place(PlayArt.PlanePropeller.Sprite, PlayArt.PlanePropellerAt, 21, plane);
+            // Mid-spin, and firing.
+            b.Place(PlayArt.PlanePropeller.Sprite, PlayArt.PlanePropellerAt, 21, plane).Transform.LocalScale = new Vector2(1f, 0.45f);
+            b.Place(PlayArt.MuzzleFlash.Sprite, PlayArt.PlaneGunAt + new Vector2(PlayArt.MuzzleFlash.Sprite.Size.X / 2, 0), 21, plane);
         }
         Setting(b, art, BackdropArt.Settings[0], groundOnly: true);
     }
