@@ -101,7 +101,7 @@ internal static class ShowcaseArtBoardLayout
         b.Title = "HUD icons (128 px) and story portraits (256 px) at their canvas size";
         Setting(b, art, BackdropArt.Settings[0], skyOnly: true);
         float x = -7.2f;
-        foreach (var icon in HudArt.Icons)
+        foreach (var icon in HudArt.Icons.Append(HudArt.IconScore).Append(HudArt.IconResume))
         {
             b.Place(icon.Sprite, new Vector2(x, 2.8f), 10);
             b.Label(new Vector2(x, 2.0f), icon.Name.Replace("Hud", ""));

@@ -8,22 +8,23 @@ namespace LaddooSkies.Content.Art;
 
 // The level's HUD: icons in a 128 × 128 box (white ones go on coloured buttons, the heart and
 // the star stand alone), and the two speakers of the story as 256 × 256 round portraits.
-// Resume is the menus' play icon (MenuArt.IconPlay); the laddoo counter uses MenuArt.Laddoo.
+// The laddoo counter uses MenuArt.Laddoo.
 public static class HudArt
 {
     public static readonly VectorSprite IconPause = MakePause();
     public static readonly VectorSprite IconHeart = MakeHeart("HudIconHeart", full: true);
     public static readonly VectorSprite IconHeartEmpty = MakeHeart("HudIconHeartEmpty", full: false);
-    public static readonly VectorSprite IconScore = MakeStar();
     public static readonly VectorSprite IconRestart = MakeRestart();
     public static readonly VectorSprite IconHome = MakeHome();
+    // The menus already draw these two in the HUD's look; they are registered with the menus' art.
     public static VectorSprite IconResume => MenuArt.IconPlay;
+    public static VectorSprite IconScore => MenuArt.Star;
 
     // The captain briefs the pilot; the mechanic talks about the plane and the repair kits.
     public static readonly VectorSprite PortraitCaptain = HudPortraitArt.Captain("HudPortraitCaptain");
     public static readonly VectorSprite PortraitMechanic = HudPortraitArt.Mechanic("HudPortraitMechanic");
 
-    public static IReadOnlyList<VectorSprite> Icons { get; } = [IconPause, IconHeart, IconHeartEmpty, IconScore, IconRestart, IconHome];
+    public static IReadOnlyList<VectorSprite> Icons { get; } = [IconPause, IconHeart, IconHeartEmpty, IconRestart, IconHome];
     public static IReadOnlyList<VectorSprite> Portraits { get; } = [PortraitCaptain, PortraitMechanic];
 
     public static IEnumerable<VectorSprite> All => [.. Icons, .. Portraits];
@@ -59,16 +60,6 @@ public static class HudArt
             s.Path(Heart, Down(14, 112, Color.FromHex(0xE6D9BC), Color.FromHex(0xCFC2A6)), CreamRim, 8);
             s.Ellipse(38, 36, 14, 9, CloudWhite.WithAlpha(0.4f));
         }
-        return s;
-    }
-
-    private static VectorSprite MakeStar()
-    {
-        var s = Ui("HudIconScore", 128, 128);
-        string d = Poly(StarPoints(64, 68, 58, 27));
-        s.Path(d, WoodDark, WoodDark, 14f);
-        s.Path(d, Down(14, 120, Color.FromHex(0xFFE58A), LaddooGold));
-        s.Ellipse(50, 48, 14, 8, CloudWhite.WithAlpha(0.5f));
         return s;
     }
 

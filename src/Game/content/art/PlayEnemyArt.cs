@@ -20,6 +20,9 @@ internal static class PlayEnemyArt
 
     private static Paint Metal(float y0, float y1) => Down(y0, y1, SlateLight, Slate, SlateDark, 0.5f);
 
+    // The heavier plane is a shade darker all over.
+    private static Paint HeavyMetal(float y0, float y1) => Down(y0, y1, Color.FromHex(0xB0AEBE), SlateDark, Gunmetal, 0.5f);
+
     private static Paint RedPaint(float y0, float y1) => Down(y0, y1, RedLight, DangerRed);
 
     // Visor glass with a slanted top edge: the look of a frown.
@@ -87,15 +90,15 @@ internal static class PlayEnemyArt
         s.Path("M 290 100 A 50 50 0 0 1 390 100 Z", RedPaint(50, 100), RedRim, o);
         s.Ellipse(326, 72, 16, 8, CloudWhite.WithAlpha(0.5f));
         s.Path("M 470 158 C 470 114 372 94 252 94 L 142 96 C 74 98 42 126 42 160 C 42 194 74 218 142 220 L 252 222 C 372 222 470 200 470 158 Z",
-            Metal(94, 222), SlateRim, o * 1.1f);
-        s.Path("M 62 188 C 130 216 360 218 462 178 C 452 200 400 221 252 221 L 142 219 C 100 218 74 206 62 188 Z", SlateDark.WithAlpha(0.9f));
+            HeavyMetal(94, 222), SlateRim, o * 1.1f);
+        s.Path("M 62 188 C 130 216 360 218 462 178 C 452 200 400 221 252 221 L 142 219 C 100 218 74 206 62 188 Z", Gunmetal.WithAlpha(0.9f));
         s.Path("M 120 158 L 440 158", null, DangerRed, Px(s, 4));
         s.Ellipse(250, 112, 120, 9, CloudWhite.WithAlpha(0.45f));
         VisorCanopy(s, 122, 238, 98, 50, o);
         Chevrons(s, 390, 130, 18, o);
         // Gun pod under the nose.
         s.RoundRect(50, 206, 110, 26, 13, Down(206, 232, Slate, Gunmetal), GunmetalRim, o * 0.8f);
-        s.Path("M 344 180 C 300 162 176 164 154 182 C 138 200 164 228 204 232 L 314 228 C 350 224 360 194 344 180 Z", Metal(164, 232), SlateRim, o);
+        s.Path("M 344 180 C 300 162 176 164 154 182 C 138 200 164 228 204 232 L 314 228 C 350 224 360 194 344 180 Z", HeavyMetal(164, 232), SlateRim, o);
         s.Path("M 172 182 C 214 172 290 172 324 180", null, CloudWhite.WithAlpha(0.55f), Px(s, 3));
         s.Circle(250, 204, 14, DangerRed, RedRim, Px(s, 3));
         Eye(s, 94, 150, 18);
