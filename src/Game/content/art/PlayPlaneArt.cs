@@ -55,7 +55,8 @@ internal static class PlayPlaneArt
         }
 
         // Tail fin and the far tailplane, behind the body.
-        s.Path(fin, bodyFill, rim, o);
+        // The fin's own top-to-bottom shade, so it reads against the sky even on the blue plane.
+        s.Path(fin, Down(28, 142, light, body, dark, 0.45f), rim, o);
         s.Ellipse(kind == Kind.Dart ? 120 : 134, 162, 62, 16, dark, rim, o);
         if (kind == Kind.Racer)
         {
@@ -65,7 +66,7 @@ internal static class PlayPlaneArt
 
         s.Path(fuselage, bodyFill, rim, o * 1.1f);
         s.Path(bellyBand, belly.WithAlpha(0.95f));
-        s.Ellipse(cockpitX - 10, highlightY, 130, 9, CloudWhite.WithAlpha(0.4f));
+        s.Ellipse(kind == Kind.Biplane ? 310 : cockpitX - 10, highlightY, 130, 9, CloudWhite.WithAlpha(0.4f));
         if (kind == Kind.Dart)
             s.Path("M 150 140 L 430 140", null, CloudWhite.WithAlpha(0.8f), Px(s, 3.5f));
 
