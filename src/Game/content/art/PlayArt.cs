@@ -31,7 +31,7 @@ public static class PlayArt
     public static readonly Vector2 EnemyTwoPropellerAt = new(-0.83f, -0.03f);
     public static readonly Vector2 EnemyTwoGunAt = new(-0.73f, -0.23f);
     // The mouth of the turret barrel on EnemyTwo's back.
-    public static readonly Vector2 EnemyTwoTurretAt = new(-0.16f, 0.27f);
+    public static readonly Vector2 EnemyTwoTurretAt = new(-0.26f, 0.27f);
 
     public static readonly VectorSprite MissileBody = PlayEnemyArt.Missile("PlayMissile");
     // The flame's pivot is its centre; this puts its left edge on the nozzle.

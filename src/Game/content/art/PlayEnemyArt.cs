@@ -68,7 +68,7 @@ internal static class PlayEnemyArt
         s.Path("M 66 170 C 130 188 300 190 404 160 C 394 178 340 191 230 191 L 130 189 C 98 188 78 180 66 170 Z", SlateDark.WithAlpha(0.9f));
         s.Ellipse(240, 110, 110, 8, CloudWhite.WithAlpha(0.45f));
         VisorCanopy(s, 120, 226, 98, 52, o);
-        Chevrons(s, 272, 140, 20, o);
+        Chevrons(s, 262, 124, 16, o);
         s.Path("M 300 152 C 262 140 176 142 158 156 C 144 172 164 196 198 198 L 280 194 C 310 190 320 166 300 152 Z", Metal(140, 198), SlateRim, o);
         s.Path("M 176 156 C 210 148 262 148 286 154", null, CloudWhite.WithAlpha(0.55f), Px(s, 3));
         Eye(s, 96, 138, 17);
@@ -85,8 +85,8 @@ internal static class PlayEnemyArt
         s.Path("M 440 138 L 478 48 Q 486 30 466 30 L 412 36 Q 392 42 382 62 L 348 132 Z", RedPaint(30, 138), RedRim, o);
         s.Ellipse(424, 174, 62, 16, SlateDark, SlateRim, o);
         // Turret: barrel, then the dome, behind the body's top line.
-        s.RoundRect(232, 58, 120, 24, 12, Down(58, 82, Slate, Gunmetal), GunmetalRim, o * 0.8f);
-        s.RoundRect(222, 54, 22, 32, 8, Gunmetal, GunmetalRim, o * 0.7f);
+        s.RoundRect(204, 58, 150, 24, 12, Down(58, 82, SlateLight, Slate), GunmetalRim, o * 0.8f);
+        s.RoundRect(192, 52, 24, 36, 8, DangerRed, RedRim, o * 0.7f);
         s.Path("M 290 100 A 50 50 0 0 1 390 100 Z", RedPaint(50, 100), RedRim, o);
         s.Ellipse(326, 72, 16, 8, CloudWhite.WithAlpha(0.5f));
         s.Path("M 470 158 C 470 114 372 94 252 94 L 142 96 C 74 98 42 126 42 160 C 42 194 74 218 142 220 L 252 222 C 372 222 470 200 470 158 Z",
