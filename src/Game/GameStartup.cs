@@ -22,6 +22,7 @@ public static class GameStartup
         MenuArt.AddTo(library);
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
+        HudArt.AddTo(library);
         HouseAdvertArt.AddTo(library);
         return library;
     }
