@@ -76,6 +76,16 @@ public sealed class BoundaryTests : IDisposable
     }
 
     [Fact]
+    public void An_object_switched_off_inside_a_box_is_not_taken_for_one_leaving()
+    {
+        var obj = Mover(new Vector2(0f, 5.2f), Vector2.Zero, "Untagged", VALID_BOUNDRIES.TOP);
+        _p.FixedSteps(2);
+        obj.GetComponent<BoxCollider2D>()!.Enabled = false;
+        _p.FixedSteps(2);
+        Assert.True(obj.ActiveSelf);
+    }
+
+    [Fact]
     public void An_object_without_valid_edges_passes_through_every_box()
     {
         var obj = new GameObject(_p.World, "Free");

@@ -19,7 +19,9 @@ public sealed class BoundaryCollisions : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         var obj = other.GameObject;
-        if (obj.IsDestroyed) return;
+        // A contact also ends when the other side is switched off (a hit, a pickup, the pool):
+        // that object is not leaving the field.
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy || !other.Enabled) return;
         var valid = obj.GetComponent<ValidBoundries>();
         _boundary ??= GetComponent<Boundary>();
         if (valid == null || _boundary == null) return;
