@@ -17,7 +17,7 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
-            Fault(path, $"should be an object, not {Kind(e)}");
+            Fault(path.Length == 0 ? "(root)" : path, $"should be an object, not {Kind(e)}");
             return null;
         }
         var found = new Dictionary<string, JsonElement>(StringComparer.Ordinal);

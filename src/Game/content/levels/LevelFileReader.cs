@@ -59,7 +59,8 @@ public static class LevelFileReader
                 var o = j.Object(entries[i], at, "time", "type", "path");
                 string type = j.String(o, "type", at);
                 var kind = ENEMY_TYPE.ENEMY_ONE;
-                if (o != null && o.ContainsKey("type") && !TryEnemyType(type, out kind))
+                if (o != null && o.TryGetValue("type", out var given) && given.ValueKind == JsonValueKind.String
+                    && !TryEnemyType(type, out kind))
                     j.Fault(JsonFields.Join(at, "type"),
                         $"unknown enemy type '{type}' (known: {string.Join(", ", Enum.GetNames<ENEMY_TYPE>())})");
                 enemies.Add(new(j.Number(o, "time", at), kind, j.String(o, "path", at)));

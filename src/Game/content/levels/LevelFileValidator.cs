@@ -88,7 +88,12 @@ public static partial class LevelFileValidator
         public readonly List<LevelFault> Faults = [];
         private bool Boss => level.Controller == BossController;
 
-        private void Fault(string field, string message) => Faults.Add(new LevelFault(file, field, message));
+        // A path shared by several enemies is faulted once.
+        private void Fault(string field, string message)
+        {
+            var fault = new LevelFault(file, field, message);
+            if (!Faults.Contains(fault)) Faults.Add(fault);
+        }
 
         private static string N(float f) => f.ToString("0.##", CultureInfo.InvariantCulture);
 

@@ -21,22 +21,28 @@ public static class LevelLibrary
     {
         lock (Gate)
         {
-            if (_levels != null) return _levels;
-            var checks = CheckGame();
-            var faults = checks.SelectMany(c => c.Faults).ToList();
-            if (faults.Count > 0) throw new LevelFileException(faults);
-            return _levels = checks.Select(c => c.Level!).ToList();
+            return _levels ??= LoadFrom(ReadBuiltIn);
         }
     }
 
+    internal static IReadOnlyList<LevelDefinition> LoadFrom(Func<string, string?> read)
+    {
+        var checks = CheckGame(read);
+        var faults = checks.SelectMany(c => c.Faults).ToList();
+        if (faults.Count > 0) throw new LevelFileException(faults);
+        return checks.Select(c => c.Level!).ToList();
+    }
+
     // The game's own files, one check each, in level order.
-    public static IReadOnlyList<LevelCheck> CheckGame()
+    public static IReadOnlyList<LevelCheck> CheckGame() => CheckGame(ReadBuiltIn);
+
+    private static List<LevelCheck> CheckGame(Func<string, string?> read)
     {
         var checks = new List<LevelCheck>(Count);
         for (int n = 1; n <= Count; n++)
         {
             string file = FileName(n);
-            string? text = ReadBuiltIn(file);
+            string? text = read(file);
             checks.Add(text == null
                 ? new LevelCheck(file, null, [new LevelFault(file, "(file)", "missing from the game")])
                 : Check(file, text));
@@ -64,7 +70,7 @@ public static class LevelLibrary
         return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
     }
 
-    private static string? ReadBuiltIn(string file)
+    internal static string? ReadBuiltIn(string file)
     {
         using var stream = typeof(LevelLibrary).Assembly.GetManifestResourceStream("levels/" + file);
         if (stream == null) return null;
