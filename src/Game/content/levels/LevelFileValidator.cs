@@ -86,7 +86,12 @@ public static partial class LevelFileValidator
     private sealed class Checker(string file, LevelDefinition level, IReadOnlyList<string> starScores)
     {
         public readonly List<LevelFault> Faults = [];
-        private bool Boss => level.Controller == BossController;
+        // The level number decides which rules hold; a wrong controller is faulted once, alone.
+        private bool Boss => level.Number >= 1 && level.Number <= LevelLibrary.Count
+            ? level.Number == BossLevel
+            : level.Controller == BossController;
+
+        private bool NumberFitsFileName => NumberInFileName(file) is not { } named || named == level.Number;
 
         // A path shared by several enemies is faulted once.
         private void Fault(string field, string message)
@@ -118,9 +123,9 @@ public static partial class LevelFileValidator
             if (string.IsNullOrWhiteSpace(level.Name)) Fault("name", "is empty");
             if (level.Controller != CommonController && level.Controller != BossController)
                 Fault("controller", $"unknown controller '{level.Controller}' (known: {CommonController}, {BossController})");
-            else if (level.Number == BossLevel && !Boss)
+            else if (level.Number == BossLevel && level.Controller != BossController)
                 Fault("controller", $"level {BossLevel} is the boss level and needs {BossController}");
-            else if (level.Number != BossLevel && Boss && level.Number >= 1 && level.Number <= LevelLibrary.Count)
+            else if (level.Number != BossLevel && level.Controller == BossController && level.Number >= 1 && level.Number <= LevelLibrary.Count)
                 Fault("controller", $"only level {BossLevel} is a boss level; level {level.Number} needs {CommonController}");
             if (!(level.Duration > 0f)) Fault("duration", $"must be more than 0 seconds (got {N(level.Duration)})");
             else if (level.Duration > 600f) Fault("duration", $"{N(level.Duration)} s is longer than 10 minutes");
@@ -134,10 +139,37 @@ public static partial class LevelFileValidator
             {
                 string at = JsonFields.Join("paths", name);
                 if (points.Length == 0) Fault(at, "has no waypoint");
+                bool outside = false;
                 for (int i = 0; i < points.Length; i++)
-                    if (MathF.Abs(points[i].Y) > FieldTop)
-                        Fault(JsonFields.Index(at, i), $"y {N(points[i].Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
+                {
+                    if (MathF.Abs(points[i].Y) <= FieldTop) continue;
+                    Fault(JsonFields.Index(at, i), $"y {N(points[i].Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
+                    outside = true;
+                }
+                if (!outside && CurveLeavesField(points) is { } p)
+                    Fault(at, $"the curve through the waypoints swings out of the field to y {N(p.Y)} at x {N(p.X)}; keep the waypoints further in");
             }
+        }
+
+        // Enemies fly a Catmull-Rom curve through the waypoints, which may overshoot them.
+        private static Vector2? CurveLeavesField(Vector2[] points)
+        {
+            const int Samples = 24;
+            Vector2? worst = null;
+            for (int segment = 0; segment + 1 < points.Length; segment++)
+            {
+                Vector2 p1 = points[segment], p2 = points[segment + 1];
+                Vector2 p0 = segment > 0 ? points[segment - 1] : p1;
+                Vector2 p3 = segment + 2 < points.Length ? points[segment + 2] : p2;
+                for (int k = 1; k < Samples; k++)
+                {
+                    float t = k / (float)Samples, t2 = t * t, t3 = t2 * t;
+                    var q = 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+                    if (MathF.Abs(q.X) <= OffScreenX && MathF.Abs(q.Y) > FieldTop + 0.05f
+                        && (worst is not { } w || MathF.Abs(q.Y) > MathF.Abs(w.Y))) worst = q;
+                }
+            }
+            return worst;
         }
 
         private void SpawnPoints()
@@ -271,7 +303,8 @@ public static partial class LevelFileValidator
 
         private void Stars()
         {
-            if (Thresholds(starScores, level.Number) is not { } t) return;
+            // With the number in doubt, so are the thresholds.
+            if (!NumberFitsFileName || Thresholds(starScores, level.Number) is not { } t) return;
             if (level.Duration <= 0f) return;
             if (Boss)
             {

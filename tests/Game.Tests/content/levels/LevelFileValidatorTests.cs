@@ -47,6 +47,7 @@ public class LevelFileValidatorTests
     [InlineData("[-11, 2.5]]", "[-3, 2.5]]", "paths.high[2]", "beyond the left edge")]
     [InlineData("[10.8, 2.5]", "[10.8, 4.5]", "paths.high[0]", "outside the field")]
     [InlineData("[8.3, 0]", "[2, 0]", "paths.missile[0]", "a missile waits at its first waypoint")]
+    [InlineData("[[10.8, 2.5], [0, 3], [-11, 2.5]]", "[[10.8, 2.5], [5, 4.2], [1, -2], [-11, 2.5]]", "paths.high", "swings out of the field to y 4.35 at x 5.93")]
     [InlineData("\"path\": \"high\" },\n    { \"time\": 5", "\"path\": \"low\" },\n    { \"time\": 5", "enemies[0].path", "no path named 'low'")]
     [InlineData("\"pattern\": 2", "\"pattern\": 13", "laddoos[0].pattern", "no laddoo pattern 13 (patterns are 1 to 12)")]
     [InlineData("\"pattern\": 2", "\"pattern\": 2.5", "laddoos[0].pattern", "should be a whole number")]
@@ -60,7 +61,6 @@ public class LevelFileValidatorTests
     [InlineData("\"RiverValley\"", "\"Moon\"", "background", "unknown background setting 'Moon'")]
     [InlineData("\"number\": 1", "\"number\": 2", "number", "does not match the file name")]
     [InlineData("\"duration\": 25", "\"duration\": 30", "duration", "already two stars (more than 270)")]
-    [InlineData("\"duration\": 25", "\"duration\": 13", "duration", "not the one star (more than 135)")]
     [InlineData("\"duration\": 25", "\"duration\": \"long\"", "duration", "should be a number, not the text \"long\"")]
     [InlineData("\"time\": 9, \"type\": \"ENEMY_MISSILE_ONE\"", "\"time\": 9, \"type\": \"ENEMY_MISSILE_ONE\", \"speed\": 2", "enemies[2].speed", "unknown field")]
     [InlineData("\"background\": \"RiverValley\",", "", "background", "missing")]
@@ -68,17 +68,20 @@ public class LevelFileValidatorTests
     [InlineData("[ { \"speaker\": \"Captain\", \"text\": \"Off you go!\", \"seconds\": 3 } ]", "[]", "dialogue", "missing: every level opens with at least one panel")]
     [InlineData("\"seconds\": 3", "\"seconds\": 0", "dialogue[0].seconds", "must be more than 0")]
     [InlineData("\"text\": \"Off you go!\"", "\"text\": \" \"", "dialogue[0].text", "is empty")]
-    [InlineData("\"enabled\": false, \"interval\": 4, \"spawnPoints\": []", "\"enabled\": true, \"interval\": 4, \"spawnPoints\": [\"top\"]", "autoLaddoos.spawnPoints", "at least 2")]
+    [InlineData("\"laddoos\": [ { \"time\": 3, \"pattern\": 2, \"spawnPoint\": \"top\" } ]", "\"laddoos\": []", "laddoos", "the level has no laddoos")]
+    [InlineData("\"laddoos\": [ { \"time\": 3, \"pattern\": 2, \"spawnPoint\": \"top\" } ],\n  \"pickups\": [ { \"time\": 12, \"tag\": \"REPAIR_KIT\", \"spawnPoint\": \"bottom\" } ],\n  \"autoLaddoos\": { \"enabled\": false, \"interval\": 4, \"spawnPoints\": [] }",
+        "\"laddoos\": [],\n  \"pickups\": [],\n  \"autoLaddoos\": { \"enabled\": true, \"interval\": 4, \"spawnPoints\": [\"top\"] }", "autoLaddoos.spawnPoints", "at least 2")]
+    [InlineData("\"enabled\": false, \"interval\": 4, \"spawnPoints\": []", "\"enabled\": true, \"interval\": 4, \"spawnPoints\": [\"top\", \"bottom\"]", "laddoos", "scripted laddoos are never spawned while autoLaddoos is enabled")]
     [InlineData("\"enabled\": false, \"interval\": 4, \"spawnPoints\": []", "\"enabled\": false, \"interval\": 4, \"spawnPoints\": [\"top\", \"side\"]", "autoLaddoos.spawnPoints[1]", "no spawn point named 'side'")]
     [InlineData("\"top\": [10.5, 3]", "\"top\": [4, 3]", "spawnPoints.top", "on screen")]
     [InlineData("\"top\": [10.5, 3]", "\"top\": [10.5]", "spawnPoints.top", "should be a point [x, y]")]
-    [InlineData("\"autoLaddoos\"", "\"autoLadoos\"", "autoLadoos", "unknown field")]
     [InlineData("\"dialogue\": [", "\"dialogue\": [,", "(text)", "not valid JSON at line 21")]
     public void A_broken_file_is_refused_with_the_file_the_field_and_the_fault(string good, string bad, string field, string fault)
     {
         Assert.Contains(good, Good);
         var check = LevelLibrary.Check("level01.json", Good.Replace(good, bad));
-        var found = Assert.Single(check.Faults, f => f.Field == field);
+        var found = Assert.Single(check.Faults);
+        Assert.Equal(field, found.Field);
         Assert.Contains(fault, found.Message);
         Assert.StartsWith($"level01.json: {field}: ", found.ToString());
         Assert.Null(check.Level);
@@ -94,6 +97,22 @@ public class LevelFileValidatorTests
         var fault = Assert.Single(check.Faults);
         Assert.Equal("enemies", fault.Field);
         Assert.Contains("at most 350 points (2 enemies × 50 + 250 for the time) do not clear three stars (360)", fault.Message);
+    }
+
+    [Fact]
+    public void A_level_too_short_to_earn_a_star_for_surviving_is_refused_with_what_it_leaves_out()
+    {
+        var check = LevelLibrary.Check("level01.json", Good.Replace("\"duration\": 25", "\"duration\": 13"));
+        Assert.Contains(check.Faults, f => f.Field == "duration" && f.Message.Contains("scores 130, not the one star (more than 135)"));
+        Assert.Contains(check.Faults, f => f.Field == "enemies[3].time" && f.Message.Contains("too late"));
+    }
+
+    [Fact]
+    public void A_misspelt_field_is_both_unknown_and_missing()
+    {
+        var check = LevelLibrary.Check("level01.json", Good.Replace("\"autoLaddoos\"", "\"autoLadoos\""));
+        Assert.Equal(["autoLadoos: unknown field", "autoLaddoos: missing"],
+            check.Faults.Select(f => $"{f.Field}: {f.Message}".Split(" (")[0]));
     }
 
     private static string Boss(string good, string bad)
