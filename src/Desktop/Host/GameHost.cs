@@ -32,7 +32,7 @@ public static class GameHost
 
     // The game proper or one of its own showcase scenes (which load the level files too).
     public static bool RunsTheGame(HostOptions options) =>
-        options.Scene == null || GameStartup.ShowcaseScenes.Any(s => s.Name == options.Scene);
+        options.Scene == null || MenuShowcases.All.Any(s => s.Name == options.Scene);
 
     public static IGameStartup Select(HostOptions options) =>
         options.Scene == null ? CreateGame(options)
