@@ -134,11 +134,13 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
         return true;
     }
 
+    public static string Short(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
     private static string Kind(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => $"an array of {e.GetArrayLength()}",
-        JsonValueKind.String => $"the text \"{e.GetString()}\"",
+        JsonValueKind.String => $"the text \"{Short(e.GetString()!)}\"",
         JsonValueKind.Number => $"the number {e.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Null => "null",

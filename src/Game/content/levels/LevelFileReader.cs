@@ -62,7 +62,7 @@ public static class LevelFileReader
                 if (o != null && o.TryGetValue("type", out var given) && given.ValueKind == JsonValueKind.String
                     && !TryEnemyType(type, out kind))
                     j.Fault(JsonFields.Join(at, "type"),
-                        $"unknown enemy type '{type}' (known: {string.Join(", ", Enum.GetNames<ENEMY_TYPE>())})");
+                        $"unknown enemy type '{JsonFields.Short(type)}' (known: {string.Join(", ", Enum.GetNames<ENEMY_TYPE>())})");
                 enemies.Add(new(j.Number(o, "time", at), kind, j.String(o, "path", at)));
             }
 

@@ -122,7 +122,7 @@ public static partial class LevelFileValidator
                 Fault("number", $"{level.Number} does not match the file name, which says level {named}");
             if (string.IsNullOrWhiteSpace(level.Name)) Fault("name", "is empty");
             if (level.Controller != CommonController && level.Controller != BossController)
-                Fault("controller", $"unknown controller '{level.Controller}' (known: {CommonController}, {BossController})");
+                Fault("controller", $"unknown controller '{JsonFields.Short(level.Controller)}' (known: {CommonController}, {BossController})");
             else if (level.Number == BossLevel && level.Controller != BossController)
                 Fault("controller", $"level {BossLevel} is the boss level and needs {BossController}");
             else if (level.Number != BossLevel && level.Controller == BossController && level.Number >= 1 && level.Number <= LevelLibrary.Count)
@@ -130,7 +130,7 @@ public static partial class LevelFileValidator
             if (!(level.Duration > 0f)) Fault("duration", $"must be more than 0 seconds (got {N(level.Duration)})");
             else if (level.Duration > 600f) Fault("duration", $"{N(level.Duration)} s is longer than 10 minutes");
             if (BackdropArt.Find(level.Background) == null)
-                Fault("background", $"unknown background setting '{level.Background}' (known: {string.Join(", ", BackdropArt.Settings.Select(s => s.Name))})");
+                Fault("background", $"unknown background setting '{JsonFields.Short(level.Background)}' (known: {string.Join(", ", BackdropArt.Settings.Select(s => s.Name))})");
         }
 
         private void Paths()
@@ -204,13 +204,13 @@ public static partial class LevelFileValidator
 
                 if (!level.Paths.TryGetValue(e.Path, out var points))
                 {
-                    Fault(at + ".path", $"no path named '{e.Path}'");
+                    Fault(at + ".path", $"no path named '{JsonFields.Short(e.Path)}'");
                     continue;
                 }
                 string path = JsonFields.Join("paths", e.Path);
                 if (points.Length < 2)
                 {
-                    Fault(at + ".path", $"'{e.Path}' has {points.Length} waypoint(s); a moving enemy needs at least 2");
+                    Fault(at + ".path", $"'{JsonFields.Short(e.Path)}' has {points.Length} waypoint(s); a moving enemy needs at least 2");
                     continue;
                 }
                 if (boss)
@@ -237,7 +237,7 @@ public static partial class LevelFileValidator
 
         private void SpawnPoint(string at, string name)
         {
-            if (!level.SpawnPoints.ContainsKey(name)) Fault(at, $"no spawn point named '{name}'");
+            if (!level.SpawnPoints.ContainsKey(name)) Fault(at, $"no spawn point named '{JsonFields.Short(name)}'");
         }
 
         private void Laddoos()
@@ -276,7 +276,7 @@ public static partial class LevelFileValidator
                 string at = JsonFields.Index("pickups", i);
                 Time(at + ".time", p.Time, level.Duration, $"not before the end of the level ({N(level.Duration)} s)");
                 if (!PickupTags.Contains(p.Tag))
-                    Fault(at + ".tag", $"unknown pickup '{p.Tag}' (known: {string.Join(", ", PickupTags)})");
+                    Fault(at + ".tag", $"unknown pickup '{JsonFields.Short(p.Tag)}' (known: {string.Join(", ", PickupTags)})");
                 SpawnPoint(at + ".spawnPoint", p.SpawnPoint);
             }
         }
