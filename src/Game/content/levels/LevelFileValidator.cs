@@ -39,6 +39,8 @@ public static partial class LevelFileValidator
     public const float DialogueSecondsLimit = 10f;
     // Automatic patterns are drawn from 1 to 8; scripted ones may use every template.
     public static readonly IReadOnlyList<string> PickupTags = ["REPAIR_KIT"];
+    // The story's two voices, each with a portrait.
+    public static readonly IReadOnlyList<string> Speakers = ["Captain", "Mechanic"];
 
     public static List<LevelFault> Check(string file, LevelDefinition level, IReadOnlyList<string> starScores)
     {
@@ -292,7 +294,8 @@ public static partial class LevelFileValidator
             {
                 var d = level.Dialogue[i];
                 string at = JsonFields.Index("dialogue", i);
-                if (string.IsNullOrWhiteSpace(d.Speaker)) Fault(at + ".speaker", "is empty");
+                if (!Speakers.Contains(d.Speaker))
+                    Fault(at + ".speaker", $"unknown speaker '{JsonFields.Short(d.Speaker)}' (known: {string.Join(", ", Speakers)})");
                 if (string.IsNullOrWhiteSpace(d.Text)) Fault(at + ".text", "is empty");
                 else if (d.Text.Length > DialogueTextLimit)
                     Fault(at + ".text", $"{d.Text.Length} characters do not fit a panel (at most {DialogueTextLimit})");

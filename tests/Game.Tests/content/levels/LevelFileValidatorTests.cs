@@ -67,6 +67,7 @@ public class LevelFileValidatorTests
     [InlineData("\"name\": \"Test Flight\",", "\"name\": \"Test Flight\", \"name\": \"Again\",", "name", "given twice")]
     [InlineData("[ { \"speaker\": \"Captain\", \"text\": \"Off you go!\", \"seconds\": 3 } ]", "[]", "dialogue", "missing: every level opens with at least one panel")]
     [InlineData("\"seconds\": 3", "\"seconds\": 0", "dialogue[0].seconds", "must be more than 0")]
+    [InlineData("\"speaker\": \"Captain\"", "\"speaker\": \"Narrator\"", "dialogue[0].speaker", "unknown speaker 'Narrator' (known: Captain, Mechanic)")]
     [InlineData("\"text\": \"Off you go!\"", "\"text\": \" \"", "dialogue[0].text", "is empty")]
     [InlineData("\"laddoos\": [ { \"time\": 3, \"pattern\": 2, \"spawnPoint\": \"top\" } ]", "\"laddoos\": []", "laddoos", "the level has no laddoos")]
     [InlineData("\"laddoos\": [ { \"time\": 3, \"pattern\": 2, \"spawnPoint\": \"top\" } ],\n  \"pickups\": [ { \"time\": 12, \"tag\": \"REPAIR_KIT\", \"spawnPoint\": \"bottom\" } ],\n  \"autoLaddoos\": { \"enabled\": false, \"interval\": 4, \"spawnPoints\": [] }",
