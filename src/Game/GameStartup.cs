@@ -23,6 +23,7 @@ public static class GameStartup
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
         HudArt.AddTo(library);
+        Content.Templates.PlayFieldArt.AddTo(library);
         HouseAdvertArt.AddTo(library);
         return library;
     }
