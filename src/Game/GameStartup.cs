@@ -1,4 +1,5 @@
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Levels;
 using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Sound;
 using LaddooSkies.Content.Templates;
@@ -60,7 +61,10 @@ public static class GameStartup
 
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
-        PlaceholderLevelScene.Register(world);
+        world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
+        PlaneTemplates.Register(world);
+        PlayTemplates.Register(world);
+        LevelSceneBuilder.Register(world, LevelLibrary.Load());
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         Content.Scenes.ShowcaseScenes.Register(world, w => MenuScene.Build(w, sounds, dev));
