@@ -27,7 +27,8 @@ public class GameOver : Behaviour
 
     protected override void Start()
     {
-        _levelScene = GameController.LevelSceneName(GameController.Instance?.CurrentLevel ?? 1);
+        string scene = GameController.LevelSceneName(GameController.Instance?.CurrentLevel ?? 1);
+        if (World.Scenes.GetSceneByName(scene) != null) _levelScene = scene;
         StartCoroutine(Rate());
     }
 
