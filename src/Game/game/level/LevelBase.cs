@@ -86,6 +86,10 @@ public class LevelBase : Behaviour
         valAutoSpwLadooCount = AutoLadooCount(LevelDuration, AutoLadooInterval);
         World.Log.Info("valAutoSpwLadooCount : " + valAutoSpwLadooCount.ToString(CultureInfo.InvariantCulture));
 
+        // Every score this level can show, and laddoo counts, so the HUD never builds one in play.
+        NumberText.Prepare(0, EnemyTimeTypeContainers.Length * 50 + ((int)LevelDuration + 2) * 10, 10);
+        NumberText.Prepare(0, 300, 1);
+
         string? track = LevelTrack(GameController.Instance?.CurrentLevel ?? 0);
         if (track != null) MusicManager.Instance?.FadeSwitchByName(track, 1f);
     }
