@@ -67,9 +67,9 @@ public static class PlaneTemplates
         float halfW = PlayArt.PlaneBody[(int)s.Type].Sprite.Size.X * 0.5f * s.Scale;
         float halfH = PlayArt.PlaneBody[(int)s.Type].Sprite.Size.Y * 0.5f * s.Scale;
         // The camera shows 10 units tall and about 17.8 wide; the plane keeps to the left three
-        // quarters, clear of the HUD's top bar.
+        // quarters, clear of the HUD's top bar and of the progress track at the bottom.
         plane.XBounds = new Vector2(5.2f - halfW, -8.9f + halfW);
-        plane.YBounds = new Vector2(3.9f - halfH, -5f + halfH);
+        plane.YBounds = new Vector2(3.7f - halfH, -4.2f + halfH);
         plane.PlaneSpeed = s.Speed;
         plane.TotalHealth = s.Health;
         plane.ShootDelay = s.ShootDelay;
