@@ -91,29 +91,20 @@ public sealed class UIControllerTests : IDisposable
         Assert.Equal(["Pause", "Resume"], _w.Events);
     }
 
-    [Fact]
-    public void Losing_focus_pauses_and_the_game_stays_paused_when_it_returns()
+    // Losing the window's focus and minimising it are the two notices; both pause the level.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_focus_or_minimising_pauses_and_the_game_stays_paused_on_return(bool focus)
     {
-        _w.W.NotifyFocus(false);
+        Action<bool> away = focus ? gone => _w.W.NotifyFocus(!gone) : gone => _w.W.NotifyPause(gone);
+        away(true);
         Assert.True(Paused);
-        _w.W.NotifyFocus(true);
+        away(false);
         _w.Step(3);
         Assert.True(Paused);
         _w.T.Press(Key.Escape);
         Assert.True(Paused);
-        _w.T.Press(Key.Escape);
-        Assert.True(Playing);
-        Assert.Equal(["Pause", "Pause", "Resume"], _w.Events);
-    }
-
-    [Fact]
-    public void Minimising_pauses_like_losing_focus()
-    {
-        _w.W.NotifyPause(true);
-        Assert.True(Paused);
-        _w.W.NotifyPause(false);
-        Assert.True(Paused);
-        _w.T.Press(Key.Escape);
         _w.T.Press(Key.Escape);
         Assert.True(Playing);
         Assert.Equal(["Pause", "Pause", "Resume"], _w.Events);
