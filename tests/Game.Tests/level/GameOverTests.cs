@@ -143,10 +143,12 @@ public sealed class GameOverTests : IDisposable
     [Fact]
     public void Back_to_the_levels_unfreezes_and_removes_the_screen()
     {
+        var ear = _w.Ear("ButtonClick");
         var result = Result(100, completed: true);
         _w.StepSeconds(1.1f);
         result.OnLevelClick();
         _w.Step();
+        Assert.Equal(1, ear());
         Assert.Equal(1f, _w.W.Time.TimeScale);
         Assert.Equal(0, _w.Results);
     }
