@@ -23,6 +23,7 @@ public static class GameStartup
         MenuArt.AddTo(library);
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
+        HudArt.AddTo(library);
         HouseAdvertArt.AddTo(library);
         return library;
     }
@@ -54,6 +55,8 @@ public static class GameStartup
         var (sounds, note) = TakeSounds(options.DataFolder);
         world.Log.Info(note);
 
+        // In a small window the canvas shrinks with it; its smallest labels stay readable.
+        world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
         world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);

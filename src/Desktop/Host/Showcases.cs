@@ -19,6 +19,8 @@ public static class Showcases
             () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseGallery.Load(world, art))),
         new("world-systems", "path tweens, trigger pads, a ray cast, skeletal and state animation, the hit flash", 150,
             () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseWorld.Load(world, art))),
+        .. ShowcaseArtBoard.Boards.Select(b => new Showcase(b.Name, b.Description, 60,
+            () => new DelegateStartup(GameStartup.BuildArt, (world, art, _) => ShowcaseArtBoard.Load(world, art, b.Name)))),
         .. MenuShowcases.All.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
     ];
 
