@@ -3,6 +3,7 @@ using LaddooSkies.Content.Levels;
 using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
+using LaddooSkies.Engine.Rendering.Vector;
 using LaddooSkies.Engine.UI;
 using static LaddooSkies.Content.Art.Palette;
 using static LaddooSkies.Content.Scenes.MenuKit;
@@ -32,6 +33,10 @@ internal static class DialogueBuilder
         return root;
     }
 
+    // The mechanic talks about the plane; everyone else speaks with the captain's face.
+    private static VectorSprite Portrait(string speaker) =>
+        speaker.Contains("Mechanic", StringComparison.OrdinalIgnoreCase) ? HudArt.PortraitMechanic : HudArt.PortraitCaptain;
+
     private static GameObject BuildPanel(GameObject parent, string name, string speaker, string line)
     {
         var panel = Node(parent, name, Anchors.BottomCenter, V(0, 120), V(1320, 250)).GameObject;
@@ -39,8 +44,7 @@ internal static class DialogueBuilder
         Box(panel, "Frame", Wood, Anchors.Stretch, V(0, 0), V(0, 0), 36f, WoodDark, 8f);
         Box(panel, "Card", Cream, Anchors.Stretch, V(0, 0), V(-32, -32), 26f, CreamRim, 3f);
 
-        var portrait = Box(panel, "Portrait", SkyPale, Anchors.MiddleLeft, V(40, 0), V(190, 190), 95f, SkyRim, 6f);
-        Image(portrait.GameObject, "Face", MenuArt.Emblem.Sprite, Anchors.Center, V(0, 0), V(160, 120));
+        Image(panel, "Portrait", Portrait(speaker).Sprite, Anchors.MiddleLeft, V(36, 4), V(200, 200));
 
         var plate = Box(panel, "Speaker Plate", LaddooOrange, Anchors.TopLeft, V(260, 34), V(340, 68), 34f, WoodDark, 6f);
         Title(plate.GameObject, "Speaker", speaker, 36f, Anchors.Stretch, V(0, 0), V(-30, 0));

@@ -43,9 +43,7 @@ internal static class HudBuilder
         bar.OutlineWidth = 3f;
         bar.RaycastTarget = false;
         ui.HealthBar = bar;
-        var plus = Box(track.GameObject, "Kit", Teal, Anchors.MiddleLeft, V(-26, 0), V(56, 56), 28f, TealRim, 5f);
-        Box(plus.GameObject, "Cross H", CloudWhite, Anchors.Center, V(0, 0), V(30, 10), 4f);
-        Box(plus.GameObject, "Cross V", CloudWhite, Anchors.Center, V(0, 0), V(10, 30), 4f);
+        Image(track.GameObject, "Heart", HudArt.IconHeart.Sprite, Anchors.MiddleLeft, V(-30, 0), V(72, 72));
 
         // Bottom centre: the level's progress, a plane travelling to the flag.
         var progress = Node(root, "Progress", Anchors.BottomCenter, V(-20, 30), V(TrackLength, 60));
@@ -64,11 +62,7 @@ internal static class HudBuilder
         Text(scorePill.GameObject, "Score Caption", "SCORE", 26f, Anchors.MiddleLeft, V(30, 0), V(110, 40), WoodDark, TextAlign.Left);
         ui.ScoreText = Text(scorePill.GameObject, "Score Text", "0", ButtonSize, Anchors.MiddleRight, V(-28, -2), V(180, 70), Ink, TextAlign.Right);
 
-        var pause = IconButton(root, "Pause Button", MenuArt.IconPlay.Sprite, Anchors.TopRight, V(-30, -20), 100f, ui.OnPauseClick, Tone.Teal);
-        // A pause sign instead of the play arrow.
-        pause.GameObject.Find("Icon")!.SetActive(false);
-        Box(pause.GameObject, "Bar Left", CloudWhite, Anchors.Center, V(-13, 0), V(18, 46), 6f, TealRim, 3f);
-        Box(pause.GameObject, "Bar Right", CloudWhite, Anchors.Center, V(13, 0), V(18, 46), 6f, TealRim, 3f);
+        IconButton(root, "Pause Button", HudArt.IconPause.Sprite, Anchors.TopRight, V(-30, -20), 100f, ui.OnPauseClick, Tone.Teal);
 
         ui.PauseObject = BuildPauseMenu(world, levelRoot, ui);
         return ui;
@@ -88,9 +82,9 @@ internal static class HudBuilder
         Veil(root);
         var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(760, 640), "Paused");
         Text(panel, "Note", "Take a breather, pilot.", BodySize, Anchors.Center, V(0, 150), V(640, 50), Ink.WithAlpha(0.75f));
-        Button(panel, "Resume Button", "RESUME", Anchors.Center, V(0, 40), V(520, Primary), ui.OnResumeClick, Tone.Green, MenuArt.IconPlay.Sprite);
-        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(0, -95), V(520, Secondary), ui.OnRetryClick, Tone.Orange, MenuArt.IconBack.Sprite);
-        Button(panel, "Home Button", "HOME", Anchors.Center, V(0, -210), V(520, Secondary), ui.OnHomeClick, Tone.Teal, MenuArt.IconLeft.Sprite);
+        Button(panel, "Resume Button", "RESUME", Anchors.Center, V(0, 40), V(520, Primary), ui.OnResumeClick, Tone.Green, HudArt.IconResume.Sprite);
+        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(0, -95), V(520, Secondary), ui.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
+        Button(panel, "Home Button", "HOME", Anchors.Center, V(0, -210), V(520, Secondary), ui.OnHomeClick, Tone.Teal, HudArt.IconHome.Sprite);
         root.SetActive(false);
         return root;
     }

@@ -47,7 +47,7 @@ internal static class GameOverTemplate
         result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -90));
         result.LadduText = Stat(panel, "Balance", "YOUR LADDUS", V(330, -90));
 
-        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -280), V(400, Primary), result.OnRetryClick, Tone.Orange, MenuArt.IconBack.Sprite);
+        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -280), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
         Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -280), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);
         return root;
     }

@@ -84,7 +84,7 @@ public static class PlaneTemplates
         bodyMesh.Sprite = PlayArt.PlaneBody[(int)s.Type].Sprite;
         bodyMesh.SortingOrder = PlaneSortingOrder;
         var propeller = new GameObject(world, "Propeller", body);
-        propeller.Transform.LocalPosition = new Vector2(0.93f, -0.04f);
+        propeller.Transform.LocalPosition = PlayArt.PlanePropellerAt;
         var propMesh = propeller.AddComponent<MeshRenderer>();
         propMesh.Sprite = PlayArt.PlanePropeller.Sprite;
         propMesh.SortingOrder = PlaneSortingOrder + 1;
@@ -96,11 +96,11 @@ public static class PlaneTemplates
             plane.AnimationsKeys.Add(new LevelBase.AnimationKey(state, Anim(s, state)));
 
         var turret = new GameObject(world, "Turret", root);
-        turret.Transform.LocalPosition = new Vector2(halfW + 0.15f, -0.08f * s.Scale);
+        turret.Transform.LocalPosition = PlayArt.PlaneGunAt * s.Scale;
         plane.TurretTransform = turret.Transform;
 
         var muzzle = new GameObject(world, "Muzzle", root);
-        muzzle.Transform.LocalPosition = new Vector2(halfW + 0.2f, -0.08f * s.Scale);
+        muzzle.Transform.LocalPosition = (PlayArt.PlaneGunAt + new Vector2(0.1f, 0f)) * s.Scale;
         muzzle.Transform.LocalScale = Vector2.Zero;
         var flash = muzzle.AddComponent<SpriteRenderer>();
         flash.Sprite = PlayArt.MuzzleFlash.Sprite;
