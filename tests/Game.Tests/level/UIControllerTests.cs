@@ -61,6 +61,17 @@ public sealed class UIControllerTests : IDisposable
     }
 
     [Fact]
+    public void Steering_keys_never_bring_the_focus_to_the_pause_button()
+    {
+        _w.Input.Keys.Add(Key.Up);
+        _w.Step(3);
+        _w.Input.Keys.Clear();
+        _w.T.Press(Key.Enter);
+        Assert.True(Playing);
+        Assert.Null(_w.W.UI.FocusedButton);
+    }
+
+    [Fact]
     public void The_score_reaches_the_progress_object()
     {
         _hud.SetScore(1060);
@@ -86,6 +97,7 @@ public sealed class UIControllerTests : IDisposable
     {
         _hud.OnPauseClick();
         Assert.True(Paused);
+        Assert.Equal("Resume Button", _w.W.UI.FocusedButton?.Name);
         _hud.OnResumeClick();
         Assert.True(Playing);
         Assert.Equal(["Pause", "Resume"], _w.Events);

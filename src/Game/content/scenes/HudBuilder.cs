@@ -62,7 +62,9 @@ internal static class HudBuilder
         Text(scorePill.GameObject, "Score Caption", "SCORE", 26f, Anchors.MiddleLeft, V(30, 0), V(110, 40), WoodDark, TextAlign.Left);
         ui.ScoreText = Text(scorePill.GameObject, "Score Text", "0", ButtonSize, Anchors.MiddleRight, V(-28, -2), V(180, 70), Ink, TextAlign.Right);
 
-        IconButton(root, "Pause Button", HudArt.IconPause.Sprite, Anchors.TopRight, V(-30, -20), 100f, ui.OnPauseClick, Tone.Teal);
+        var pause = IconButton(root, "Pause Button", HudArt.IconPause.Sprite, Anchors.TopRight, V(-30, -20), 100f, ui.OnPauseClick, Tone.Teal);
+        // The arrow keys fly the plane; they must not bring the focus here, where Enter would pause.
+        pause.Navigable = false;
 
         ui.PauseObject = BuildPauseMenu(world, levelRoot, ui);
         return ui;

@@ -70,6 +70,8 @@ public class UIController : Behaviour
         Publisher.LogEvent("Pause");
         SFXManager.Instance?.PlaySFX("ButtonClick");
         PauseObject?.SetActive(true);
+        // Resume takes the focus, so Enter or the gamepad answers the menu at once.
+        PauseObject?.GetComponentInChildren<UIButton>()?.Select();
         Time.TimeScale = 0f;
         if (GameController.Instance != null) GameController.Instance.GamePaused = true;
     }
