@@ -1,4 +1,5 @@
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Levels;
 using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Sound;
 using LaddooSkies.Content.Templates;
@@ -59,7 +60,10 @@ public static class GameStartup
         world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
-        PlaceholderLevelScene.Register(world);
+        world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
+        PlaneTemplates.Register(world);
+        PlayTemplates.Register(world);
+        LevelSceneBuilder.Register(world, LevelLibrary.Load());
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));
