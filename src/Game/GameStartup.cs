@@ -23,6 +23,8 @@ public static class GameStartup
         MenuArt.AddTo(library);
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
+        HudArt.AddTo(library);
+        Content.Templates.PlayFieldArt.AddTo(library);
         HouseAdvertArt.AddTo(library);
         return library;
     }
@@ -57,9 +59,14 @@ public static class GameStartup
         var (sounds, note) = TakeSounds(options.DataFolder);
         world.Log.Info(note);
 
+        // In a small window the canvas shrinks with it; its smallest labels stay readable.
+        world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
-        PlaceholderLevelScene.Register(world);
+        world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
+        PlaneTemplates.Register(world);
+        PlayTemplates.Register(world);
+        LevelSceneBuilder.Register(world, LevelLibrary.Load());
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));

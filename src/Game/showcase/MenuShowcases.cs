@@ -25,13 +25,17 @@ public static class MenuShowcases
         new("menu-store-2", "plane store, second plane (for sale)", 120, Rich, d => d.Store(1)),
         new("menu-store-3", "plane store, third plane (owned)", 160, Rich, d => d.Store(2)),
         new("menu-daily-bonus", "daily bonus in the middle of the week", 60, MidWeek, d => d.Screen(DAILY_BONUS)),
+        new("menu-daily-bonus-fresh", "daily bonus on a fresh save: the first slot is today's", 60, NoSeed, d => d.Screen(DAILY_BONUS)),
         new("menu-settings", "settings popup over home", 60, NoSeed, d => d.Popup(HOME, SETTINGS)),
+        new("menu-rate-notice", "settings after RATE US, where the store page cannot be opened", 60, NoSeed, d => d.RateUs()),
         new("menu-about", "about popup", 60, NoSeed, d => d.Popup(HOME, ABOUT)),
         new("menu-credit", "credit popup", 60, NoSeed, d => d.Popup(HOME, CREDIT)),
         new("menu-exit", "exit popup", 60, NoSeed, d => d.Popup(HOME, EXIT)),
         new("menu-alert", "the store's not-enough-laddoos alert", 120, NoSeed, d => d.Alert()),
         new("menu-loading", "the loading overlay waiting for a tap", 60, NoSeed, d => d.Loading(3, tap: false)),
         new("menu-level-placeholder", "a level that is still to come", 90, NoSeed, d => d.Loading(4, tap: true)),
+        new("menu-advert-interstitial", "a house advert over home, its close still asleep", 90, NoSeed, d => d.Advert(video: false)),
+        new("menu-advert-video", "a rewarded house advert counting down", 150, NoSeed, d => d.Advert(video: true)),
     ];
 
     public static IReadOnlyList<(string Name, string Description, int Frames)> All { get; } =

@@ -2,6 +2,7 @@ using System.Collections;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Flow;
 using LaddooSkies.UI;
+using TolvexHostWrapper;
 
 namespace LaddooSkies.Showcase;
 
@@ -33,6 +34,27 @@ internal sealed class ShowcaseDriver : Behaviour
         GameScreen.ShowScreen(screen);
         UI.Popup.ShowPopup(popup);
         yield break;
+    }
+
+    public IEnumerator RateUs()
+    {
+        Ready();
+        GameScreen.ShowScreen(GameScreen.ScreenName.HOME);
+        UI.Popup.ShowPopup(UI.Popup.PopupName.SETTINGS);
+        yield return null;
+        (UI.Popup.GetPopup(UI.Popup.PopupName.SETTINGS) as SettingsPopup)?.OnRateClick();
+    }
+
+    // The advert appears once the publisher's stand-in has one loaded; without one, nothing.
+    public IEnumerator Advert(bool video)
+    {
+        Ready();
+        GameScreen.ShowScreen(GameScreen.ScreenName.HOME);
+        for (int i = 0; i < 120; i++)
+        {
+            if (video ? AdSpots.ShowRewardedVideo(AdSpots.RESCUE_LEVELSCREEN) : AdSpots.ShowInterstitial(AdSpots.RESCUE_HOME)) yield break;
+            yield return null;
+        }
     }
 
     public IEnumerator Store(int page)
