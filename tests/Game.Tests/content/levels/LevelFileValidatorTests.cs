@@ -4,8 +4,8 @@ namespace LaddooSkies.Game.Tests.Content.Levels;
 
 public class LevelFileValidatorTests
 {
-    // A small good level 1: 25 s (250 points for surviving, one star), four enemies (at most
-    // 450 points, three stars need more than 360).
+    // A small good level 1: 25 s (250 points for surviving, one star), four enemies of which
+    // three count (at most 400 points; three stars need more than 360).
     private const string Good = """
         {
           "number": 1,
@@ -15,7 +15,7 @@ public class LevelFileValidatorTests
           "background": "RiverValley",
           "paths": {
             "high": [[10.8, 2.5], [0, 3], [-11, 2.5]],
-            "missile": [[8.3, 0], [-11, 0]]
+            "missile": [[2, -6], [1, 6.2]]
           },
           "spawnPoints": { "top": [10.5, 3], "bottom": [10.5, -3] },
           "enemies": [
@@ -42,11 +42,13 @@ public class LevelFileValidatorTests
     [Theory]
     [InlineData("\"ENEMY_TWO\"", "\"ENEMY_THREE\"", "enemies[1].type", "unknown enemy type 'ENEMY_THREE'")]
     [InlineData("\"ENEMY_TWO\"", "1", "enemies[1].type", "should be a text, not the number 1")]
-    [InlineData("\"missile\": [[8.3, 0], [-11, 0]]", "\"missile\": [[8.3, 0], [-11, 0]], \"nowhere\": []", "paths.nowhere", "has no waypoint")]
-    [InlineData("\"missile\": [[8.3, 0], [-11, 0]]", "\"missile\": [[8.3, 0]]", "enemies[2].path", "a moving enemy needs at least 2")]
+    [InlineData("\"missile\": [[2, -6], [1, 6.2]]", "\"missile\": [[2, -6], [1, 6.2]], \"nowhere\": []", "paths.nowhere", "has no waypoint")]
+    [InlineData("\"missile\": [[2, -6], [1, 6.2]]", "\"missile\": [[2, -6]]", "enemies[2].path", "a moving enemy needs at least 2")]
     [InlineData("[-11, 2.5]]", "[-3, 2.5]]", "paths.high[2]", "beyond the left edge")]
     [InlineData("[10.8, 2.5]", "[10.8, 4.5]", "paths.high[0]", "outside the field")]
-    [InlineData("[8.3, 0]", "[2, 0]", "paths.missile[0]", "a missile waits at its first waypoint")]
+    [InlineData("[[2, -6]", "[[2, -3]", "paths.missile[0]", "a missile waits below the screen")]
+    [InlineData("[[2, -6]", "[[9, -6]", "paths.missile[0]", "which shows at its x")]
+    [InlineData("[1, 6.2]]", "[1, 3]]", "paths.missile[1]", "beyond the top")]
     [InlineData("[[10.8, 2.5], [0, 3], [-11, 2.5]]", "[[10.8, 2.5], [5, 4.2], [1, -2], [-11, 2.5]]", "paths.high", "swings out of the field to y 4.35 at x 5.93")]
     [InlineData("\"path\": \"high\" },\n    { \"time\": 5", "\"path\": \"low\" },\n    { \"time\": 5", "enemies[0].path", "no path named 'low'")]
     [InlineData("\"pattern\": 2", "\"pattern\": 13", "laddoos[0].pattern", "no laddoo pattern 13 (patterns are 1 to 12)")]
@@ -97,7 +99,7 @@ public class LevelFileValidatorTests
             .Replace("""{ "time": 5, "type": "ENEMY_TWO", "path": "high" },""", """{ "time": 5, "type": "ENEMY_TWO", "path": "high" }"""));
         var fault = Assert.Single(check.Faults);
         Assert.Equal("enemies", fault.Field);
-        Assert.Contains("at most 350 points (2 enemies × 50 + 250 for the time) do not clear three stars (360)", fault.Message);
+        Assert.Contains("at most 350 points (2 enemies other than missiles × 50 + 250 for the time) do not clear three stars (360)", fault.Message);
     }
 
     [Fact]
