@@ -18,9 +18,15 @@ public static partial class LevelFileValidator
     public const int BossLevel = 10;
 
     // The camera shows 17.78 × 10 units around the origin. Enemies come in beyond the right
-    // edge and leave beyond the left; nothing flies where the HUD or the ground hide it.
+    // edge and leave beyond the left, and fly where the plane's guns reach: the plane keeps
+    // clear of the HUD and the progress track (its centre from about y −3.7 to 3.2).
     public const float OffScreenX = 9.4f;
-    public const float FieldTop = 4.2f;
+    public const float FieldTop = 3.3f;
+    public const float FieldBottom = -3.8f;
+    // A laddoo pattern spreads up to 1.45 units around its spawn point; the plane collects
+    // laddoos from about y −4.3 to 3.8.
+    public const float SpawnTop = 2.3f;
+    public const float SpawnBottom = -2.8f;
     // Beyond the top or bottom edge, past the boundary boxes.
     public const float OffScreenY = 5.4f;
     // A missile waits below the screen while its warning mark blinks at the bottom edge, at
@@ -150,12 +156,12 @@ public static partial class LevelFileValidator
             bool outside = false;
             for (int i = 0; i < points.Length; i++)
             {
-                if (MathF.Abs(points[i].Y) <= FieldTop) continue;
-                Fault(JsonFields.Index(path, i), $"y {N(points[i].Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
+                if (points[i].Y <= FieldTop && points[i].Y >= FieldBottom) continue;
+                Fault(JsonFields.Index(path, i), $"y {N(points[i].Y)} is out of the guns' reach ({N(FieldBottom)} to {N(FieldTop)})");
                 outside = true;
             }
             if (!outside && CurveLeavesField(points) is { } p)
-                Fault(path, $"the curve through the waypoints swings out of the field to y {N(p.Y)} at x {N(p.X)}; keep the waypoints further in");
+                Fault(path, $"the curve through the waypoints swings out of the guns' reach to y {N(p.Y)} at x {N(p.X)}; keep the waypoints further in");
         }
 
         // Enemies fly a Catmull-Rom curve through the waypoints, which may overshoot them.
@@ -172,8 +178,9 @@ public static partial class LevelFileValidator
                 {
                     float t = k / (float)Samples, t2 = t * t, t3 = t2 * t;
                     var q = 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
-                    if (MathF.Abs(q.X) <= OffScreenX && MathF.Abs(q.Y) > FieldTop + 0.05f
-                        && (worst is not { } w || MathF.Abs(q.Y) > MathF.Abs(w.Y))) worst = q;
+                    float beyond = MathF.Max(q.Y - FieldTop, FieldBottom - q.Y);
+                    if (MathF.Abs(q.X) <= OffScreenX && beyond > 0.05f
+                        && (worst is not { } w || beyond > MathF.Max(w.Y - FieldTop, FieldBottom - w.Y))) worst = q;
                 }
             }
             return worst;
@@ -185,7 +192,8 @@ public static partial class LevelFileValidator
             {
                 string at = JsonFields.Join("spawnPoints", name);
                 if (p.X <= OffScreenX) Fault(at, $"x {N(p.X)} is on screen: laddoos and pickups come in from beyond the right edge (x > {N(OffScreenX)})");
-                if (MathF.Abs(p.Y) > FieldTop) Fault(at, $"y {N(p.Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
+                if (p.Y > SpawnTop || p.Y < SpawnBottom)
+                    Fault(at, $"y {N(p.Y)}: a laddoo pattern here would spread beyond the plane's reach (spawn points from {N(SpawnBottom)} to {N(SpawnTop)})");
             }
         }
 
