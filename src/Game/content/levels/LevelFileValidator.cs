@@ -47,7 +47,7 @@ public static partial class LevelFileValidator
     public const int DialogueTextLimit = 120;
     public const float DialogueSecondsLimit = 10f;
     // Automatic patterns are drawn from 1 to 8; scripted ones may use every template.
-    public static readonly IReadOnlyList<string> PickupTags = ["REPAIR_KIT"];
+    public static readonly IReadOnlyList<string> PickupTags = [PlayTags.RepairKit];
     // The story's two voices, each with a portrait.
     public static readonly IReadOnlyList<string> Speakers = ["Captain", "Mechanic"];
 
