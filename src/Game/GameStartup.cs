@@ -53,6 +53,9 @@ public static class GameStartup
     public static void Configure(World world, GameStartupOptions? options = null)
     {
         options ??= new GameStartupOptions();
+        // A broken level file stops the game here, with the file, field and fault named.
+        var levels = LevelLibrary.Load();
+        world.Log.Info($"levels: {levels.Count} level files read");
         var (sounds, note) = TakeSounds(options.DataFolder);
         world.Log.Info(note);
 
