@@ -56,12 +56,16 @@ public sealed class LevelPlayTests : IDisposable
         else GameController.Instance!.LoadGame(level);
         for (int i = 0; i < 120 && _t.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _t.Step();
         var plane = _t.World.FindObjectOfType<PlayerController>()!;
-        plane.TotalHealth = 10_000;
+        plane.TotalHealth = plane.CurrentHealth = 10_000;
         Tap(new Vector2(960, 540));
         Assert.Null(_t.World.FindObjectOfType<Loading>());
         Assert.False(LevelBase.Initialized);
-        _t.World.Input.InjectKeyPress(Key.Space);
-        _t.Step(3);
+        // One press skips one panel; the level opens after the last.
+        for (int i = 0; i < 10 && !LevelBase.Initialized; i++)
+        {
+            _t.World.Input.InjectKeyPress(Key.Space);
+            _t.Step(3);
+        }
         Assert.True(LevelBase.Initialized);
         return plane;
     }
