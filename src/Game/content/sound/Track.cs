@@ -69,6 +69,8 @@ internal sealed class Track
         }
         _left = _right = _send = null;
         _spare.Clear();
+        Dsp.RemoveLoopDc(output, 0, 2);
+        Dsp.RemoveLoopDc(output, 1, 2);
         float rms = Dsp.Rms(output), peak = Dsp.Peak(output);
         if (rms > 0f) Dsp.Scale(output, MathF.Min(targetRms / rms, 0.89f / peak));
         return output;
