@@ -10,7 +10,7 @@ using TolvexHostWrapper.Overlay;
 namespace LaddooSkies;
 
 // What the host calls to make a world into the game: art for the rasteriser, then Configure,
-// which renders the sounds, registers the templates and scenes and opens the menus.
+// which registers the templates and scenes and opens the menus while the sounds are still made.
 public static class GameStartup
 {
     public const string MenuSceneName = MenuScene.Name;
@@ -32,31 +32,37 @@ public static class GameStartup
     }
 
     private static readonly object SoundsGate = new();
-    private static (string? Folder, Task<(SoundSet, string)> Loading)? _sounds;
+    private static (string? Folder, SoundLibrary Library)? _sounds;
 
-    // Starts reading (or rendering) the sounds on a worker, so that it overlaps the window
-    // opening and the art being rasterised; Configure then picks them up.
-    public static void PrepareSounds(string? dataFolder)
+    // Starts reading (or rendering) the sounds in the background from the moment the host asks
+    // for the art; Configure picks them up and the first frame never waits for them. Nothing is
+    // made when the host already knows nothing will be heard (--mute).
+    public static void PrepareSounds(string? dataFolder, bool audible = true)
     {
-        lock (SoundsGate) _sounds ??= (dataFolder, Task.Run(() => SoundBank.Load(dataFolder)));
+        lock (SoundsGate) _sounds ??= (dataFolder, SoundBank.Load(dataFolder, audible));
     }
 
-    private static (SoundSet, string) TakeSounds(string? dataFolder)
+    private static SoundLibrary TakeSounds(string? dataFolder, bool audible)
     {
-        Task<(SoundSet, string)>? loading = null;
+        SoundLibrary? library = null;
         lock (SoundsGate)
         {
-            if (_sounds is { } prepared && prepared.Folder == dataFolder) loading = prepared.Loading;
+            if (_sounds is { } prepared && prepared.Folder == dataFolder) library = prepared.Library;
             _sounds = null;
         }
-        return loading?.GetAwaiter().GetResult() ?? SoundBank.Load(dataFolder);
+        library ??= SoundBank.Load(dataFolder, audible);
+        if (!audible) library.Silence();
+        // Without a data folder (tests, headless) every sound is there before the menus open,
+        // so that what a world does never depends on how fast the sounds were made.
+        else if (dataFolder == null) library.Await();
+        return library;
     }
 
     public static void Configure(World world, GameStartupOptions? options = null)
     {
         options ??= new GameStartupOptions();
-        var (sounds, note) = TakeSounds(options.DataFolder);
-        world.Log.Info(note);
+        var sounds = TakeSounds(options.DataFolder, !options.Silent);
+        sounds.ReportTo(world.Log);
 
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);

@@ -106,6 +106,8 @@ public static class DesktopHost
             world.InputSource = new RaylibInputSource(world.UI);
             WindowScreen.Apply(world, GetScreenWidth(), GetScreenHeight());
             audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
+            // Tells the game that nothing will be heard, so it makes no sounds.
+            world.Audio.Muted = audio == null;
             startup.Start(world, art, options);
 
             var startedAt = DateTime.Now;

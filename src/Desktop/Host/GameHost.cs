@@ -8,11 +8,12 @@ public static class GameHost
     public static IGameStartup CreateGame(HostOptions? options = null) => ForScene(GameStartup.MenuSceneName, options);
 
     // The game opened on one of its scenes: the menus, or one of the game's showcase scenes.
-    // Its sounds load on a worker from the moment the art is asked for.
+    // Its sounds load in the background from the moment the art is asked for; nothing is made
+    // for a muted game or one without a sound device.
     public static IGameStartup ForScene(string scene, HostOptions? options) => new DelegateStartup(
         () =>
         {
-            if (options != null) GameStartup.PrepareSounds(options.DataDir);
+            if (options != null) GameStartup.PrepareSounds(options.DataDir, audible: !options.Mute);
             return GameStartup.BuildArt();
         },
         (world, _, o) =>
@@ -25,6 +26,7 @@ public static class GameHost
                 ResetProgress = o.ResetProgress,
                 StartScene = scene,
                 DataFolder = hasFolder ? o.DataDir : null,
+                Silent = o.Mute || world.Audio.Muted,
             });
         });
 
