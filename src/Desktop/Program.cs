@@ -11,6 +11,7 @@ public static class Program
         if (parsed.Error.Length > 0) Console.Error.Write(parsed.Error);
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
+        if (options.IconPath != null) return WindowIcon.WritePng(options.IconPath);
         return DesktopHost.Run(options, GameHost.Select(options));
     }
 }

@@ -61,6 +61,7 @@ public static class DesktopHost
         var art = startup.CreateArt();
         // The atlas is CPU work: it paints while the window and the GL context come up.
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
+        var icons = Task.Run(() => WindowIcon.Paint(art));
 
         RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
@@ -91,6 +92,7 @@ public static class DesktopHost
             // Escape is the game's back key, never a way out of the program.
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(320, 180);
+            WindowIcon.Apply(icons.Result, log);
             // A virtual or compositor-less screen has no vsync: the cap keeps the loop at 60.
             SetTargetFPS(options.Uncapped ? 0 : TargetFps);
             if (options.Fullscreen) ToggleBorderlessWindowed();
