@@ -92,7 +92,7 @@ public static class DesktopHost
             // Escape is the game's back key, never a way out of the program.
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(320, 180);
-            WindowIcon.Apply(icons.Result, log);
+            WindowIcon.Apply(icons, log);
             // A virtual or compositor-less screen has no vsync: the cap keeps the loop at 60.
             SetTargetFPS(options.Uncapped ? 0 : TargetFps);
             if (options.Fullscreen) ToggleBorderlessWindowed();

@@ -16,8 +16,16 @@ internal static unsafe class WindowIcon
     // Painted on a worker while the window opens.
     public static byte[]?[] Paint(ArtLibrary art) => Sizes.Select(s => AppIcon.Rgba(art, s)).ToArray();
 
-    public static void Apply(byte[]?[] icons, Log log)
+    // A picture that failed to paint costs the window its icon, never the game.
+    public static void Apply(Task<byte[]?[]> painting, Log log)
     {
+        byte[]?[] icons;
+        try { icons = painting.Result; }
+        catch (AggregateException e)
+        {
+            log.Warning($"no window icon: {e.InnerException?.Message}");
+            return;
+        }
         var images = new Image[Sizes.Length];
         var pins = new System.Runtime.InteropServices.GCHandle[Sizes.Length];
         int count = 0;
