@@ -58,12 +58,17 @@ public static class DesktopHost
             return 1;
         }
 
+        // The sound device first: a game that will not be heard makes no sounds (the game's
+        // art call starts them). The world and its mixer come later.
+        RaylibLog.Attach(log);
+        World? world = null;
+        var audio = AudioDevice.Open(() => world?.Audio, log, options.Mute);
+
         var art = startup.CreateArt();
         // The atlas is CPU work: it paints while the window and the GL context come up.
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
         var icons = Task.Run(() => WindowIcon.Paint(art));
 
-        RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -78,12 +83,12 @@ public static class DesktopHost
         {
             log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
             Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
+            audio?.Dispose();
             baking.Wait();
             baking.Result.Dispose();
             return 1;
         }
 
-        AudioDevice? audio = null;
         RenderListRenderer? renderer = null;
         HostServices? services = null;
         using var signals = new StopSignals();
@@ -100,15 +105,14 @@ public static class DesktopHost
             // Before the game's Start: the bridge must reach the publisher's stand-in from the
             // first Awake, and the store must hold the saved progress.
             services = HostServices.Open(options, log);
-            var world = new World(log)
+            world = new World(log)
             {
                 Application = services.Application,
                 Store = services.Store,
             };
             world.InputSource = new RaylibInputSource(world.UI);
             WindowScreen.Apply(world, GetScreenWidth(), GetScreenHeight());
-            audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
-            // Tells the game that nothing will be heard, so it makes no sounds.
+            // Tells the game that nothing will be heard.
             world.Audio.Muted = audio == null;
             startup.Start(world, art, options);
 

@@ -1,3 +1,4 @@
+using LaddooSkies.Desktop.Audio;
 using LaddooSkies.Engine.Storage;
 
 namespace LaddooSkies.Desktop.Host;
@@ -13,7 +14,7 @@ public static class GameHost
     public static IGameStartup ForScene(string scene, HostOptions? options) => new DelegateStartup(
         () =>
         {
-            if (options != null) GameStartup.PrepareSounds(options.DataDir, audible: !options.Mute);
+            if (options != null) GameStartup.PrepareSounds(options.DataDir, audible: AudioDevice.IsOpen);
             return GameStartup.BuildArt();
         },
         (world, _, o) =>
