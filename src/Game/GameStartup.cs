@@ -36,11 +36,14 @@ public static class GameStartup
 
     // Starts reading (or rendering) the sounds in the background from the moment the host asks
     // for the art; Configure picks them up and the first frame never waits for them. Nothing is
-    // made when the host already knows nothing will be heard (--mute).
-    public static void PrepareSounds(string? dataFolder, bool audible = true)
+    // rendered when nothing will be heard (--mute, no sound device), which `audible` tells once
+    // the host has tried the device.
+    public static void PrepareSounds(string? dataFolder, Task<bool> audible)
     {
         lock (SoundsGate) _sounds ??= (dataFolder, SoundBank.Load(dataFolder, audible));
     }
+
+    public static void PrepareSounds(string? dataFolder, bool audible = true) => PrepareSounds(dataFolder, Task.FromResult(audible));
 
     private static SoundLibrary TakeSounds(string? dataFolder, bool audible)
     {

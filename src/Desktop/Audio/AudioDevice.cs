@@ -27,8 +27,16 @@ internal sealed unsafe class AudioDevice : IDisposable
         _open = true;
     }
 
-    // Whether sound can be heard in this process: a device is open and playing.
-    public static bool IsOpen => s_mixer != null;
+    // Whether this process will be heard, once the device has been tried.
+    public static Task<bool> Audible { get; private set; } = Task.FromResult(false);
+
+    // Opens the device on a worker, so that it is tried while the window comes up.
+    public static Task<AudioDevice?> OpenInBackground(Func<AudioMixer?> mixer, Log log, bool mute)
+    {
+        var opening = Task.Run(() => Open(mixer, log, mute));
+        Audible = opening.ContinueWith(t => t.Result != null, TaskContinuationOptions.ExecuteSynchronously);
+        return opening;
+    }
 
     // Null means silence: muted, or no device. Never throws for a missing device. The mixer may
     // come later (the world is made after the device): until then the device plays silence.

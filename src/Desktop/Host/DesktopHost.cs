@@ -58,11 +58,12 @@ public static class DesktopHost
             return 1;
         }
 
-        // The sound device first: a game that will not be heard makes no sounds (the game's
-        // art call starts them). The world and its mixer come later.
+        // The sound device is tried while the window comes up; the game's sounds, started by its
+        // art call, wait for the answer and are not made when nothing will be heard. The world
+        // and its mixer come later.
         RaylibLog.Attach(log);
         World? world = null;
-        var audio = AudioDevice.Open(() => world?.Audio, log, options.Mute);
+        var opening = AudioDevice.OpenInBackground(() => world?.Audio, log, options.Mute);
 
         var art = startup.CreateArt();
         // The atlas is CPU work: it paints while the window and the GL context come up.
@@ -83,12 +84,13 @@ public static class DesktopHost
         {
             log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
             Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
-            audio?.Dispose();
+            opening.Result?.Dispose();
             baking.Wait();
             baking.Result.Dispose();
             return 1;
         }
 
+        var audio = opening.Result;
         RenderListRenderer? renderer = null;
         HostServices? services = null;
         using var signals = new StopSignals();

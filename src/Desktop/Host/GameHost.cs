@@ -14,7 +14,7 @@ public static class GameHost
     public static IGameStartup ForScene(string scene, HostOptions? options) => new DelegateStartup(
         () =>
         {
-            if (options != null) GameStartup.PrepareSounds(options.DataDir, audible: AudioDevice.IsOpen);
+            if (options != null) GameStartup.PrepareSounds(options.DataDir, AudioDevice.Audible);
             return GameStartup.BuildArt();
         },
         (world, _, o) =>

@@ -35,6 +35,20 @@ public sealed class SoundLibraryTests : IDisposable
     }
 
     [Fact]
+    public void While_the_sound_device_is_being_tried_nothing_is_rendered_and_a_no_makes_nothing()
+    {
+        var verdict = new TaskCompletionSource<bool>();
+        var library = SoundBank.Load(_folder, verdict.Task);
+        library.ReportTo(_log);
+        Assert.False(library.Complete);
+        verdict.SetResult(false);
+        Assert.True(WaitDone(library));
+        Assert.Equal(0, library.Count);
+        Assert.False(File.Exists(CachePath));
+        Assert.Contains("nothing can be heard", Logged);
+    }
+
+    [Fact]
     public void Silenced_while_being_made_it_stops_and_caches_nothing()
     {
         var library = SoundBank.Load(_folder);

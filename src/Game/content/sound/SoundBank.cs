@@ -44,6 +44,11 @@ public static class SoundBank
     public static SoundLibrary Load(string? cacheFolder, bool audible = true) =>
         cacheFolder == null && audible ? Shared.Value : SoundLibrary.Start(cacheFolder, audible);
 
+    // The same while it is not yet known whether anything can be heard (the sound device is
+    // still being opened): nothing is rendered before that is known.
+    public static SoundLibrary Load(string? cacheFolder, Task<bool> audible) =>
+        cacheFolder == null ? Load(null, audible.GetAwaiter().GetResult()) : SoundLibrary.Start(cacheFolder, audible);
+
     // Threads that render while the game starts: the art rasteriser and the first frame keep the
     // other cores. The level loops, not needed before a level, wait until the game runs.
     public static int StartWorkers => Math.Max(1, Environment.ProcessorCount / 4);

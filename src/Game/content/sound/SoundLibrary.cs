@@ -102,16 +102,20 @@ public sealed class SoundLibrary : IClipArrivals
         }
     }
 
-    internal static SoundLibrary Start(string? cacheFolder, bool audible, bool shared = false, Func<string, Stream>? createCache = null)
+    internal static SoundLibrary Start(string? cacheFolder, bool audible, bool shared = false, Func<string, Stream>? createCache = null) =>
+        Start(cacheFolder, Task.FromResult(audible), shared, createCache);
+
+    // `audible` may still be open (the sound device is being tried): the cache is read meanwhile,
+    // and nothing is rendered before the answer.
+    internal static SoundLibrary Start(string? cacheFolder, Task<bool> audible, bool shared = false, Func<string, Stream>? createCache = null)
     {
         var library = new SoundLibrary(shared);
-        if (!audible)
+        if (audible.IsCompleted && !audible.Result)
         {
-            library.Note(LogLevel.Info, "Sounds not made: nothing can be heard");
-            library.Finish();
+            library.NothingHeard();
             return library;
         }
-        var thread = new Thread(() => library.Make(cacheFolder, createCache))
+        var thread = new Thread(() => library.Make(cacheFolder, audible, createCache))
         {
             IsBackground = true,
             Name = "sounds",
@@ -121,7 +125,13 @@ public sealed class SoundLibrary : IClipArrivals
         return library;
     }
 
-    private void Make(string? cacheFolder, Func<string, Stream>? createCache)
+    private void NothingHeard()
+    {
+        Note(LogLevel.Info, "Sounds not made: nothing can be heard");
+        Finish();
+    }
+
+    private void Make(string? cacheFolder, Task<bool> audible, Func<string, Stream>? createCache)
     {
         try
         {
@@ -133,6 +143,11 @@ public sealed class SoundLibrary : IClipArrivals
                 _renderTime = clock.Elapsed;
                 Note(LogLevel.Info, $"Sounds read from {path} in {clock.Elapsed.TotalMilliseconds:0} ms");
                 Finish();
+                return;
+            }
+            if (!audible.GetAwaiter().GetResult())
+            {
+                NothingHeard();
                 return;
             }
             double menuAt = 0;
