@@ -32,7 +32,8 @@ public static class DesktopHost
         var log = new Log();
         using var fileSink = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
         log.AddSink(fileSink);
-        if (options.Verbose) log.AddSink(new ConsoleLogSink());
+        // Without a log file the console is the only place left for the log.
+        if (options.Verbose || !fileSink.IsOpen) log.AddSink(new ConsoleLogSink());
         log.Info($"{Title} {HostCommandLine.Version} starting; data folder {options.DataDir}"
             + (options.Scene != null ? $"; showcase '{options.Scene}'" : ""));
 
@@ -122,7 +123,7 @@ public static class DesktopHost
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
-            return Loop(options, world, renderer, log, processStart, signals);
+            return Loop(options, world, renderer, log, processStart, signals, services);
         }
         finally
         {
@@ -144,7 +145,8 @@ public static class DesktopHost
         return previous.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
     }
 
-    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals)
+    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals,
+        HostServices services)
     {
         var stats = new FrameStats();
         var work = new Stopwatch();
@@ -182,6 +184,7 @@ public static class DesktopHost
                 world.NotifyPause(minimised);
             }
             world.Step(GetFrameTime());
+            services.TellSaveProblem();
 
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);

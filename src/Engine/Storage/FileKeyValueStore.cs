@@ -291,7 +291,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             {
                 if (snap.Version > _failedAt) _failedAt = snap.Version;
                 _failuresInARow++;
-                string reason = $"{FilePath} cannot be written: {failure.Message}";
+                string reason = $"{FilePath} cannot be written: {Reason(failure)}";
                 if (!_lastWriteFailed) _log.Error($"store could not be saved to {FilePath}: {failure.Message}");
                 else _log.Warning($"store still cannot be saved to {FilePath} (try {_failuresInARow}): {failure.Message}");
                 _lastWriteFailed = true;
@@ -300,6 +300,15 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             Monitor.PulseAll(_commitGate);
         }
         return failure == null;
+    }
+
+    // "Read-only file system : '/x/prefs.json.tmp'" says "Read-only file system": the path is told already.
+    private static string Reason(Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "permission denied";
+        string text = e.Message;
+        int cut = text.LastIndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 && text.EndsWith('\'') ? text[..cut] : text;
     }
 
     private void WriteFile(List<KeyValuePair<string, StoredValue>> snapshot)

@@ -55,6 +55,7 @@ public sealed class GameController : Behaviour
         }
         Instance = this;
         AudioManagers.LookupWorld = World;
+        GameObject.AddComponent<SaveNotice>();
     }
 
     // The count saturates at the int maximum; a negative count (edited or damaged) starts again
