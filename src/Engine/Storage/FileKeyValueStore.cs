@@ -22,6 +22,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly HashSet<string> _mismatchWarned = new(StringComparer.Ordinal);
     private long _version;
     private long _publishedVersion;
+    private long _publishSequence;
     private bool _disposed;
 
     // Hand-off: the main thread publishes whole snapshots taken at the end of a frame, so a
@@ -37,6 +38,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private long _committed;
     private long _failedAt = -1;
     private long _commitCount;
+    private long _handledSequence;
     private bool _lastWriteFailed;
     private int _failuresInARow;
     private volatile string? _writeProblem;
@@ -153,11 +155,11 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     internal bool WaitForWriter(TimeSpan timeout)
     {
         long target;
-        lock (_gate) target = _publishedVersion;
+        lock (_gate) target = _publishSequence;
         var deadline = DateTime.UtcNow + timeout;
         lock (_commitGate)
         {
-            while (_committed < target && _failedAt < target)
+            while (_handledSequence < target)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || !Monitor.Wait(_commitGate, left)) return false;
@@ -213,6 +215,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             snap.Items.Clear();
             foreach (var pair in _values) snap.Items.Add(pair);
             snap.Version = _version;
+            snap.Sequence = ++_publishSequence;
             _publishedVersion = _version;
             if (_disposed)
             {
@@ -234,32 +237,28 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         Snapshot? failed = null;
         while (true)
         {
-            bool woken = failed == null ? WaitForWork() : _wake.Wait(RetryDelayMs(_failuresInARow, FirstRetryDelayMs));
+            // Reset before looking: a signal that comes after the look is never lost, one that came
+            // before it is seen by the look itself.
             _wake.Reset();
             var snap = Interlocked.Exchange(ref _pending, null);
-            if (snap != null)
+            if (snap == null)
+            {
+                if (_stopping) return;
+                if (failed == null) { _wake.Wait(); continue; }
+                if (_wake.Wait(RetryDelayMs(_failuresInARow, FirstRetryDelayMs))) continue;
+                // No news for a while: the failed commit is tried again as it was.
+                snap = failed;
+            }
+            else if (failed != null)
             {
                 // A newer snapshot replaces the one that failed.
-                if (failed != null) Interlocked.CompareExchange(ref _spare, failed, null);
-                failed = null;
+                Interlocked.CompareExchange(ref _spare, failed, null);
             }
-            else if (failed != null && !woken && !_stopping)
-            {
-                snap = failed;
-                failed = null;
-            }
-            else if (_stopping) return;
-            else continue;
+            failed = null;
 
             if (Commit(snap)) Interlocked.CompareExchange(ref _spare, snap, null);
             else failed = snap;
         }
-    }
-
-    private bool WaitForWork()
-    {
-        _wake.Wait();
-        return true;
     }
 
     // Returns whether the snapshot reached the disk.
@@ -278,6 +277,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
         lock (_commitGate)
         {
+            if (snap.Sequence > _handledSequence) _handledSequence = snap.Sequence;
             if (failure == null)
             {
                 if (snap.Version > _committed) _committed = snap.Version;
@@ -395,5 +395,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         public readonly List<KeyValuePair<string, StoredValue>> Items = new();
         public long Version;
+        // Every publish gets the next one; a snapshot replaced before the writer took it is
+        // handled with the newer one.
+        public long Sequence;
     }
 }
