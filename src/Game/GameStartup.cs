@@ -1,4 +1,5 @@
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Levels;
 using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Sound;
 using LaddooSkies.Content.Templates;
@@ -15,10 +16,6 @@ public static class GameStartup
 {
     public const string MenuSceneName = MenuScene.Name;
 
-    // Scenes that open the menus on one screen with a made-up progress (on a store of their own):
-    // name, what it shows, and how many frames it needs before a screenshot.
-    public static IReadOnlyList<(string Name, string Description, int Frames)> ShowcaseScenes => Content.Scenes.ShowcaseScenes.All;
-
     // Every picture of the game, for the host to rasterise once at start.
     public static ArtLibrary BuildArt()
     {
@@ -26,7 +23,8 @@ public static class GameStartup
         MenuArt.AddTo(library);
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
-        foreach (var sprite in DemoArt.Create().All) library.Add(sprite);
+        HudArt.AddTo(library);
+        Content.Templates.PlayFieldArt.AddTo(library);
         HouseAdvertArt.AddTo(library);
         return library;
     }
@@ -55,15 +53,23 @@ public static class GameStartup
     public static void Configure(World world, GameStartupOptions? options = null)
     {
         options ??= new GameStartupOptions();
+        // A broken level file stops the game here, with the file, field and fault named.
+        var levels = LevelLibrary.Load();
+        world.Log.Info($"levels: {levels.Count} level files read");
         var (sounds, note) = TakeSounds(options.DataFolder);
         world.Log.Info(note);
 
+        // In a small window the canvas shrinks with it; its smallest labels stay readable.
+        world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
-        PlaceholderLevelScene.Register(world);
+        world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
+        PlaneTemplates.Register(world);
+        PlayTemplates.Register(world);
+        LevelSceneBuilder.Register(world, LevelLibrary.Load());
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
-        Content.Scenes.ShowcaseScenes.Register(world, w => MenuScene.Build(w, sounds, dev));
+        options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));
 
         if (options.ResetProgress)
         {

@@ -1,5 +1,4 @@
-using LaddooSkies.Content.Art;
-using LaddooSkies.Content.Scenes;
+using LaddooSkies.Showcase;
 
 namespace LaddooSkies.Desktop.Host;
 
@@ -20,7 +19,13 @@ public static class Showcases
             () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseGallery.Load(world, art))),
         new("world-systems", "path tweens, trigger pads, a ray cast, skeletal and state animation, the hit flash", 150,
             () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseWorld.Load(world, art))),
-        .. GameStartup.ShowcaseScenes.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
+        new("play-field", "the play field: every enemy kind firing, the boss, each bullet kind, laddoo patterns, the repair kit, backgrounds", 300,
+            () => new DelegateStartup(PlayFieldShowcase.CreateArt, (world, art, _) => PlayFieldShowcase.Load(world, art))),
+        new("bench-play", "a level's busiest moment: 40 enemies, 200 bullets, 10 laddoo patterns; the frame times go to the log", 120,
+            () => new DelegateStartup(PlayFieldShowcase.CreateArt, (world, art, _) => PlayFieldShowcase.Load(world, art, busy: true))),
+        .. ShowcaseArtBoard.Boards.Select(b => new Showcase(b.Name, b.Description, 60,
+            () => new DelegateStartup(GameStartup.BuildArt, (world, art, _) => ShowcaseArtBoard.Load(world, art, b.Name)))),
+        .. MenuShowcases.All.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
     ];
 
     public static Showcase? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -13,5 +13,6 @@ public interface IKeyValueStore
     void Save();
     void EndFrame();
     // Why changes are not reaching the disk just now (full disk, read-only folder), else null.
-    string? WriteProblem { get; }
+    // A store that keeps nothing on disk has no such trouble.
+    string? WriteProblem => null;
 }
