@@ -379,6 +379,18 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A copy still keeps the original from being written over by the next commit.
+            if (FileKinds.WhyNotRegular(path, out bool exists) == null && exists)
+            {
+                try
+                {
+                    // A move can fail half-way and leave its link at the target, which was free.
+                    if (File.Exists(target)) File.Delete(target);
+                    File.Copy(path, target);
+                    return $"copied as {Path.GetFileName(target)} (it could not be moved: {e.Message})";
+                }
+                catch (Exception copyFailure) when (copyFailure is IOException or UnauthorizedAccessException) { }
+            }
             return $"it could not be moved aside ({e.Message})";
         }
     }

@@ -117,4 +117,47 @@ public class StoreSpecialFileTests : IDisposable
         Assert.Single(_sink.Lines, l => l.Contains("is damaged (it cannot be read: "));
         using (var reader = OpenPromptly()) Assert.Equal(4, reader.GetInt("KEY_LEVEL"));
     }
+
+    [SkippableFact]
+    public void A_damaged_save_that_cannot_be_moved_is_copied_aside()
+    {
+        Skip.If(!OperatingSystem.IsLinux(), "a file is pinned in place by a Linux bind mount");
+        const string damaged = """{"version":1,"ints":{"KEY_LEVEL":2.5},"strings":{"KEY_PLANE":"PEMIT_PLANE"}}""";
+        File.WriteAllText(_dir.File("source.json"), damaged);
+        File.WriteAllText(Save, "");
+        // A bind-mounted file cannot be renamed (the system says it is busy) but can be read.
+        string? why = MountRun("mount", "--bind", _dir.File("source.json"), Save);
+        Skip.If(why != null, $"no file could be bind-mounted: {why}");
+        try
+        {
+            using (var store = OpenPromptly())
+            {
+                Assert.False(store.HasKey("KEY_LEVEL"));
+                Assert.Equal("PEMIT_PLANE", store.GetString("KEY_PLANE"));
+            }
+            Assert.True(_sink.Lines.Any(l => l.Contains("; copied as prefs.json.corrupt-") && l.Contains("(it could not be moved: ")), string.Join("\n", _sink.Lines));
+            Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir.Path, "prefs.json.corrupt-*"))));
+        }
+        finally
+        {
+            MountRun("umount", "-l", Save);
+        }
+    }
+
+    private static string? MountRun(string command, params string[] args)
+    {
+        var start = new ProcessStartInfo(command) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        try
+        {
+            using var process = Process.Start(start)!;
+            string error = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0 ? null : $"{command} exited with {process.ExitCode}: {error.Trim()}";
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            return $"{command} cannot be run: {e.Message}";
+        }
+    }
 }
