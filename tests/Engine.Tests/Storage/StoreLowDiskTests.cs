@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using LaddooSkies.Engine.Diagnostics;
 using LaddooSkies.Engine.Storage;
 
@@ -17,12 +16,12 @@ public class StoreLowDiskTests : IDisposable
     public StoreLowDiskTests()
     {
         _log.AddSink(_sink);
-        _whyNoDisk = OperatingSystem.IsLinux() ? Run("mount", "-t", "tmpfs", "-o", $"size={DiskBytes}", "tmpfs", _dir.Path) : "not Linux";
+        _whyNoDisk = OperatingSystem.IsLinux() ? ShellCommand.Run("mount", "-t", "tmpfs", "-o", $"size={DiskBytes}", "tmpfs", _dir.Path) : "not Linux";
     }
 
     public void Dispose()
     {
-        if (_whyNoDisk == null) Run("umount", "-l", _dir.Path);
+        if (_whyNoDisk == null) ShellCommand.Run("umount", "-l", _dir.Path);
         _dir.Dispose();
     }
 
@@ -100,23 +99,5 @@ public class StoreLowDiskTests : IDisposable
         Assert.Null(store.WriteProblem);
         using var reader = new FileKeyValueStore(_dir.Path, _log);
         Assert.Equal(2, reader.GetInt("KEY_LEVEL"));
-    }
-
-    // Null when the command succeeded, else what it said.
-    private static string? Run(string command, params string[] args)
-    {
-        var start = new ProcessStartInfo(command) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        try
-        {
-            using var process = Process.Start(start)!;
-            string error = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0 ? null : $"{command} exited with {process.ExitCode}: {error.Trim()}";
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return $"{command} cannot be run: {e.Message}";
-        }
     }
 }

@@ -126,7 +126,7 @@ public class StoreSpecialFileTests : IDisposable
         File.WriteAllText(_dir.File("source.json"), damaged);
         File.WriteAllText(Save, "");
         // A bind-mounted file cannot be renamed (the system says it is busy) but can be read.
-        string? why = MountRun("mount", "--bind", _dir.File("source.json"), Save);
+        string? why = ShellCommand.Run("mount", "--bind", _dir.File("source.json"), Save);
         Skip.If(why != null, $"no file could be bind-mounted: {why}");
         try
         {
@@ -140,24 +140,7 @@ public class StoreSpecialFileTests : IDisposable
         }
         finally
         {
-            MountRun("umount", "-l", Save);
-        }
-    }
-
-    private static string? MountRun(string command, params string[] args)
-    {
-        var start = new ProcessStartInfo(command) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        try
-        {
-            using var process = Process.Start(start)!;
-            string error = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return process.ExitCode == 0 ? null : $"{command} exited with {process.ExitCode}: {error.Trim()}";
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return $"{command} cannot be run: {e.Message}";
+            ShellCommand.Run("umount", "-l", Save);
         }
     }
 }
