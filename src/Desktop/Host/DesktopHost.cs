@@ -32,7 +32,8 @@ public static class DesktopHost
         var log = new Log();
         using var fileSink = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
         log.AddSink(fileSink);
-        if (options.Verbose) log.AddSink(new ConsoleLogSink());
+        // Without a log file the console is the only place left for the log.
+        if (options.Verbose || !fileSink.IsOpen) log.AddSink(new ConsoleLogSink());
         log.Info($"{Title} {HostCommandLine.Version} starting; data folder {options.DataDir}"
             + (options.Scene != null ? $"; showcase '{options.Scene}'" : ""));
 
@@ -132,7 +133,7 @@ public static class DesktopHost
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
-            return Loop(options, world, renderer, log, processStart, signals);
+            return Loop(options, world, renderer, log, processStart, signals, services);
         }
         finally
         {
@@ -154,7 +155,8 @@ public static class DesktopHost
         return previous.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
     }
 
-    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals)
+    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals,
+        HostServices services)
     {
         var stats = new FrameStats();
         var work = new Stopwatch();
@@ -193,6 +195,7 @@ public static class DesktopHost
                 world.NotifyPause(minimised);
             }
             world.Step(clock.Delta);
+            services.TellSaveProblem();
 
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);
