@@ -111,7 +111,10 @@ internal static class EnemyTemplates
     // nose the way it flies.
     public static GameObject Missile(World world)
     {
-        var root = Shell<EnemyMissileOne>(world, ENEMY_TYPE.ENEMY_MISSILE_ONE, new Vector2(1.3f, 0.4f), out var missile);
+        // The box covers the nose end, so a missile whose path ends just above the top edge has
+        // wholly left the top box there.
+        var root = Shell<EnemyMissileOne>(world, ENEMY_TYPE.ENEMY_MISSILE_ONE, new Vector2(1.0f, 0.4f), out var missile);
+        root.GetComponent<Engine.Physics.BoxCollider2D>()!.Offset = new Vector2(-0.2f, 0f);
         root.GetComponent<ValidBoundries>()!.VALID_BOUNDRIES = [TOP, LEFT, RIGHT];
         // The root's own sprite is the body, so a hit on the player can hide it alone.
         var r = root.AddComponent<Engine.Rendering.SpriteRenderer>();
