@@ -66,7 +66,7 @@ public static class GameStartup
         world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
         PlaneTemplates.Register(world);
         PlayTemplates.Register(world);
-        LevelSceneBuilder.Register(world, LevelLibrary.Load());
+        LevelSceneBuilder.Register(world, levels);
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));

@@ -56,12 +56,16 @@ public sealed class LevelPlayTests : IDisposable
         else GameController.Instance!.LoadGame(level);
         for (int i = 0; i < 120 && _t.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _t.Step();
         var plane = _t.World.FindObjectOfType<PlayerController>()!;
-        plane.TotalHealth = 10_000;
+        plane.TotalHealth = plane.CurrentHealth = 10_000;
         Tap(new Vector2(960, 540));
         Assert.Null(_t.World.FindObjectOfType<Loading>());
         Assert.False(LevelBase.Initialized);
-        _t.World.Input.InjectKeyPress(Key.Space);
-        _t.Step(3);
+        // One press of Space a panel.
+        for (int i = 0; i < 20 && !LevelBase.Initialized; i++)
+        {
+            _t.World.Input.InjectKeyPress(Key.Space);
+            _t.Step(3);
+        }
         Assert.True(LevelBase.Initialized);
         return plane;
     }
@@ -138,5 +142,38 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(["HomeScreen", "Pause", "Pause_To_Restart"], _t.Publisher.Events);
         Assert.Equal(1f, _t.World.Time.TimeScale);
         Assert.Equal(["RESCUE_RESTART 0"], _t.Publisher.Spots);
+    }
+
+    // The pilot keeps the plane's gun level with the boss until the boss goes down.
+    [Fact]
+    public void The_boss_level_from_its_launch_to_the_boss_going_down()
+    {
+        StartAtLevelSelect();
+        var plane = Launch(10);
+        var data = GameController.Instance!.DataObject!;
+        var level = _t.World.FindObjectOfType<LevelBossOne>()!;
+        for (float t = 0f; t < 240f && !PlayerController.LevelCompleted; t += TestWorld.Frame)
+        {
+            _input.Keys.Clear();
+            var boss = _t.World.FindWithTag(LevelBossOne.BossTag);
+            if (boss != null)
+            {
+                float dy = boss.Transform.Position.Y - plane.TurretTransform!.Position.Y;
+                if (dy > 0.15f) _input.Keys.Add(Key.Up);
+                else if (dy < -0.15f) _input.Keys.Add(Key.Down);
+            }
+            _t.Step();
+        }
+        Assert.True(PlayerController.LevelCompleted, $"the boss still flies after 240 s; {PlayerController.KilledEnemy} kills");
+        Assert.True(level.BossOneScr!.isDead);
+        Assert.Contains("BOSS DEAD", _t.Log.Lines);
+        int expected = level.LevelElapsedTime < 90f ? 5700 - 50 * (int)level.LevelElapsedTime : 1200;
+        Assert.Equal(expected, data.Score);
+        _t.StepSeconds(1.2f);
+        Assert.Single(_t.World.FindObjectsOfType<GameOver>());
+        Assert.Equal(GameOver.CountStars(expected, data.LevelStarScores[9]), data.LevelStars[9]);
+        Assert.Equal(1, data.UnlockedLevel);
+        Assert.Equal(["HomeScreen", "Level_10_Finish"], _t.Publisher.Events);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
     }
 }
