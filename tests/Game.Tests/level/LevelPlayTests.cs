@@ -176,4 +176,34 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(["HomeScreen", "Level_10_Finish"], _t.Publisher.Events);
         Assert.Equal(0f, _t.World.Time.TimeScale);
     }
+
+    // Every level file becomes a scene that opens and plays: its plane, its HUD and its
+    // timeline, with no warning or error on the way.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Every_level_opens_and_plays_its_first_twenty_seconds(int number)
+    {
+        StartAtLevelSelect();
+        var plane = Launch(number);
+        var level = _t.World.FindObjectOfType<LevelBase>()!;
+        Assert.Equal(number == 10, level is LevelBossOne);
+        Assert.Equal("Level: " + number.ToString("00"), level.UIObject!.LevelText!.Text);
+        _input.Keys.Add(Key.Up);
+        _t.StepSeconds(20f);
+        Assert.Equal(number == 10 ? "Jungle-Battle-v1-Loop" : "Jungle-Gameplay-Loop",
+            _t.World.FindObjectOfType<LaddooSkies.Audio.MusicManager>()!.MusicPlayer!.Clip!.Name);
+        Assert.InRange(level.LevelElapsedTime, 19.5f, 20.5f);
+        Assert.Contains(level.EnemyTimeTypeContainers, e => e.EnemySpawned);
+        Assert.Equal(plane.YBounds.X, plane.Transform.Position.Y, 3);
+        Assert.DoesNotContain(_t.Log.Entries, e => e.Level >= LaddooSkies.Engine.Diagnostics.LogLevel.Warning);
+    }
 }
