@@ -12,6 +12,7 @@ public static class Program
         if (parsed.LevelFiles != null) return LevelCheckCommand.Run(parsed.LevelFiles, Console.Out);
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
+        if (options.IconPath != null) return WindowIcon.WritePng(options.IconPath);
         if (GameHost.RunsTheGame(options) && LevelCheckCommand.BrokenGame() is { } broken)
         {
             Console.Error.Write(broken);

@@ -32,7 +32,8 @@ public static class DesktopHost
         var log = new Log();
         using var fileSink = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
         log.AddSink(fileSink);
-        if (options.Verbose) log.AddSink(new ConsoleLogSink());
+        // Without a log file the console is the only place left for the log.
+        if (options.Verbose || !fileSink.IsOpen) log.AddSink(new ConsoleLogSink());
         log.Info($"{Title} {HostCommandLine.Version} starting; data folder {options.DataDir}"
             + (options.Scene != null ? $"; showcase '{options.Scene}'" : ""));
 
@@ -58,11 +59,18 @@ public static class DesktopHost
             return 1;
         }
 
+        // The sound device is tried while the window comes up; the game's sounds, started by its
+        // art call, wait for the answer and are not made when nothing will be heard. The world
+        // and its mixer come later.
+        RaylibLog.Attach(log);
+        World? world = null;
+        var opening = AudioDevice.OpenInBackground(() => world?.Audio, log, options.Mute);
+
         var art = startup.CreateArt();
         // The atlas is CPU work: it paints while the window and the GL context come up.
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
+        var icons = Task.Run(() => WindowIcon.Paint(art));
 
-        RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -77,12 +85,13 @@ public static class DesktopHost
         {
             log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
             Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
+            opening.Result?.Dispose();
             baking.Wait();
             baking.Result.Dispose();
             return 1;
         }
 
-        AudioDevice? audio = null;
+        var audio = opening.Result;
         RenderListRenderer? renderer = null;
         HostServices? services = null;
         using var signals = new StopSignals();
@@ -91,6 +100,7 @@ public static class DesktopHost
             // Escape is the game's back key, never a way out of the program.
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(320, 180);
+            WindowIcon.Apply(icons, log);
             // A virtual or compositor-less screen has no vsync: the cap keeps the loop at 60.
             SetTargetFPS(options.Uncapped ? 0 : TargetFps);
             if (options.Fullscreen) ToggleBorderlessWindowed();
@@ -98,14 +108,15 @@ public static class DesktopHost
             // Before the game's Start: the bridge must reach the publisher's stand-in from the
             // first Awake, and the store must hold the saved progress.
             services = HostServices.Open(options, log);
-            var world = new World(log)
+            world = new World(log)
             {
                 Application = services.Application,
                 Store = services.Store,
             };
             world.InputSource = new RaylibInputSource(world.UI);
             WindowScreen.Apply(world, GetScreenWidth(), GetScreenHeight());
-            audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
+            // Tells the game that nothing will be heard.
+            world.Audio.Muted = audio == null;
             startup.Start(world, art, options);
 
             var startedAt = DateTime.Now;
@@ -122,7 +133,7 @@ public static class DesktopHost
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
-            return Loop(options, world, renderer, log, processStart, signals);
+            return Loop(options, world, renderer, log, processStart, signals, services);
         }
         finally
         {
@@ -144,7 +155,8 @@ public static class DesktopHost
         return previous.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
     }
 
-    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals)
+    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals,
+        HostServices services)
     {
         var stats = new FrameStats();
         var work = new Stopwatch();
@@ -183,6 +195,7 @@ public static class DesktopHost
                 world.NotifyPause(minimised);
             }
             world.Step(clock.Delta);
+            services.TellSaveProblem();
 
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);

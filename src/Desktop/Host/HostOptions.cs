@@ -24,4 +24,6 @@ public sealed record HostOptions
     public bool NoAnalytics { get; init; }
     // No frame cap: for measuring how fast a scene can draw.
     public bool Uncapped { get; init; }
+    // --write-icon: write the icon there and quit, without a window.
+    public string? IconPath { get; init; }
 }

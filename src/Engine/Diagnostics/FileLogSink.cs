@@ -29,6 +29,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath => _path;
 
+    // False when the file could not be opened, or writing to it stopped.
+    public bool IsOpen => _writer != null;
+
     public void Write(LogLevel level, string line)
     {
         if (_writer == null) return;

@@ -13,6 +13,7 @@ public sealed class DesktopApplication : IApplicationServices
     public const string DefaultPackageIdentifier = "com.laddooskies.game";
     public const string DeviceIdFileName = "device-id";
     public const int MaxAddressLength = 2048;
+    private static readonly string[] OpenedSchemes = ["market", "https"];
 
     private readonly Log _log;
     private volatile bool _quitRequested;
@@ -68,8 +69,8 @@ public sealed class DesktopApplication : IApplicationServices
         }
     }
 
-    // A plain "scheme:rest" address: the scheme a letter then letters, digits, "+", "." or "-";
-    // something after the colon; no whitespace or control characters; at most 2048 characters.
+    // A plain "scheme://rest" address of a scheme the game opens; the scheme a letter then letters,
+    // digits, "+", "." or "-"; no whitespace or control characters; at most 2048 characters.
     public static bool IsPlainAddress(string? address, out string why)
     {
         why = "";
@@ -88,7 +89,21 @@ public sealed class DesktopApplication : IApplicationServices
             if (!char.IsAsciiLetterOrDigit(c) && c != '+' && c != '.' && c != '-') { why = "bad character in scheme"; return false; }
         }
         if (colon == address.Length - 1) { why = "nothing after the scheme"; return false; }
+        if (!IsOpenedScheme(address.AsSpan(0, colon)) || !address.AsSpan(colon + 1).StartsWith("//") || address.Length <= colon + 3)
+        {
+            why = "not a store or https address";
+            return false;
+        }
         return true;
+    }
+
+    // Only what the game itself opens: the store page for rating and the adverts' https pages.
+    // Anything else (file:, javascript:, a custom handler's scheme) never reaches the opener.
+    private static bool IsOpenedScheme(ReadOnlySpan<char> scheme)
+    {
+        foreach (string allowed in OpenedSchemes)
+            if (scheme.Equals(allowed, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     internal static string VersionOf(Assembly? assembly)

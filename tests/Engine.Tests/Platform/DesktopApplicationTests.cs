@@ -19,9 +19,17 @@ public class DesktopApplicationTests : IDisposable
     [Theory]
     [InlineData("market://details?id=com.laddooskies.game", true)]
     [InlineData("https://example.com/a?b=c&d=e#f", true)]
-    [InlineData("mailto:team@example.com", true)]
-    [InlineData("x-my.app+1:rest", true)]
+    [InlineData("HTTPS://example.com/", true)]
     [InlineData("market://details?id=a;b", true)] // odd but harmless: no shell reads it
+    [InlineData("mailto:team@example.com", false)]
+    [InlineData("x-my.app+1://rest", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("FILE:///home", false)]
+    [InlineData("http://example.com", false)]
+    [InlineData("javascript://%0aalert(1)", false)]
+    [InlineData("https:example.com", false)]
+    [InlineData("https://", false)]
+    [InlineData("market:details?id=x", false)]
     [InlineData("; rm -rf /", false)]
     [InlineData("http://x y", false)]
     [InlineData("http://x\ty", false)]
@@ -38,7 +46,7 @@ public class DesktopApplicationTests : IDisposable
     [InlineData("ht_tp://x", false)]
     [InlineData("https:", false)]
     [InlineData("--help", false)]
-    public void Only_plain_scheme_and_rest_addresses_pass(string? address, bool accepted)
+    public void Only_plain_store_and_https_addresses_pass(string? address, bool accepted)
     {
         Assert.Equal(accepted, DesktopApplication.IsPlainAddress(address, out string why));
         Assert.Equal(accepted, why.Length == 0);
