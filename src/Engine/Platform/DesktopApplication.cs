@@ -40,6 +40,9 @@ public sealed class DesktopApplication : IApplicationServices
     // host (or a test) can name another one.
     public string UrlOpener { get; set; }
 
+    // How long a click may wait for the opener's verdict.
+    public int OpenerVerdictMilliseconds { get; set; } = 600;
+
     public void Quit() => _quitRequested = true;
 
     public bool OpenUrl(string address)
@@ -58,6 +61,13 @@ public sealed class DesktopApplication : IApplicationServices
             if (process == null)
             {
                 _log.Warning($"address not opened: {UrlOpener} did not start");
+                return false;
+            }
+            // An opener that knows no handler for the address says so at once with its exit
+            // code; one still busy after a moment is taken to be opening it.
+            if (process.WaitForExit(OpenerVerdictMilliseconds) && process.ExitCode != 0)
+            {
+                _log.Warning($"address not opened: {UrlOpener} gave exit code {process.ExitCode} for {Printable(address)}");
                 return false;
             }
             return true;

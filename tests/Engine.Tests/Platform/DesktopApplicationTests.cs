@@ -85,6 +85,20 @@ public class DesktopApplicationTests : IDisposable
         Assert.Equal(["1", address], File.ReadAllLines(output));
     }
 
+    [Theory]
+    [InlineData("exit 0", true)]
+    [InlineData("exit 4", false)]
+    [InlineData("sleep 5", true)]
+    public void The_openers_quick_verdict_is_the_answer(string body, bool opened)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var app = Create();
+        app.UrlOpener = WriteScript(body);
+        app.OpenerVerdictMilliseconds = 1500;
+        Assert.Equal(opened, app.OpenUrl("market://details?id=x"));
+        Assert.Equal(!opened, _sink.Lines.Any(l => l.Contains("gave exit code 4")));
+    }
+
     [Fact]
     public void A_missing_opener_is_logged_and_reported_as_false()
     {
