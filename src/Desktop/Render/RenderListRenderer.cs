@@ -18,13 +18,11 @@ internal sealed class RenderListRenderer : IDisposable
     private readonly BakedArt _art;
     private readonly ShapePainter _shapes;
     private readonly TextRenderer _text;
-    private readonly FlashShader? _flash;
+    private readonly QuadBatch _batch;
     private readonly Log _log;
     private readonly Dictionary<Sprite, int> _resolved = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _missingLogged = new(StringComparer.Ordinal);
     private (int X, int Y, int W, int H) _scissor;
-    private bool _lookOn;
-    private float _flashAmount = -1f, _desaturate = -1f;
 
     public RenderListRenderer(BakedArt art, Log log)
     {
@@ -32,13 +30,17 @@ internal sealed class RenderListRenderer : IDisposable
         _log = log;
         _atlas = new GpuAtlas(art);
         var discs = art.Discs.Select(d => (d.Radius, _atlas[d.Job])).ToArray();
-        _shapes = new ShapePainter(_atlas[art.White], discs);
-        _text = new TextRenderer(_atlas, art.GlyphSets);
-        _flash = FlashShader.Load(log);
+        _batch = new QuadBatch(BatchShader.Load(log));
+        _shapes = new ShapePainter(_batch, _atlas[art.White], discs);
+        _text = new TextRenderer(_batch, _atlas, art.GlyphSets);
     }
 
     public GpuAtlas Atlas => _atlas;
     public TextRenderer Text => _text;
+    // What the last frame drew: quads, draw calls and window pixels covered.
+    public int Quads => _batch.Quads;
+    public int DrawCalls => _batch.DrawCalls;
+    public double FillPixels => _batch.FillPixels;
 
     public void Draw(RenderList list, in CanvasViewport viewport)
     {
@@ -47,6 +49,7 @@ internal sealed class RenderListRenderer : IDisposable
         ClearBackground(ToRaylib(list.Background with { A = 1f }));
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
+        _batch.BeginFrame();
 
         var canvas = viewport.WindowRect;
         var ui = Space.Canvas(viewport);
@@ -78,9 +81,7 @@ internal sealed class RenderListRenderer : IDisposable
                     break;
             }
         }
-        SetLook(0, 0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        _batch.Flush();
         EndScissorMode();
         EndBlendMode();
     }
@@ -121,7 +122,7 @@ internal sealed class RenderListRenderer : IDisposable
         float uLeft = flipX ? uv.U1 : uv.U0;
         float uRight = flipX ? uv.U1 - uSpan : uv.U0 + uSpan;
         float vTop = flipY ? uv.V1 : uv.V0, vBottom = flipY ? uv.V0 : uv.V1;
-        Quads.Box(uv.Texture, p, x0, y0, x0 + w * fill, y0 + h, uLeft, vTop, uRight, vBottom, tint);
+        _batch.Box(uv.Texture, p, x0, y0, x0 + w * fill, y0 + h, uLeft, vTop, uRight, vBottom, tint);
     }
 
     private void DrawRect(in RenderCommand cmd, in Space space)
@@ -142,9 +143,8 @@ internal sealed class RenderListRenderer : IDisposable
         }
         if (fill.A == 255)
         {
-            // Opaque: the outline colour under a smaller fill gives anti-aliased edges on both.
-            _shapes.RoundedBox(p, x0, y0, x1, y1, r, outline);
-            _shapes.RoundedBox(p, x0 + ow, y0 + ow, x1 - ow, y1 - ow, MathF.Max(r - ow, 0), fill);
+            // Opaque: the fill's soft corners over the outline colour, the rest side by side.
+            _shapes.OutlinedBox(p, x0, y0, x1, y1, r, ow, fill, outline);
             return;
         }
         float rr = MathF.Max(r, ow);
@@ -168,35 +168,13 @@ internal sealed class RenderListRenderer : IDisposable
         return true;
     }
 
-    // Sprites with a flash or a desaturation draw through the shader; everything else batches
-    // with the default one.
+    // Sprites carry their flash and desaturation into the batch; shapes and text have theirs in
+    // their colours already.
     private void SetLook(float flash, float desaturate)
     {
-        if (_flash == null) return;
         if (flash <= 0.001f) flash = 0f;
         if (desaturate <= 0.001f) desaturate = 0f;
-        if (flash == 0f && desaturate == 0f)
-        {
-            if (!_lookOn) return;
-            Rlgl.DrawRenderBatchActive();
-            EndShaderMode();
-            _lookOn = false;
-            return;
-        }
-        if (!_lookOn)
-        {
-            BeginShaderMode(_flash.Shader);
-            _lookOn = true;
-            _flashAmount = _desaturate = -1f;
-        }
-        if (flash != _flashAmount || desaturate != _desaturate)
-        {
-            // Quads already batched must draw with the look they were given.
-            Rlgl.DrawRenderBatchActive();
-            _flash.SetLook(flash, desaturate);
-            _flashAmount = flash;
-            _desaturate = desaturate;
-        }
+        _batch.SetLook(flash, desaturate);
     }
 
     private bool ApplyClip(in RenderCommand cmd, in Space space, (int X, int Y, int W, int H) canvas)
@@ -221,7 +199,9 @@ internal sealed class RenderListRenderer : IDisposable
     {
         if (r == _scissor) return;
         _scissor = r;
+        _batch.Flush();
         BeginScissorMode(r.X, r.Y, r.W, r.H);
+        _batch.SetClip(r.X, r.Y, r.X + r.W, r.Y + r.H);
     }
 
     public static Raylib_cs.Color ToRaylib(EngineColor c)
@@ -232,7 +212,7 @@ internal sealed class RenderListRenderer : IDisposable
 
     public void Dispose()
     {
-        _flash?.Dispose();
+        _batch.Dispose();
         _atlas.Dispose();
     }
 }

@@ -1,0 +1,219 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace LaddooSkies.Desktop.Render;
+
+// Every draw ends here. Quads are written into one vertex array on the managed side and sent in
+// one upload and one draw call per run of quads sharing a texture and a clip; a quad costs no
+// native call. The frame's quads, draw calls and covered pixels are counted for the log.
+internal sealed unsafe class QuadBatch : IDisposable
+{
+    public const int MaxQuads = 8192;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    // Raylib's default shader locations of the diffuse colour, the MVP matrix and the texture.
+    private const int LocColorDiffuse = 14, LocMatrixMvp = 6, LocMapDiffuse = 15;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    internal struct Vertex
+    {
+        public float X, Y, U, V;
+        public uint Color;
+        public Vector4 Look;
+    }
+
+    private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
+    private readonly BatchShader? _shader;
+    private readonly bool _gpu;
+    private uint _vao, _vbo, _ebo;
+    private int _quads;
+    private uint _texture;
+    private Matrix4x4 _mvp;
+    private float _clipX0, _clipY0, _clipX1, _clipY1 = float.MaxValue;
+    private Vector4 _look;
+
+    public QuadBatch(BatchShader? shader) : this(shader, gpu: true) { }
+
+    // gpu: false keeps everything on the CPU (the benchmark measures the renderer's own work with it).
+    internal QuadBatch(BatchShader? shader, bool gpu)
+    {
+        _shader = shader;
+        _gpu = gpu;
+        if (!gpu) return;
+        var indices = new ushort[MaxQuads * 6];
+        for (int q = 0, i = 0; q < MaxQuads; q++)
+        {
+            ushort v = (ushort)(q * 4);
+            indices[i++] = v; indices[i++] = (ushort)(v + 1); indices[i++] = (ushort)(v + 2);
+            indices[i++] = v; indices[i++] = (ushort)(v + 2); indices[i++] = (ushort)(v + 3);
+        }
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        fixed (Vertex* pv = _vertices)
+            _vbo = Rlgl.LoadVertexBuffer(pv, _vertices.Length * sizeof(Vertex), true);
+        int stride = sizeof(Vertex);
+        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(3);
+        Rlgl.SetVertexAttribute(4, 4, GlFloat, false, stride, 20);
+        Rlgl.EnableVertexAttribute(4);
+        fixed (ushort* pi = indices)
+            _ebo = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    // Whether per-vertex looks (flash, desaturation, distance-field outlines) are drawn.
+    public bool HasLooks => _shader != null;
+
+    public int Quads { get; private set; }
+    public int DrawCalls { get; private set; }
+    public double FillPixels { get; private set; }
+
+    // The look the next quads carry: flash and desaturation of sprites, and the outline edge.
+    public void SetLook(float flash, float desaturate) { _look.X = flash; _look.Y = desaturate; }
+    public void SetOutline(float edge, float sharpness) { _look.Z = edge; _look.W = sharpness; }
+    public void ClearOutline() { _look.Z = 0; _look.W = 0; }
+
+    public void BeginFrame()
+    {
+        Quads = DrawCalls = 0;
+        FillPixels = 0;
+        _quads = 0;
+        _look = default;
+        _clipX0 = _clipY0 = 0;
+        _clipX1 = _clipY1 = float.MaxValue;
+        if (_gpu) _mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
+
+    // The clip (window pixels) the next quads draw in; what is outside it is not counted as fill.
+    public void SetClip(float x0, float y0, float x1, float y1)
+    {
+        _clipX0 = x0; _clipY0 = y0; _clipX1 = x1; _clipY1 = y1;
+    }
+
+    // Local box (x0, y0)–(x1, y1), y up; (u0, v0) is the texture point shown at the box's top-left.
+    public void Box(uint texture, in Placement p, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, Rgba c)
+    {
+        var q = Next(texture);
+        uint col = Pack(c);
+        Put(ref q[0], p.X(x0, y1), p.Y(x0, y1), u0, v0, col);
+        Put(ref q[1], p.X(x0, y0), p.Y(x0, y0), u0, v1, col);
+        Put(ref q[2], p.X(x1, y0), p.Y(x1, y0), u1, v1, col);
+        Put(ref q[3], p.X(x1, y1), p.Y(x1, y1), u1, v0, col);
+        Count(q);
+    }
+
+    // Any four local corners (top-left, bottom-left, bottom-right, top-right) with one texture point.
+    public void Corners(uint texture, in Placement p, float u, float v, Rgba c,
+        float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
+    {
+        var q = Next(texture);
+        uint col = Pack(c);
+        Put(ref q[0], p.X(ax, ay), p.Y(ax, ay), u, v, col);
+        Put(ref q[1], p.X(bx, by), p.Y(bx, by), u, v, col);
+        Put(ref q[2], p.X(cx, cy), p.Y(cx, cy), u, v, col);
+        Put(ref q[3], p.X(dx, dy), p.Y(dx, dy), u, v, col);
+        Count(q);
+    }
+
+    // Four corners as above, each with its own colour (soft edges that fade out to nothing).
+    public void Shaded(uint texture, in Placement p, float u, float v,
+        float ax, float ay, Rgba ca, float bx, float by, Rgba cb, float cx, float cy, Rgba cc, float dx, float dy, Rgba cd)
+    {
+        var q = Next(texture);
+        Put(ref q[0], p.X(ax, ay), p.Y(ax, ay), u, v, Pack(ca));
+        Put(ref q[1], p.X(bx, by), p.Y(bx, by), u, v, Pack(cb));
+        Put(ref q[2], p.X(cx, cy), p.Y(cx, cy), u, v, Pack(cc));
+        Put(ref q[3], p.X(dx, dy), p.Y(dx, dy), u, v, Pack(cd));
+        Count(q);
+    }
+
+    private Span<Vertex> Next(uint texture)
+    {
+        if ((texture != _texture && _quads > 0) || _quads == MaxQuads) Flush();
+        _texture = texture;
+        return _vertices.AsSpan(_quads++ * 4, 4);
+    }
+
+    private void Put(ref Vertex v, float x, float y, float u, float t, uint color)
+    {
+        v.X = x; v.Y = y; v.U = u; v.V = t; v.Color = color; v.Look = _look;
+    }
+
+    private static uint Pack(Rgba c) => (uint)(c.R | (c.G << 8) | (c.B << 16) | (c.A << 24));
+
+    // Window pixels covered: axis-aligned quads are cut to the clip, others counted whole.
+    private void Count(Span<Vertex> q)
+    {
+        Quads++;
+        ref var a = ref q[0];
+        ref var c = ref q[2];
+        if (a.X == q[1].X && q[1].Y == c.Y && c.X == q[3].X && q[3].Y == a.Y)
+        {
+            float w = MathF.Min(MathF.Max(a.X, c.X), _clipX1) - MathF.Max(MathF.Min(a.X, c.X), _clipX0);
+            float h = MathF.Min(MathF.Max(a.Y, c.Y), _clipY1) - MathF.Max(MathF.Min(a.Y, c.Y), _clipY0);
+            if (w > 0 && h > 0) FillPixels += w * h;
+            return;
+        }
+        float twice = (a.X * q[1].Y - q[1].X * a.Y) + (q[1].X * c.Y - c.X * q[1].Y)
+            + (c.X * q[3].Y - q[3].X * c.Y) + (q[3].X * a.Y - a.X * q[3].Y);
+        FillPixels += MathF.Abs(twice) * 0.5f;
+    }
+
+    // Sends what is batched. Called on a texture change, before any GL state change (a clip, a
+    // blend mode) and before Raylib draws anything of its own.
+    public void Flush()
+    {
+        if (_quads == 0) return;
+        DrawCalls++;
+        int quads = _quads;
+        _quads = 0;
+        if (!_gpu) return;
+        uint shader = _shader?.Id ?? Rlgl.GetShaderIdDefault();
+        Rlgl.EnableShader(shader);
+        if (_shader != null)
+        {
+            Rlgl.SetUniformMatrix(_shader.MvpLocation, _mvp);
+            if (_shader.TextureLocation >= 0) SetSampler(_shader.TextureLocation);
+        }
+        else
+        {
+            int* locs = Rlgl.GetShaderLocsDefault();
+            Rlgl.SetUniformMatrix(locs[LocMatrixMvp], _mvp);
+            if (locs[LocMapDiffuse] >= 0) SetSampler(locs[LocMapDiffuse]);
+            if (locs[LocColorDiffuse] >= 0)
+            {
+                var white = Vector4.One;
+                Rlgl.SetUniform(locs[LocColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+            }
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_texture);
+        Rlgl.EnableVertexArray(_vao);
+        fixed (Vertex* pv = _vertices)
+            Rlgl.UpdateVertexBuffer(_vbo, pv, quads * 4 * sizeof(Vertex), 0);
+        Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    private static void SetSampler(int location)
+    {
+        int slot = 0;
+        Rlgl.SetUniform(location, &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public void Dispose()
+    {
+        if (!_gpu) return;
+        Rlgl.UnloadVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        Rlgl.UnloadVertexBuffer(_ebo);
+        _shader?.Dispose();
+    }
+}
