@@ -31,6 +31,10 @@ internal sealed unsafe class QuadBatch : IDisposable
     private Matrix4x4 _mvp;
     private float _clipX0, _clipY0, _clipX1, _clipY1 = float.MaxValue;
     private Vector4 _look;
+    // Window rectangles later opaque draws cover: what falls in them is not drawn.
+    private readonly (float X0, float Y0, float X1, float Y1)[] _holes = new (float, float, float, float)[MaxHoles];
+    private int _holeCount;
+    public const int MaxHoles = 16;
 
     public QuadBatch(BatchShader? shader) : this(shader, gpu: true) { }
 
@@ -82,10 +86,18 @@ internal sealed unsafe class QuadBatch : IDisposable
         Quads = DrawCalls = 0;
         FillPixels = 0;
         _quads = 0;
+        _holeCount = 0;
         _look = default;
         _clipX0 = _clipY0 = 0;
         _clipX1 = _clipY1 = float.MaxValue;
         if (_gpu) _mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
+
+    public void ClearHoles() => _holeCount = 0;
+
+    public void AddHole(float x0, float y0, float x1, float y1)
+    {
+        if (_holeCount < MaxHoles) _holes[_holeCount++] = (x0, y0, x1, y1);
     }
 
     // The clip (window pixels) the next quads draw in; what is outside it is not counted as fill.
@@ -98,8 +110,17 @@ internal sealed unsafe class QuadBatch : IDisposable
     public void Box(uint texture, in Placement p, float x0, float y0, float x1, float y1,
         float u0, float v0, float u1, float v1, Rgba c)
     {
-        var q = Next(texture);
         uint col = Pack(c);
+        if (_holeCount > 0 && p.Uy == 0 && p.Vx == 0)
+        {
+            // Unrotated: cut what the holes cover, the texture following the pieces.
+            float ax = p.X(x0, y1), ay = p.Y(x0, y1), cx = p.X(x1, y0), cy = p.Y(x1, y0);
+            if (ax > cx) { (ax, cx) = (cx, ax); (u0, u1) = (u1, u0); }
+            if (ay > cy) { (ay, cy) = (cy, ay); (v0, v1) = (v1, v0); }
+            if (cx > ax && cy > ay) Cut(texture, ax, ay, cx, cy, u0, v0, u1, v1, col, 0);
+            return;
+        }
+        var q = Next(texture);
         Put(ref q[0], p.X(x0, y1), p.Y(x0, y1), u0, v0, col);
         Put(ref q[1], p.X(x0, y0), p.Y(x0, y0), u0, v1, col);
         Put(ref q[2], p.X(x1, y0), p.Y(x1, y0), u1, v1, col);
@@ -107,10 +128,51 @@ internal sealed unsafe class QuadBatch : IDisposable
         Count(q);
     }
 
+    // Window box (ax, ay)–(cx, cy), y down, less holes [hole, count): the parts outside the
+    // first hole it meets are cut against the holes after it.
+    private void Cut(uint texture, float ax, float ay, float cx, float cy, float u0, float v0, float u1, float v1, uint col, int hole)
+    {
+        for (; hole < _holeCount; hole++)
+        {
+            var (hx0, hy0, hx1, hy1) = _holes[hole];
+            if (hx1 <= ax || hx0 >= cx || hy1 <= ay || hy0 >= cy) continue;
+            if (hx0 <= ax && hx1 >= cx && hy0 <= ay && hy1 >= cy) return;
+            float du = (u1 - u0) / (cx - ax), dv = (v1 - v0) / (cy - ay);
+            float my0 = MathF.Max(ay, hy0), my1 = MathF.Min(cy, hy1);
+            float vm0 = v0 + (my0 - ay) * dv, vm1 = v0 + (my1 - ay) * dv;
+            if (hy0 > ay) Cut(texture, ax, ay, cx, hy0, u0, v0, u1, v0 + (hy0 - ay) * dv, col, hole + 1);
+            if (hy1 < cy) Cut(texture, ax, hy1, cx, cy, u0, v0 + (hy1 - ay) * dv, u1, v1, col, hole + 1);
+            if (hx0 > ax) Cut(texture, ax, my0, hx0, my1, u0, vm0, u0 + (hx0 - ax) * du, vm1, col, hole + 1);
+            if (hx1 < cx) Cut(texture, hx1, my0, cx, my1, u0 + (hx1 - ax) * du, vm0, u1, vm1, col, hole + 1);
+            return;
+        }
+        var q = Next(texture);
+        Put(ref q[0], ax, ay, u0, v0, col);
+        Put(ref q[1], ax, cy, u0, v1, col);
+        Put(ref q[2], cx, cy, u1, v1, col);
+        Put(ref q[3], cx, ay, u1, v0, col);
+        Count(q);
+    }
+
+    // A quad of any shape is dropped when a hole covers it whole; otherwise drawn as it is.
+    private bool Hidden(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
+    {
+        if (_holeCount == 0) return false;
+        float x0 = MathF.Min(MathF.Min(ax, bx), MathF.Min(cx, dx)), x1 = MathF.Max(MathF.Max(ax, bx), MathF.Max(cx, dx));
+        float y0 = MathF.Min(MathF.Min(ay, by), MathF.Min(cy, dy)), y1 = MathF.Max(MathF.Max(ay, by), MathF.Max(cy, dy));
+        for (int i = 0; i < _holeCount; i++)
+        {
+            var (hx0, hy0, hx1, hy1) = _holes[i];
+            if (hx0 <= x0 && hx1 >= x1 && hy0 <= y0 && hy1 >= y1) return true;
+        }
+        return false;
+    }
+
     // Any four local corners (top-left, bottom-left, bottom-right, top-right) with one texture point.
     public void Corners(uint texture, in Placement p, float u, float v, Rgba c,
         float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
     {
+        if (_holeCount > 0 && Hidden(p.X(ax, ay), p.Y(ax, ay), p.X(bx, by), p.Y(bx, by), p.X(cx, cy), p.Y(cx, cy), p.X(dx, dy), p.Y(dx, dy))) return;
         var q = Next(texture);
         uint col = Pack(c);
         Put(ref q[0], p.X(ax, ay), p.Y(ax, ay), u, v, col);
@@ -124,6 +186,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     public void Shaded(uint texture, in Placement p, float u, float v,
         float ax, float ay, Rgba ca, float bx, float by, Rgba cb, float cx, float cy, Rgba cc, float dx, float dy, Rgba cd)
     {
+        if (_holeCount > 0 && Hidden(p.X(ax, ay), p.Y(ax, ay), p.X(bx, by), p.Y(bx, by), p.X(cx, cy), p.Y(cx, cy), p.X(dx, dy), p.Y(dx, dy))) return;
         var q = Next(texture);
         Put(ref q[0], p.X(ax, ay), p.Y(ax, ay), u, v, Pack(ca));
         Put(ref q[1], p.X(bx, by), p.Y(bx, by), u, v, Pack(cb));
