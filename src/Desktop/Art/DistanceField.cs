@@ -32,13 +32,18 @@ internal static class DistanceField
             d.AsSpan(0, fw).CopyTo(grid.AsSpan(y * fw, fw));
         }
         var result = new float[width * height];
+        // A coarse pixel's centre is a fine pixel's centre for an odd factor, and the corner of
+        // four fine pixels for an even one (their mean, half a fine pixel off each way, cancels).
         int mid = factor / 2;
+        bool even = factor % 2 == 0;
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                double squared = grid[(y * factor + mid) * fw + x * factor + mid];
-                // The nearest inside sample is a fine pixel's centre; the edge is half a fine pixel nearer.
-                result[y * width + x] = squared <= 0 ? 0f : (float)Math.Max(0, (Math.Sqrt(squared) - 0.5) / factor);
+                int fx = x * factor + mid, fy = y * factor + mid;
+                double dist = even
+                    ? (Edge(grid[(fy - 1) * fw + fx - 1]) + Edge(grid[(fy - 1) * fw + fx]) + Edge(grid[fy * fw + fx - 1]) + Edge(grid[fy * fw + fx])) / 4
+                    : Edge(grid[fy * fw + fx]);
+                result[y * width + x] = (float)Math.Max(0, dist / factor);
             }
         return result;
     }
@@ -68,6 +73,9 @@ internal static class DistanceField
             d[q] = dq * dq + f[v[k]];
         }
     }
+
+    // The nearest inside sample is a fine pixel's centre; the edge is half a fine pixel nearer.
+    private static double Edge(double squared) => squared <= 0 ? -0.5 : Math.Sqrt(squared) - 0.5;
 
     private static double Meet(double[] f, int q, int p) => (f[q] + (double)q * q - (f[p] + (double)p * p)) / (2.0 * (q - p));
 }

@@ -110,7 +110,7 @@ internal static class FontRasteriser
     }
 
     // Fine raster steps per glyph pixel for the outline field.
-    private const int FieldDetail = 3;
+    private const int FieldDetail = 2;
 
     // The glyph's distance field for outlines: alpha 1 on the glyph, falling to 0 at FieldReach
     // pixels out, so one quad draws an outline of any width up to the reach.
