@@ -22,12 +22,12 @@ internal sealed unsafe class BatchShader : IDisposable
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec4 fragLook;
+        flat out vec4 fragLook;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragLook = vertexLook;
+            fragLook = vec4(vertexLook.xyz, vertexLook.w * 64.0);
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
@@ -36,7 +36,7 @@ internal sealed unsafe class BatchShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec4 fragLook;
+        flat in vec4 fragLook;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()

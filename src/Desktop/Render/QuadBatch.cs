@@ -19,7 +19,8 @@ internal sealed unsafe class QuadBatch : IDisposable
     {
         public float X, Y, U, V;
         public uint Color;
-        public Vector4 Look;
+        // Flash, desaturation, outline edge and outline sharpness ÷ 64, each 0..255.
+        public uint Look;
     }
 
     private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
@@ -30,7 +31,8 @@ internal sealed unsafe class QuadBatch : IDisposable
     private uint _texture;
     private Matrix4x4 _mvp;
     private float _clipX0, _clipY0, _clipX1, _clipY1 = float.MaxValue;
-    private Vector4 _look;
+    private uint _look;
+    private byte _flash, _desaturate, _edge, _sharpness;
     // Window rectangles later opaque draws cover: what falls in them is not drawn.
     private readonly (float X0, float Y0, float X1, float Y1)[] _holes = new (float, float, float, float)[MaxHoles];
     private int _holeCount;
@@ -62,7 +64,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.EnableVertexAttribute(1);
         Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
         Rlgl.EnableVertexAttribute(3);
-        Rlgl.SetVertexAttribute(4, 4, GlFloat, false, stride, 20);
+        Rlgl.SetVertexAttribute(4, 4, GlUnsignedByte, true, stride, 20);
         Rlgl.EnableVertexAttribute(4);
         fixed (ushort* pi = indices)
             _ebo = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
@@ -75,19 +77,48 @@ internal sealed unsafe class QuadBatch : IDisposable
     public int Quads { get; private set; }
     public int DrawCalls { get; private set; }
     public double FillPixels { get; private set; }
+    // Time this frame spent inside the driver's draw calls (Stopwatch ticks): on a software
+    // rasteriser that is where the vertices are shaded and binned, on the calling thread.
+    public long DriverTicks { get; private set; }
 
     // The look the next quads carry: flash and desaturation of sprites, and the outline edge.
-    public void SetLook(float flash, float desaturate) { _look.X = flash; _look.Y = desaturate; }
-    public void SetOutline(float edge, float sharpness) { _look.Z = edge; _look.W = sharpness; }
-    public void ClearOutline() { _look.Z = 0; _look.W = 0; }
+    public void SetLook(float flash, float desaturate)
+    {
+        _flash = ToByte(flash);
+        _desaturate = ToByte(desaturate);
+        PackLook();
+    }
+
+    // edge: the field value (0..1) where the outline ends; sharpness: field units per window pixel.
+    public void SetOutline(float edge, float sharpness)
+    {
+        // 0 means no outline, so the faintest edge is one step up.
+        _edge = (byte)Math.Clamp((int)MathF.Round(edge * 255f), 1, 255);
+        _sharpness = ToByte(sharpness / SharpnessRange);
+        PackLook();
+    }
+
+    public void ClearOutline()
+    {
+        _edge = _sharpness = 0;
+        PackLook();
+    }
+
+    public const float SharpnessRange = 64f;
+
+    private void PackLook() => _look = (uint)(_flash | (_desaturate << 8) | (_edge << 16) | (_sharpness << 24));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void BeginFrame()
     {
         Quads = DrawCalls = 0;
         FillPixels = 0;
+        DriverTicks = 0;
         _quads = 0;
         _holeCount = 0;
-        _look = default;
+        _flash = _desaturate = _edge = _sharpness = 0;
+        _look = 0;
         _clipX0 = _clipY0 = 0;
         _clipX1 = _clipY1 = float.MaxValue;
         if (_gpu) _mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -257,9 +288,11 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_texture);
         Rlgl.EnableVertexArray(_vao);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         fixed (Vertex* pv = _vertices)
             Rlgl.UpdateVertexBuffer(_vbo, pv, quads * 4 * sizeof(Vertex), 0);
         Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+        DriverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();

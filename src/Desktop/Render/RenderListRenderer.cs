@@ -47,6 +47,7 @@ internal sealed class RenderListRenderer : IDisposable
     public int Quads => _batch.Quads;
     public int DrawCalls => _batch.DrawCalls;
     public double FillPixels => _batch.FillPixels;
+    public long DriverTicks => _batch.DriverTicks;
 
     public void Draw(RenderList list, in CanvasViewport viewport)
     {
