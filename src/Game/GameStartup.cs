@@ -15,10 +15,6 @@ public static class GameStartup
 {
     public const string MenuSceneName = MenuScene.Name;
 
-    // Scenes that open the menus on one screen with a made-up progress (on a store of their own):
-    // name, what it shows, and how many frames it needs before a screenshot.
-    public static IReadOnlyList<(string Name, string Description, int Frames)> ShowcaseScenes => Content.Scenes.ShowcaseScenes.All;
-
     // Every picture of the game, for the host to rasterise once at start.
     public static ArtLibrary BuildArt()
     {
@@ -26,7 +22,7 @@ public static class GameStartup
         MenuArt.AddTo(library);
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
-        foreach (var sprite in DemoArt.Create().All) library.Add(sprite);
+        HudArt.AddTo(library);
         HouseAdvertArt.AddTo(library);
         return library;
     }
@@ -58,12 +54,14 @@ public static class GameStartup
         var (sounds, note) = TakeSounds(options.DataFolder);
         world.Log.Info(note);
 
+        // In a small window the canvas shrinks with it; its smallest labels stay readable.
+        world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
         PlaceholderLevelScene.Register(world);
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
-        Content.Scenes.ShowcaseScenes.Register(world, w => MenuScene.Build(w, sounds, dev));
+        options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));
 
         if (options.ResetProgress)
         {

@@ -1,3 +1,5 @@
+using LaddooSkies.Engine.Core;
+
 namespace LaddooSkies;
 
 public sealed record GameStartupOptions
@@ -9,6 +11,9 @@ public sealed record GameStartupOptions
     // every start (tests).
     public string? DataFolder { get; init; }
 
-    // The scene opened at start: the menus, or a showcase scene (GameStartup.ShowcaseScenes).
+    // The scene opened at start: the menus, or one of MoreScenes.
     public string StartScene { get; init; } = GameStartup.MenuSceneName;
+
+    // Registers scenes built on the menus (the menu showcases); it is given the menus' builder.
+    public Action<World, Action<World>>? MoreScenes { get; init; }
 }

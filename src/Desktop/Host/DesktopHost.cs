@@ -158,6 +158,7 @@ public static class DesktopHost
         int frame = 0;
         string? why = null;
         var viewport = CanvasViewport.Of(world.UI);
+        var clock = new FrameClock();
 
         while (why == null)
         {
@@ -183,7 +184,7 @@ public static class DesktopHost
                 log.Info(minimised ? "window minimised" : "window restored");
                 world.NotifyPause(minimised);
             }
-            world.Step(GetFrameTime());
+            world.Step(clock.Delta);
 
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);
@@ -204,6 +205,7 @@ public static class DesktopHost
                 screenshotSaved = ScreenCapture.Read(log) is { } last && ScreenCapture.Write(last, options.ScreenshotPath, log);
             float workMs = (float)work.Elapsed.TotalMilliseconds;
             EndDrawing();
+            clock.Presented(GetTime());
             if (f12) ScreenCapture.RemoveRaylibShots(options.DataDir);
 
             if (frame == 1)

@@ -1,4 +1,5 @@
 using LaddooSkies.Engine.Storage;
+using LaddooSkies.Showcase;
 
 namespace LaddooSkies.Desktop.Host;
 
@@ -7,7 +8,7 @@ public static class GameHost
 {
     public static IGameStartup CreateGame(HostOptions? options = null) => ForScene(GameStartup.MenuSceneName, options);
 
-    // The game opened on one of its scenes: the menus, or one of the game's showcase scenes.
+    // The game opened on one of its scenes: the menus, or a menu showcase on the game's own art.
     // Its sounds load on a worker from the moment the art is asked for.
     public static IGameStartup ForScene(string scene, HostOptions? options) => new DelegateStartup(
         () =>
@@ -25,11 +26,12 @@ public static class GameHost
                 ResetProgress = o.ResetProgress,
                 StartScene = scene,
                 DataFolder = hasFolder ? o.DataDir : null,
+                MoreScenes = scene != GameStartup.MenuSceneName ? MenuShowcases.Register : null,
             });
         });
 
     public static IGameStartup Select(HostOptions options) =>
         options.Scene == null ? CreateGame(options)
-        : GameStartup.ShowcaseScenes.Any(s => s.Name == options.Scene) ? ForScene(options.Scene, options)
+        : MenuShowcases.All.Any(s => s.Name == options.Scene) ? ForScene(options.Scene, options)
         : Showcases.Find(options.Scene)!.Create();
 }

@@ -1,5 +1,4 @@
-using LaddooSkies.Content.Art;
-using LaddooSkies.Content.Scenes;
+using LaddooSkies.Showcase;
 
 namespace LaddooSkies.Desktop.Host;
 
@@ -20,7 +19,9 @@ public static class Showcases
             () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseGallery.Load(world, art))),
         new("world-systems", "path tweens, trigger pads, a ray cast, skeletal and state animation, the hit flash", 150,
             () => new DelegateStartup(ShowcaseArt.Create, (world, art, _) => ShowcaseWorld.Load(world, art))),
-        .. GameStartup.ShowcaseScenes.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
+        .. ShowcaseArtBoard.Boards.Select(b => new Showcase(b.Name, b.Description, 60,
+            () => new DelegateStartup(GameStartup.BuildArt, (world, art, _) => ShowcaseArtBoard.Load(world, art, b.Name)))),
+        .. MenuShowcases.All.Select(s => new Showcase(s.Name, s.Description, s.Frames, () => GameHost.ForScene(s.Name, null))),
     ];
 
     public static Showcase? Find(string name) => All.FirstOrDefault(s => s.Name == name);

@@ -57,6 +57,10 @@ public sealed class UISystem
     public float NavigationRepeatDelay { get; set; } = 0.4f;
     public float NavigationRepeatInterval { get; set; } = 0.12f;
 
+    // The smallest a line of text may be on the window, in pixels: in a small window the
+    // canvas shrinks, and below this its smallest labels stop being readable. 0: no floor.
+    public float MinimumTextPixels { get; set; }
+
     // Width in canvas units of a text at a font size; the host may plug in its font's metrics.
     public Func<string, float, float> TextMeasurer { get; set; }
 

@@ -50,6 +50,9 @@ public sealed class UIText : UIGraphic
                     size = MathF.Max(MinFontSize, size * 0.97f);
             }
         }
+        // Readable first: a label held at the floor may run a little past its box.
+        float floor = World.UI.MinimumTextPixels / World.UI.ScaleFactor;
+        if (size < floor) size = floor;
         EffectiveFontSize = size;
         var c = node.Command(RenderCommandKind.Text);
         c.Text = Text;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaddooSkies.Content.Scenes;
+using LaddooSkies.Showcase;
 using LaddooSkies.Desktop.Host;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Input;

@@ -57,6 +57,9 @@ public class SceneTests
         Assert.True(loader.Op!.IsDone);
         Assert.True(loader.Progress.Count(p => p < 1f) >= 2, string.Join(",", loader.Progress));
         Assert.Equal(loader.Progress.OrderBy(p => p), loader.Progress);
+        // It rises in steps, never straight from nothing to almost done.
+        for (int i = 1; i < loader.Progress.Count - 1; i++)
+            Assert.InRange(loader.Progress[i] - loader.Progress[i - 1], 0f, 0.35f);
         Assert.Equal(1f, loader.Progress[^1]);
         var level = _world.Scenes.GetSceneByName("Level 1")!;
         Assert.True(level.IsLoaded);
@@ -172,5 +175,37 @@ public class SceneTests
         Assert.True(op.IsDone);
         Assert.Contains("unload of scene 'Level 9' ignored: it is not loaded", sink.Lines);
         Assert.Throws<ArgumentException>(() => _world.Scenes.LoadSceneAsync("Level 9"));
+    }
+
+    [Fact]
+    public void Unloading_the_active_scene_leaves_a_loaded_scene_active_for_new_objects()
+    {
+        LoadLevel();
+        _world.Scenes.SetActiveScene(_world.Scenes.GetSceneByName("Level 1")!);
+        var op = _world.Scenes.UnloadSceneAsync("Level 1");
+        while (!op.IsDone) _world.Step(TestWorld.Frame);
+
+        var active = _world.Scenes.ActiveScene;
+        Assert.True(active.IsLoaded);
+        Assert.NotEqual("Level 1", active.Name);
+        var fresh = new GameObject(_world, "fresh");
+        Assert.Same(active, fresh.Scene);
+        Assert.Contains(fresh, active.RootObjects);
+    }
+
+    [Fact]
+    public void Objects_made_before_the_first_single_load_do_not_survive_it()
+    {
+        var world = TestWorld.Create();
+        world.Scenes.Register("Menu", w => new GameObject(w, "menu root"));
+        var early = new GameObject(world, "early");
+        var kept = new GameObject(world, "kept");
+        world.Scenes.DontDestroyOnLoad(kept);
+
+        world.Scenes.LoadScene("Menu");
+
+        Assert.True(early.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.NotNull(world.Find("menu root"));
     }
 }

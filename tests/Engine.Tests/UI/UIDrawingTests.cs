@@ -211,6 +211,23 @@ public class UIDrawingTests
         Assert.False(text.RaycastTarget);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 24f)]
+    [InlineData(960, 540, 32f)]
+    [InlineData(800, 600, 38.4f)]
+    public void Text_never_draws_below_the_minimum_on_the_window(int width, int height, float expected)
+    {
+        var rig = new UIRig();
+        rig.UI.SetScreenSize(width, height);
+        rig.UI.MinimumTextPixels = 16f;
+        rig.UI.TextMeasurer = (s, size) => s.Length * size;
+        var small = UIText.Create(rig.NewCanvas().GameObject, "In Use", "IN USE", 24);
+        small.RectTransform.Place(Anchors.Center, Vector2.Zero, new Vector2(400, 50));
+        small.AutoShrink = true;
+        rig.Step();
+        Assert.Equal(expected, Assert.Single(rig.Commands()).FontSize, 3);
+    }
+
     [Fact]
     public void Auto_shrink_lowers_the_font_until_the_text_fits()
     {

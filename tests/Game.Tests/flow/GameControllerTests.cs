@@ -54,10 +54,10 @@ public class GameControllerTests
 
         Assert.Equal(["app_version", "Date", "device_id"], GameController.eventParams.Keys);
         Assert.Equal("2.3.1", GameController.eventParams["app_version"]);
-        Assert.Equal(GameController.FormatDateTime(Launch), GameController.eventParams["Date"]);
+        Assert.Equal("03/14/2026 09:26:53", GameController.eventParams["Date"]);
         Assert.Equal("dev-42", GameController.eventParams["device_id"]);
         Assert.Equal(["HomeScreen"], t.Publisher.Events);
-        Assert.Contains($"\"Date\"=\"{GameController.FormatDateTime(Launch)}\"", t.Publisher.EventTexts[0]);
+        Assert.Contains("\"Date\"=\"03/14/2026 09:26:53\"", t.Publisher.EventTexts[0]);
     }
 
     [Fact]

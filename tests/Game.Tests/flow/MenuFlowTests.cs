@@ -1,6 +1,7 @@
 using LaddooSkies.Engine.Input;
 using LaddooSkies.Flow;
 using LaddooSkies.Level;
+using LaddooSkies.Showcase;
 using LaddooSkies.UI;
 using static LaddooSkies.UI.GameScreen.ScreenName;
 using static LaddooSkies.UI.Popup.PopupName;
@@ -214,11 +215,11 @@ public sealed class MenuFlowTests : IDisposable
     [Fact]
     public void Every_showcase_scene_opens_without_a_fault()
     {
-        foreach (var (name, _, _) in GameStartup.ShowcaseScenes)
+        foreach (var (name, _, _) in MenuShowcases.All)
         {
             using var t = new TestWorld();
             var saved = t.World.Store;
-            GameStartup.Configure(t.World, new GameStartupOptions { StartScene = name });
+            GameStartup.Configure(t.World, new GameStartupOptions { StartScene = name, MoreScenes = MenuShowcases.Register });
             t.StepSeconds(3f);
             Assert.NotNull(GameController.Instance);
             // A showcase plays on a store of its own.

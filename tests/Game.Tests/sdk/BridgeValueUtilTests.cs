@@ -130,4 +130,31 @@ public class BridgeValueUtilTests
 
         Assert.Equal("ArrayList[\"one\", \"two\"]", ((JList)list!.Reference).Describe());
     }
+
+    [Fact]
+    public void When_add_throws_the_list_is_released_and_the_failure_reaches_the_caller()
+    {
+        using var bridge = new BridgeHarness();
+        bridge.Java.Throw("java.util.ArrayList", "add", "java.lang.UnsupportedOperationException");
+
+        var failure = Assert.Throws<JavaException>(() => BridgeValueUtil.getArrayListFromList(["one", "two"]));
+
+        Assert.Equal("java.lang.UnsupportedOperationException", failure.JavaType);
+        Assert.Single(bridge.Java.Of(RecordedCallKind.Call), c => c.Member == "add");
+        Assert.Equal(0, bridge.Java.LiveHandles("java.util.ArrayList"));
+    }
+
+    [Fact]
+    public void When_set_throws_the_array_and_its_element_are_released_and_the_failure_reaches_the_caller()
+    {
+        using var bridge = new BridgeHarness();
+        bridge.Java.Throw("java.lang.reflect.Array", "set", "java.lang.IllegalArgumentException");
+
+        var failure = Assert.Throws<JavaException>(() => BridgeValueUtil.javaArrayFromCS(["a", "b"]));
+
+        Assert.Equal("java.lang.IllegalArgumentException", failure.JavaType);
+        Assert.Equal(0, bridge.Java.LiveHandles("java.lang.String[]"));
+        Assert.Equal(0, bridge.Java.LiveHandles("java.lang.String"));
+        Assert.Equal(0, bridge.Java.LiveHandles("class java.lang.reflect.Array"));
+    }
 }

@@ -1,3 +1,4 @@
+using LaddooSkies.Engine.Input;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
 using LaddooSkies.UI;
@@ -36,7 +37,7 @@ public sealed class DailyBonusScreenTests : IDisposable
         Assert.Equal(1000 + Amounts[2], m.Data.Laddu);
         var fields = m.Data.BonusCollectDate.Split('#');
         Assert.Equal(["23", "3", "YES"], fields[1..]);
-        Assert.Equal(GameController.FormatDateTime(Week23), fields[0]);
+        Assert.Equal("06/05/2024 10:00:00", fields[0]);
         Assert.Equal(m.Data.BonusCollectDate, m.World.Store.GetString("KEY_BONUS"));
         Assert.True(s.Days[2].Find("Collected")!.ActiveSelf);
         Assert.Contains("Bonus Coin Start", m.T.Log.Lines);
@@ -85,6 +86,31 @@ public sealed class DailyBonusScreenTests : IDisposable
         Assert.Equal(["23", "1", "YES"], m.Data.BonusCollectDate.Split('#')[1..]);
     }
 
+    [Fact]
+    public void On_a_fresh_save_the_first_slot_looks_like_today_and_the_week_prize_does_not()
+    {
+        var (m, s) = Open("", Week23);
+        m.T.Step();
+        Assert.All(Marks(s, "Collect"), Assert.False);
+        Assert.Equal([true, false, false, false, false, false, false], Marks(s, DailyBonusScreen.NextMark));
+        bool[] Glowing() => s.Days.Select(d => d.Find("Glow")!.GetComponent<UIImage>()!.Enabled).ToArray();
+        Assert.Equal([true, false, false, false, false, false, false], Glowing());
+
+        s.OnCollectClick();
+        m.T.Step();
+        Assert.All(Glowing(), Assert.False);
+        Assert.Equal(0f, s.Days[0].Find(DailyBonusScreen.NextMark)!.GetComponent<UIGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void Mid_week_only_the_slot_to_collect_glows()
+    {
+        var (m, s) = Open("05/06/2024 09:00:00#23#2#YES", Week23);
+        m.T.Step();
+        Assert.Equal([false, false, true, false, false, false, false], s.Days.Select(d => d.Find("Glow")!.GetComponent<UIImage>()!.Enabled));
+        Assert.All(Marks(s, DailyBonusScreen.NextMark), Assert.False);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("x#23")]
@@ -124,6 +150,44 @@ public sealed class DailyBonusScreenTests : IDisposable
         s.OnBackClick();
         Assert.True(MenuWorld.Shown(HOME));
         Assert.Equal(voices, m.Voices);
+    }
+
+    [Fact]
+    public void The_next_day_the_bonus_can_be_collected_again()
+    {
+        var now = Week23;
+        _m = new MenuWorld();
+        var m = _m;
+        m.Controller.Clock = () => now;
+        var home = m.Show<HomeScreen>(HOME);
+        m.Tap(home.DailyBonus!.GetComponent<UIButton>()!);
+        m.T.Step(3);
+        var s = (DailyBonusScreen)GameScreen.GetScreen(DAILY_BONUS)!;
+        Assert.True(MenuWorld.Shown(DAILY_BONUS));
+        m.Tap(s.CollectButton!);
+        Assert.Equal(1000 + Amounts[0], m.Data.Laddu);
+        m.T.StepSeconds(1.5f);
+        Assert.True(MenuWorld.Shown(HOME));
+
+        now = Week23.AddDays(1);
+        m.Show<HomeScreen>(HOME);
+        Assert.True(home.DailyBonus!.GetComponent<UIButton>()!.Interactable);
+        m.Tap(home.DailyBonus!.GetComponent<UIButton>()!);
+        m.T.Step(3);
+        Assert.True(MenuWorld.Shown(DAILY_BONUS));
+        Assert.True(s.CollectButton!.Interactable);
+        m.Tap(s.CollectButton);
+        Assert.Equal(1000 + Amounts[0] + Amounts[1], m.Data.Laddu);
+        Assert.Equal("06/06/2024 10:00:00#23#2#YES", m.Data.BonusCollectDate);
+    }
+
+    [Fact]
+    public void The_back_key_returns_home()
+    {
+        var (m, _) = Open("", Week23);
+        m.T.Press(Key.Escape);
+        Assert.True(MenuWorld.Shown(HOME));
+        Assert.False(MenuWorld.Shown(DAILY_BONUS));
     }
 
     [Theory]

@@ -149,6 +149,26 @@ public sealed class LevelScreenTests : IDisposable
     }
 
     [Fact]
+    public void Tapping_a_locked_level_shakes_its_padlock_says_no_and_chooses_nothing()
+    {
+        var m = Menu(unlocked: 2);
+        var screen = m.Show<LevelScreen>(LEVEL);
+        var locked = screen.Levels[4].Find("Lock")!;
+        var rest = locked.GetComponent<RectTransform>()!.AnchoredPosition;
+        int voices = m.Voices;
+        m.Tap(locked.Find("Tile")!.GetComponent<UIButton>()!);
+        Assert.Equal(voices + 1, m.Voices);
+        Assert.True(locked.GetComponent<Shake>()!.IsShaking);
+        m.T.Step(3);
+        Assert.NotEqual(rest, locked.GetComponent<RectTransform>()!.AnchoredPosition);
+        m.T.StepSeconds(0.5f);
+        Assert.Equal(rest, locked.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(2, screen.Current);
+        Assert.True(Active(screen, 5, "Lock"));
+        Assert.False(Active(screen, 5, "Unlock"));
+    }
+
+    [Fact]
     public void The_back_key_returns_home()
     {
         var m = Menu();

@@ -1,6 +1,9 @@
+using System.Numerics;
 using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
 using LaddooSkies.Game.Tests.Flow;
+using LaddooSkies.Game.Tests.sdk.Overlay;
 using LaddooSkies.UI;
 
 namespace LaddooSkies.Game.Tests.UI;
@@ -11,12 +14,15 @@ internal sealed class MenuWorld : IDisposable
     public MenuWorld(Action<TestWorld>? seed = null)
     {
         T = new TestWorld();
+        T.World.InputSource = Pointer;
         seed?.Invoke(T);
         GameStartup.Configure(T.World);
         T.StepSeconds(2.1f);
     }
 
     public TestWorld T { get; }
+    // The mouse.
+    public PointerSource Pointer { get; } = new();
     public World World => T.World;
     public GameController Controller => GameController.Instance!;
     public PlayerData Data => Controller.DataObject!;
@@ -29,6 +35,34 @@ internal sealed class MenuWorld : IDisposable
     }
 
     public TPopup Popup<TPopup>(Popup.PopupName name) where TPopup : Popup => (TPopup)LaddooSkies.UI.Popup.GetPopup(name)!;
+
+    // The pointer speaks canvas units, as the host's input source maps them.
+    public static Vector2 CentreOf(UIElement element) => element.RectTransform.Rect.Center;
+
+    // A click as the player makes one: down over the element, up a frame later.
+    public void Tap(UIElement element)
+    {
+        Pointer.Position = CentreOf(element);
+        Pointer.Held = true;
+        T.Step();
+        Pointer.Held = false;
+        T.Step();
+    }
+
+    // A drag by the given canvas units over some frames, then the release.
+    public void Drag(Vector2 from, Vector2 by, int frames = 10)
+    {
+        Pointer.Position = from;
+        Pointer.Held = true;
+        T.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Pointer.Position = from + by * i / frames;
+            T.Step();
+        }
+        Pointer.Held = false;
+        T.Step();
+    }
 
     public static bool Shown(GameScreen.ScreenName name) => GameScreen.GetScreen(name)?.GameObject.ActiveSelf == true;
 

@@ -1,5 +1,6 @@
 using LaddooSkies.Audio;
 using LaddooSkies.Engine.Input;
+using LaddooSkies.Engine.Platform;
 using LaddooSkies.UI;
 using static LaddooSkies.UI.GameScreen.ScreenName;
 using static LaddooSkies.UI.Popup.PopupName;
@@ -74,6 +75,54 @@ public sealed class PopupTests : IDisposable
         Popup.ShowPopup(SETTINGS);
         Settings.OnRateClick();
         Assert.Equal(["market://details?id=com.example.skies"], _m.T.App.OpenedUrls);
+    }
+
+    private sealed class NoOpener(IApplicationServices inner) : IApplicationServices
+    {
+        public List<string> Asked { get; } = new();
+        public string Version => inner.Version;
+        public string PackageIdentifier => inner.PackageIdentifier;
+        public string DeviceIdentifier => inner.DeviceIdentifier;
+        public bool IsEditor => inner.IsEditor;
+        public bool QuitRequested => inner.QuitRequested;
+        public void Quit() => inner.Quit();
+
+        public bool OpenUrl(string address)
+        {
+            Asked.Add(address);
+            return false;
+        }
+    }
+
+    [Fact]
+    public void Rate_tells_the_player_for_a_moment_when_the_page_cannot_be_opened()
+    {
+        var opener = new NoOpener(_m.World.Application);
+        _m.World.Application = opener;
+        Popup.ShowPopup(SETTINGS);
+        _m.T.Step();
+        Assert.False(Settings.RateNotice!.ActiveSelf);
+        Settings.OnRateClick();
+        Assert.Equal(["market://details?id=com.laddooskies.game"], opener.Asked);
+        Assert.True(Settings.RateNotice.ActiveSelf);
+        _m.T.StepSeconds(SettingsPopup.NoticeSeconds - 0.2f);
+        Assert.True(Settings.RateNotice.ActiveSelf);
+        _m.T.StepSeconds(0.4f);
+        Assert.False(Settings.RateNotice.ActiveSelf);
+
+        Settings.OnRateClick();
+        Settings.OnCloseClick();
+        Popup.ShowPopup(SETTINGS);
+        Assert.False(Settings.RateNotice.ActiveSelf);
+    }
+
+    [Fact]
+    public void Rate_shows_no_notice_when_the_page_opens()
+    {
+        Popup.ShowPopup(SETTINGS);
+        Settings.OnRateClick();
+        _m.T.Step();
+        Assert.False(Settings.RateNotice!.ActiveSelf);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using LaddooSkies.Audio;
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Input;
 using LaddooSkies.Engine.UI;
@@ -178,20 +179,75 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Equal(0, Alerts(m));
     }
 
-    [Fact]
-    public void Selecting_the_third_plane_sends_its_event_saves_it_and_moves_the_outline()
+    [Theory]
+    [InlineData(0, "Dorun_Plane", DORUN_PLANE, 0.6f, 0.5f, 0.5f)]
+    [InlineData(1, "Pemit_Plane", PEMIT_PLANE, 0.8f, 0.4f, 0.5f)]
+    [InlineData(2, "Zoltu_Plane", ZOLTU_PLANE, 0.4f, 0.75f, 0.75f)]
+    public void Selecting_a_plane_sends_its_event_saves_it_and_moves_the_outline(int page, string eventName, PlayerData.PlaneType plane,
+        float speed, float damage, float health)
     {
-        var (m, s) = Open(owned: "DORUN_PLANE,ZOLTU_PLANE");
-        Next(s, 2);
+        // The plane in use is one of the others, so the page offers its select button.
+        string inUse = page == 2 ? "PEMIT_PLANE" : "ZOLTU_PLANE";
+        _m = new MenuWorld(t =>
+        {
+            t.World.Store.SetString("KEY_ULOCKED_PLANES", "DORUN_PLANE,PEMIT_PLANE,ZOLTU_PLANE");
+            t.World.Store.SetString("KEY_PLANE", inUse);
+        });
+        var m = _m;
+        var s = m.Show<StoreScreen>(STORE);
+        s.ScrollSnapObject!.GoToPage(page);
+        s.OnModeChange(page);
+        m.T.StepSeconds(0.7f);
         Assert.True(s.SelectButton!.GameObject.ActiveSelf);
         s.OnSelectClick();
-        Assert.Equal("Zoltu_Plane", m.T.Publisher.Events[^1]);
-        Assert.Contains("Zoltu_Plane", m.T.Log.Lines);
-        Assert.Equal(ZOLTU_PLANE, m.Data.Plane);
-        Assert.Equal("ZOLTU_PLANE", m.World.Store.GetString("KEY_PLANE"));
-        Assert.True(s.ModeTransforms[2].Find("Unlocked/Plane/Outline")!.ActiveSelf);
+        Assert.Equal(eventName, m.T.Publisher.Events[^1]);
+        Assert.Contains(eventName, m.T.Log.Lines);
+        Assert.Equal(plane, m.Data.Plane);
+        Assert.Equal(plane.ToString(), m.World.Store.GetString("KEY_PLANE"));
+        Assert.True(s.ModeTransforms[page].Find("Unlocked/Plane/Outline")!.ActiveSelf);
         Assert.False(s.SelectButton.GameObject.ActiveSelf);
-        Assert.Equal((0.4f, 0.75f, 0.75f), (PlayerData.PlaneSpeed, PlayerData.PlaneDamage, PlayerData.PlaneHealth));
+        Assert.Equal((speed, damage, health), (PlayerData.PlaneSpeed, PlayerData.PlaneDamage, PlayerData.PlaneHealth));
+    }
+
+    [Fact]
+    public void A_swipe_to_the_left_turns_to_the_next_plane_once_the_view_comes_to_rest()
+    {
+        var (m, s) = Open(owned: "DORUN_PLANE,ZOLTU_PLANE");
+        var view = s.ScrollSnapObject!;
+        float pageWidth = view.RectTransform.Rect.Width;
+        m.Drag(MenuWorld.CentreOf(view), new System.Numerics.Vector2(-pageWidth * 0.6f, 0));
+        m.T.StepSeconds(1f);
+        Assert.Equal(1, view.CurrentPage);
+        Assert.Equal(1, s.Index);
+        Assert.True(s.BuyButton!.GameObject.ActiveSelf);
+        Assert.Equal([false, true, false], s.Dots.Select(d => d.ActiveSelf));
+        Assert.Equal(("80/100", "40/100", "50/100"), Labels(s));
+        Assert.True(s.PreviousArrow!.Interactable);
+    }
+
+    [Fact]
+    public void The_unlock_plays_both_sounds_at_once_and_the_owned_look_waits_for_the_padlock()
+    {
+        var (m, s) = Open(laddu: 5000);
+        Next(s);
+        // Only the two unlock sounds are left to the effects, so every voice is one of them.
+        var sfx = SFXManager._instance!;
+        sfx.SFXClips = sfx.SFXClips.Where(c => c.Name is "UnlockPlaneAfterPurchase" or "UnlockPlaneCompleted").ToArray();
+        Assert.Equal(2, sfx.SFXClips.Length);
+        int voices = m.Voices;
+        s.OnBuyClick();
+        Assert.Equal(voices, m.Voices);
+        m.T.Step();
+        Assert.Equal(voices + 2, m.Voices);
+
+        var page = s.ModeTransforms[1];
+        m.T.StepSeconds(0.6f);
+        Assert.True(page.Find("Locked")!.ActiveSelf);
+        Assert.False(s.SelectButton!.GameObject.ActiveSelf);
+        Assert.True(s.BuyButton!.GameObject.ActiveSelf);
+        m.T.StepSeconds(0.6f);
+        Assert.True(page.Find("Unlocked")!.ActiveSelf);
+        Assert.True(s.SelectButton.GameObject.ActiveSelf);
     }
 
     [Fact]

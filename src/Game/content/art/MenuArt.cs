@@ -153,7 +153,8 @@ public static class MenuArt
         // Tall enough for the palm crowns above the ridge.
         var s = New("MenuHillsFront", 1920, 520);
         const string ridge = "M 0 262 C 200 182 380 212 560 282 C 720 342 880 292 1040 242 C 1220 187 1380 242 1520 292 C 1660 337 1800 262 1920 222";
-        foreach (var (x, baseY, h, lean) in new[] { (140f, 254f, 150f, 18f), (1180f, 238f, 136f, -20f), (1766f, 256f, 140f, 14f) })
+        // The middle palm stands right of centre, clear of the buttons on the centre line.
+        foreach (var (x, baseY, h, lean) in new[] { (140f, 254f, 150f, 18f), (1430f, 262f, 136f, -20f), (1766f, 256f, 140f, 14f) })
             Palm(s, x, baseY, h, lean);
         foreach (var (x, y, r) in new[] { (420f, 266f, 50f), (474f, 278f, 40f), (902f, 296f, 46f), (1402f, 276f, 52f), (1458f, 290f, 38f) })
         {
@@ -347,13 +348,13 @@ public static class MenuArt
         return s;
     }
 
+    // A white disc with a dark "i": a white "i" alone melts into the teal it sits on.
     private static VectorSprite MakeInfo()
     {
         var s = New("MenuIconInfo", 128, 128);
-        s.Circle(64, 30, 19, WhiteRim);
-        s.Path("M 64 58 L 64 104", null, WhiteRim, 36f);
-        s.Circle(64, 30, 12, CloudWhite);
-        s.Path("M 64 58 L 64 104", null, CloudWhite, 22f);
+        s.Circle(64, 64, 58, CloudWhite, TealRim, 8f);
+        s.Circle(64, 34, 11, TealRim);
+        s.Path("M 64 56 L 64 100", null, TealRim, 20f);
         return s;
     }
 }

@@ -7,71 +7,93 @@ namespace LaddooSkies.Content.Art;
 
 // Every picture of level play: planes, enemies, bullets, pickups and effects, as world sprites
 // (108 px a world unit). Pivots are centred unless a comment says otherwise; the player's planes
-// face right, enemies face left.
+// face right, enemies face left. The ...At offsets are in world units from the body's pivot,
+// for the parts that are sprites of their own (unflipped, unrotated).
 public static class PlayArt
 {
     // The three planes in flight, by PlaneType (0 Dorun, 1 Pemit, 2 Zoltu): body and propeller.
     public static readonly VectorSprite[] PlaneBody =
     [
-        Blob("PlayPlaneDorun", new Vector2(1.9f, 0.95f), DangerRed, RedRim),
-        Blob("PlayPlanePemit", new Vector2(1.9f, 0.95f), SkyDeep, SkyRim),
-        Blob("PlayPlaneZoltu", new Vector2(1.9f, 0.95f), JungleGreen, JungleDark),
+        PlayPlaneArt.Plane("PlayPlaneDorun", PlayPlaneArt.Kind.Racer, DangerRed, RedRim, Color.FromHex(0xF46F61), Cream),
+        PlayPlaneArt.Plane("PlayPlanePemit", PlayPlaneArt.Kind.Dart, SkyDeep, SkyRim, Color.FromHex(0x74C4F8), LaddooGold),
+        PlayPlaneArt.Plane("PlayPlaneZoltu", PlayPlaneArt.Kind.Biplane, JungleGreen, JungleDark, LeafLight, Cream),
     ];
-    public static readonly VectorSprite PlanePropeller = Blob("PlayPlanePropeller", new Vector2(0.18f, 0.8f), Slate, SlateRim);
+    public static readonly VectorSprite PlanePropeller = PlayPlaneArt.Propeller("PlayPlanePropeller", new Vector2(0.18f, 0.8f), Color.FromHex(0xC9D6E0), SlateRim);
+    // The hub on every plane's nose, and where its shots leave.
+    public static readonly Vector2 PlanePropellerAt = new(0.83f, 0f);
+    public static readonly Vector2 PlaneGunAt = new(0.95f, -0.12f);
 
-    public static readonly VectorSprite EnemyOneBody = Blob("PlayEnemyOne", new Vector2(1.6f, 0.9f), Slate, SlateRim);
-    public static readonly VectorSprite EnemyTwoBody = Blob("PlayEnemyTwo", new Vector2(1.8f, 1.0f), DangerRed, RedRim);
-    public static readonly VectorSprite EnemyPropeller = Blob("PlayEnemyPropeller", new Vector2(0.16f, 0.7f), Slate, SlateRim);
-    public static readonly VectorSprite MissileBody = Blob("PlayMissile", new Vector2(1.4f, 0.45f), Slate, SlateRim);
-    public static readonly VectorSprite MissileFlame = Blob("PlayMissileFlame", new Vector2(0.6f, 0.3f), LaddooGold, LaddooOrange);
-    public static readonly VectorSprite BirdBody = Blob("PlayBird", new Vector2(1.2f, 0.8f), Teal, TealRim);
-    public static readonly VectorSprite BirdWing = Blob("PlayBirdWing", new Vector2(0.9f, 0.6f), Teal, TealRim);
-    public static readonly VectorSprite BirdBomb = Blob("PlayBirdBomb", new Vector2(0.35f, 0.45f), Ink.WithAlpha(0.9f), Ink);
-    public static readonly VectorSprite BossBody = Blob("PlayBoss", new Vector2(4.2f, 2.6f), DangerRed, RedRim);
-    public static readonly VectorSprite BossCannon = Blob("PlayBossCannon", new Vector2(1.4f, 0.6f), Slate, SlateRim);
+    public static readonly VectorSprite EnemyOneBody = PlayEnemyArt.EnemyOne("PlayEnemyOne");
+    public static readonly VectorSprite EnemyTwoBody = PlayEnemyArt.EnemyTwo("PlayEnemyTwo");
+    public static readonly VectorSprite EnemyPropeller = PlayPlaneArt.Propeller("PlayEnemyPropeller", new Vector2(0.16f, 0.7f), Color.FromHex(0x7A7888), SlateRim);
+    public static readonly Vector2 EnemyOnePropellerAt = new(-0.71f, -0.03f);
+    public static readonly Vector2 EnemyOneGunAt = new(-0.62f, -0.19f);
+    public static readonly Vector2 EnemyTwoPropellerAt = new(-0.83f, -0.03f);
+    public static readonly Vector2 EnemyTwoGunAt = new(-0.73f, -0.23f);
+    // The mouth of the turret barrel on EnemyTwo's back.
+    public static readonly Vector2 EnemyTwoTurretAt = new(-0.26f, 0.27f);
+
+    public static readonly VectorSprite MissileBody = PlayEnemyArt.Missile("PlayMissile");
+    // The flame's pivot is its centre; this puts its left edge on the nozzle.
+    public static readonly VectorSprite MissileFlame = PlayEnemyArt.MissileFlame("PlayMissileFlame");
+    public static readonly Vector2 MissileFlameAt = new(0.96f, 0f);
+
+    public static readonly VectorSprite BirdBody = PlayEnemyArt.Bird("PlayBird");
+    // The wing's pivot is its shoulder: scale its height between 1 and −1 (or turn it) to flap.
+    public static readonly VectorSprite BirdWing = PlayEnemyArt.BirdWing("PlayBirdWing");
+    public static readonly VectorSprite BirdBomb = PlayEnemyArt.BirdBomb("PlayBirdBomb");
+    public static readonly Vector2 BirdWingAt = new(0.05f, 0.03f);
+    public static readonly Vector2 BirdBombAt = new(0.03f, -0.5f);
+
+    public static readonly VectorSprite BossBody = PlayEnemyArt.Boss("PlayBoss");
+    // The cannon's pivot is its breech ball, which sits on the boss's mount at BossCannonAt;
+    // its muzzle (unturned) is BossCannonMuzzleAt from there.
+    public static readonly VectorSprite BossCannon = PlayEnemyArt.BossCannon("PlayBossCannon");
+    public static readonly Vector2 BossCannonAt = new(-0.63f, -1.0f);
+    public static readonly Vector2 BossCannonMuzzleAt = new(-0.66f, 0f);
+    public static readonly VectorSprite BossPropeller = PlayPlaneArt.Propeller("PlayBossPropeller", new Vector2(0.3f, 1.3f), Color.FromHex(0x7A7888), SlateRim);
+    public static readonly Vector2 BossPropellerAt = new(2.03f, 0.47f);
 
     // Player bullets by PlaneType; they fly right.
     public static readonly VectorSprite[] PlayerBullet =
     [
-        Blob("PlayBulletDorun", new Vector2(0.5f, 0.2f), LaddooGold, LaddooOrange),
-        Blob("PlayBulletPemit", new Vector2(0.5f, 0.2f), SkyPale, SkyRim),
-        Blob("PlayBulletZoltu", new Vector2(0.5f, 0.2f), LeafLight, JungleDark),
+        PlayShotArt.PlayerBullet("PlayBulletDorun", 0),
+        PlayShotArt.PlayerBullet("PlayBulletPemit", 1),
+        PlayShotArt.PlayerBullet("PlayBulletZoltu", 2),
     ];
-    public static readonly VectorSprite BulletStraight = Blob("PlayBulletStraight", new Vector2(0.35f, 0.35f), DangerRed, RedRim);
-    public static readonly VectorSprite BulletFollow = Blob("PlayBulletFollow", new Vector2(0.4f, 0.4f), Color.FromHex(0xB45CE0), Ink);
-    public static readonly VectorSprite BulletCurve = Blob("PlayBulletCurve", new Vector2(0.45f, 0.45f), LaddooOrange, WoodDark);
-    public static readonly VectorSprite BulletBossStraight = Blob("PlayBulletBoss", new Vector2(0.5f, 0.25f), DangerRed, RedRim);
-    public static readonly VectorSprite CannonBall = Blob("PlayCannonBall", new Vector2(0.6f, 0.6f), Ink.WithAlpha(0.9f), Ink);
+    public static readonly VectorSprite BulletStraight = PlayShotArt.EnemyStraight("PlayBulletStraight");
+    public static readonly VectorSprite BulletFollow = PlayShotArt.EnemyFollow("PlayBulletFollow");
+    public static readonly VectorSprite BulletCurve = PlayShotArt.EnemyCurve("PlayBulletCurve");
+    // Flies left.
+    public static readonly VectorSprite BulletBossStraight = PlayShotArt.BossStraight("PlayBulletBoss");
+    public static readonly VectorSprite CannonBall = PlayShotArt.CannonBall("PlayCannonBall");
 
-    public static readonly VectorSprite Laddoo = Blob("PlayLaddoo", new Vector2(0.55f, 0.55f), LaddooOrange, WoodDark);
-    public static readonly VectorSprite RepairKit = Blob("PlayRepairKit", new Vector2(0.8f, 0.8f), Teal, TealRim);
-    public static readonly VectorSprite RepairRing = Blob("PlayRepairRing", new Vector2(1.0f, 1.0f), CloudWhite.WithAlpha(0.5f), WhiteRim);
+    public static readonly VectorSprite Laddoo = PlayShotArt.Laddoo("PlayLaddoo");
+    public static readonly VectorSprite RepairKit = PlayShotArt.RepairKit("PlayRepairKit");
+    public static readonly VectorSprite RepairRing = PlayShotArt.RepairRing("PlayRepairRing");
 
-    public static readonly VectorSprite Explosion = Blob("PlayExplosion", new Vector2(1.6f, 1.6f), LaddooGold, LaddooOrange);
-    public static readonly VectorSprite HitSpark = Blob("PlayHitSpark", new Vector2(0.7f, 0.7f), CloudWhite, LaddooGold);
-    public static readonly VectorSprite MuzzleFlash = Blob("PlayMuzzleFlash", new Vector2(0.5f, 0.35f), LaddooGold, LaddooOrange);
-    public static readonly VectorSprite Smoke = Blob("PlaySmoke", new Vector2(0.6f, 0.6f), Slate.WithAlpha(0.8f), SlateRim);
-    public static readonly VectorSprite Sparkle = Blob("PlaySparkle", new Vector2(0.7f, 0.7f), LaddooGold, WoodDark);
-    public static readonly VectorSprite Warning = Blob("PlayWarning", new Vector2(1.0f, 1.0f), DangerRed, RedRim);
+    public static readonly VectorSprite Explosion = PlayEffectArt.Explosion("PlayExplosion");
+    // The parts of a blast, for one built of several sprites: a white flash that fades, and a
+    // puff to scatter and grow.
+    public static readonly VectorSprite ExplosionCore = PlayEffectArt.ExplosionCore("PlayExplosionCore");
+    public static readonly VectorSprite ExplosionPuff = PlayEffectArt.ExplosionPuff("PlayExplosionPuff");
+    public static readonly VectorSprite HitSpark = PlayEffectArt.HitSpark("PlayHitSpark");
+    // Points right from its left edge: centre it half its width ahead of the gun; flip it for the enemies' guns.
+    public static readonly VectorSprite MuzzleFlash = PlayEffectArt.MuzzleFlash("PlayMuzzleFlash");
+    public static readonly VectorSprite Smoke = PlayEffectArt.Smoke("PlaySmoke");
+    public static readonly VectorSprite Sparkle = PlayEffectArt.Sparkle("PlaySparkle");
+    public static readonly VectorSprite Warning = PlayEffectArt.Warning("PlayWarning");
 
     public static IEnumerable<VectorSprite> All =>
     [
         .. PlaneBody, PlanePropeller, EnemyOneBody, EnemyTwoBody, EnemyPropeller, MissileBody, MissileFlame,
-        BirdBody, BirdWing, BirdBomb, BossBody, BossCannon, .. PlayerBullet, BulletStraight, BulletFollow, BulletCurve,
-        BulletBossStraight, CannonBall, Laddoo, RepairKit, RepairRing, Explosion, HitSpark, MuzzleFlash, Smoke, Sparkle, Warning,
+        BirdBody, BirdWing, BirdBomb, BossBody, BossCannon, BossPropeller, .. PlayerBullet, BulletStraight, BulletFollow, BulletCurve,
+        BulletBossStraight, CannonBall, Laddoo, RepairKit, RepairRing, Explosion, ExplosionCore, ExplosionPuff, HitSpark, MuzzleFlash,
+        Smoke, Sparkle, Warning,
     ];
 
     public static void AddTo(ArtLibrary library)
     {
         foreach (var sprite in All) library.Add(sprite);
-    }
-
-    // A stand-in shape until the drawing is done: a rounded body of the right size and colours.
-    private static VectorSprite Blob(string name, Vector2 size, Color fill, Color rim)
-    {
-        float w = size.X * 108f, h = size.Y * 108f;
-        float stroke = MathF.Max(3f, MathF.Min(w, h) * 0.06f);
-        return new VectorSprite(name, w, h, size)
-            .RoundRect(stroke / 2, stroke / 2, w - stroke, h - stroke, MathF.Min(w, h) / 2 - stroke, fill, rim, stroke);
     }
 }

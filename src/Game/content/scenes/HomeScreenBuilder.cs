@@ -36,11 +36,12 @@ internal static class HomeScreenBuilder
         idle.SetActive(false);
         screen.LoopAnimation = idlePlayer;
 
-        Button(root, "Play", "PLAY", Anchors.Center, V(0, -40), V(420, Primary), screen.OnPlayClick, Tone.Green, MenuArt.IconPlay.Sprite);
-        Button(root, "Shop", "SHOP", Anchors.Center, V(0, -190), V(360, Primary), screen.OnShopClick, icon: MenuArt.IconCart.Sprite);
+        // One column on the centre line: the main action, the shop, then the daily bonus.
+        Button(root, "Play", "PLAY", Anchors.Center, V(0, -40), V(440, Primary), screen.OnPlayClick, Tone.Go, MenuArt.IconPlay.Sprite);
+        Button(root, "Shop", "SHOP", Anchors.Center, V(0, -190), V(440 + GoRing * 2f, Primary), screen.OnShopClick, icon: MenuArt.IconCart.Sprite);
         IconButton(root, "Settings", MenuArt.IconGear.Sprite, Anchors.TopRight, V(-40, -37), Primary, screen.OnSettingsClick);
         IconButton(root, "Exit", MenuArt.IconClose.Sprite, Anchors.TopLeft, V(40, -37), Primary, screen.OnBackButtonClicked, Tone.Red);
-        var bonus = Button(root, "Daily Bonus", "DAILY BONUS", Anchors.BottomLeft, V(270, 84), V(460, Secondary), screen.OnDailyBonusClick,
+        var bonus = Button(root, "Daily Bonus", "DAILY BONUS", Anchors.Center, V(0, -330), V(440 + GoRing * 2f, Secondary), screen.OnDailyBonusClick,
             Tone.Teal, MenuArt.Gift.Sprite);
         screen.DailyBonus = bonus.GameObject;
         return screen;

@@ -31,23 +31,32 @@ internal static class LevelScreenBuilder
             int level = i + 1;
             float x = -600f + (i % 5) * 300f;
             float y = i < 5 ? 140f : -150f;
-            levels[i] = BuildSlot(board, level, x, y, () => screen.OnLevelClick(level));
+            levels[i] = BuildSlot(board, level, x, y, () => screen.OnLevelClick(level), () => screen.OnLockedClick(level));
         }
         screen.Levels = levels;
 
-        Button(root, "Launch", "PLAY", Anchors.BottomCenter, V(0, 84), V(420, Primary), screen.OnLaunchClick, Tone.Green, MenuArt.IconPlay.Sprite);
+        Button(root, "Launch", "PLAY", Anchors.BottomCenter, V(0, 64), V(420, Primary), screen.OnLaunchClick, Tone.Go, MenuArt.IconPlay.Sprite);
         if (dev) Button(root, "Unlock Level", "UNLOCK LEVEL", Anchors.BottomLeft, V(200, 70), V(320, Small), screen.UnlockLevel, Tone.Teal);
         return screen;
     }
 
-    private static GameObject BuildSlot(GameObject board, int level, float x, float y, Action onClick)
+    private static GameObject BuildSlot(GameObject board, int level, float x, float y, Action onClick, Action onLockedClick)
     {
         string number = level.ToString(CultureInfo.InvariantCulture);
         var slot = Node(board, "Level " + number, Anchors.Center, V(x, y), V(Slot, Slot)).GameObject;
 
         var locked = Fill(slot, "Lock").GameObject;
+        locked.AddComponent<Shake>();
         Box(locked, "Shadow", Shadow, Anchors.Stretch, V(0, -8), V(0, 0), 36f);
-        Box(locked, "Tile", LockedTile, Anchors.Stretch, V(0, 0), V(0, 0), 36f, WoodDark, 6f);
+        var tile = Box(locked, "Tile", LockedTile, Anchors.Stretch, V(0, 0), V(0, 0), 36f, WoodDark, 6f);
+        tile.RaycastTarget = true;
+        var refuse = tile.GameObject.AddComponent<UIButton>();
+        // Still pressable, so the tap is answered, but out of the arrow keys' way.
+        refuse.Navigable = false;
+        refuse.HoverFlash = 0.04f;
+        refuse.HoverScale = 1f;
+        refuse.PressedScale = 0.97f;
+        refuse.OnClick.AddListener(onLockedClick);
         Image(locked, "Padlock", MenuArt.Lock.Sprite, Anchors.Center, V(0, 12), V(92, 115));
         Text(locked, "Number", number, SmallPrint, Anchors.BottomCenter, V(0, 22), V(120, 36), WoodDark);
 
@@ -68,14 +77,15 @@ internal static class LevelScreenBuilder
         button.DisabledDesaturation = 0f;
         button.DisabledLabelAlpha = 1f;
         Box(button.GameObject, "Band", Lighter(LaddooOrange, 0.25f), Anchors.StretchTop, V(0, -6 - 42), V(-40, 84), 30f);
-        Title(button.GameObject, "Number", number, TitleSize, Anchors.Stretch, V(0, 14), V(-20, -40));
+        Title(button.GameObject, "Number", number, TitleSize, Anchors.Stretch, V(0, 28), V(-20, -40));
         button.OnClick.AddListener(onClick);
 
-        var stars = Node(open, "Stars", Anchors.BottomCenter, V(0, -4), V(240, 84));
+        // Inside the slot, under the number.
+        var stars = Node(open, "Stars", Anchors.BottomCenter, V(0, 10), V(184, 64));
         for (int n = 1; n <= 3; n++)
         {
-            float sx = (n - 2) * 70f, sy = n == 2 ? 12f : 0f;
-            var star = Image(stars.GameObject, n.ToString(CultureInfo.InvariantCulture), MenuArt.Star.Sprite, Anchors.Center, V(sx, sy), V(76, 76));
+            float sx = (n - 2) * 60f, sy = n == 2 ? 6f : 0f;
+            var star = Image(stars.GameObject, n.ToString(CultureInfo.InvariantCulture), MenuArt.Star.Sprite, Anchors.Center, V(sx, sy), V(60, 60));
             Image(star.GameObject, "Unfilled", MenuArt.StarEmpty.Sprite, Anchors.Stretch, V(0, 0), V(0, 0));
         }
 
@@ -84,7 +94,7 @@ internal static class LevelScreenBuilder
         var badge = Image(current, "Plane", MenuArt.PlaneDorun.Sprite, Anchors.TopRight, V(6, 36), V(132, 66));
         badge.Transform.LocalRotation = 12f;
         var ribbon = Box(current, "Ribbon", LaddooGold, Anchors.BottomCenter, V(0, -24), V(176, Small), Small * 0.5f, WoodDark, 6f);
-        Title(ribbon.GameObject, "Label", "READY", 32f, Anchors.Stretch, V(0, 1), V(-20, 0));
+        Text(ribbon.GameObject, "Label", "READY", 36f, Anchors.Stretch, V(0, 1), V(-20, 0), Ink);
         return slot;
     }
 }

@@ -16,6 +16,9 @@ internal static class MenuKit
     public const float Secondary = 84f;
     public const float Small = 64f;
 
+    // Every popup and the alert: one width, so they read as one family.
+    public const float PopupWidth = 1000f;
+
     public const float TitleSize = 96f;
     public const float HeadingSize = 64f;
     public const float ButtonSize = 48f;
@@ -99,55 +102,65 @@ internal static class MenuKit
         return root;
     }
 
-    public enum Tone { Orange, Green, Teal, Red }
+    // Go is the main action of a screen: green, on a cream ring with a dark edge, so that it
+    // stands out on the sky and on the green hills alike.
+    public enum Tone { Orange, Green, Teal, Red, Go }
+
+    // The cream ring around a Go pill, outside the size asked for.
+    public const float GoRing = 10f;
 
     private static (Color Fill, Color Rim) Colors(Tone tone) => tone switch
     {
-        Tone.Green => (JungleGreen, JungleDark),
+        Tone.Green or Tone.Go => (JungleGreen, JungleDark),
         Tone.Teal => (Teal, TealRim),
         Tone.Red => (DangerRed, RedRim),
         _ => (LaddooOrange, WoodDark),
     };
 
-    private static UIButton Face(GameObject parent, string name, Tone tone, Anchors anchors, Vector2 position, Vector2 size)
+    private static (UIButton Button, GameObject Face) Face(GameObject parent, string name, Tone tone, Anchors anchors, Vector2 position, Vector2 size)
     {
         var (fill, rim) = Colors(tone);
-        float radius = size.Y * 0.5f;
-        var shadow = Box(parent, name + " Shadow", Shadow, anchors, position + V(0, -6), size, radius);
-        var button = UIButton.Create(parent, name, fill);
+        bool ringed = tone == Tone.Go;
+        var outer = ringed ? size + V(GoRing * 2f, GoRing * 2f) : size;
+        float radius = outer.Y * 0.5f;
+        var shadow = Box(parent, name + " Shadow", Shadow, anchors, position + V(0, -6), outer, radius);
+        var button = UIButton.Create(parent, name, ringed ? Cream : fill);
         var image = button.GetComponent<UIImage>()!;
-        image.RectTransform.Place(anchors, position, size);
+        image.RectTransform.Place(anchors, position, outer);
         image.CornerRadius = radius;
-        image.OutlineColor = rim;
-        image.OutlineWidth = 6f;
+        image.OutlineColor = ringed ? WoodDark : rim;
+        image.OutlineWidth = ringed ? 5f : 6f;
         button.HoverFlash = 0.08f;
         button.PressedTint = new Color(0.85f, 0.85f, 0.85f);
         button.PressedScale = 0.95f;
         button.FocusCornerRadius = radius + 10f;
         shadow.GameObject.AddComponent<PressShadow>().Button = button;
+        var face = button.GameObject;
+        if (ringed)
+            face = Box(face, "Face", fill, Anchors.Stretch, V(0, 0), V(-GoRing * 2f, -GoRing * 2f), size.Y * 0.5f, rim, 6f).GameObject;
         // The lighter band over the upper 45 %, inside the rim.
         float band = (size.Y - 12f) * 0.45f;
-        Box(button.GameObject, "Band", Lighter(fill, 0.25f), Anchors.StretchTop, V(0, -6 - band * 0.5f), V(-radius * 0.9f, band), band * 0.5f);
-        return button;
+        Box(face, "Band", Lighter(fill, 0.25f), Anchors.StretchTop, V(0, -6 - band * 0.5f), V(-size.Y * 0.45f, band), band * 0.5f);
+        return (button, face);
     }
 
-    // A pill: primary 110 high, secondary 84, small 64; an icon, when given, sits left of the label.
+    // A pill: primary 110 high, secondary 84, small 64. An icon, when given, sits at the left
+    // end; the label stays centred on the pill, kept clear of the icon on both sides.
     public static UIButton Button(GameObject parent, string name, string label, Anchors anchors, Vector2 position, Vector2 size,
         Action onClick, Tone tone = Tone.Orange, Sprite? icon = null)
     {
-        var button = Face(parent, name, tone, anchors, position, size);
-        // The label fills what is left between the icon (if any) and the round end.
-        float left = size.Y * 0.4f, right = size.Y * 0.4f;
+        var (button, face) = Face(parent, name, tone, anchors, position, size);
+        float side = size.Y * 0.4f;
         if (icon != null)
         {
             // MiddleLeft places the icon by its left edge.
             float s = size.Y * 0.62f, inset = size.Y * 0.3f;
-            Image(button.GameObject, "Icon", icon, Anchors.MiddleLeft, V(inset, 0), V(s, s));
-            left = inset + s + 12f;
+            Image(face, "Icon", icon, Anchors.MiddleLeft, V(inset, 0), V(s, s));
+            side = inset + s + 8f;
         }
         float font = size.Y >= Primary ? ButtonSize : size.Y >= Secondary ? 40f : 32f;
-        var text = Title(button.GameObject, "Label", label, font, Anchors.Stretch, V(0, 0), V(0, 0), Colors(tone).Rim);
-        text.RectTransform.Stretch(left, 0f, right, -4f);
+        var text = Title(face, "Label", label, font, Anchors.Stretch, V(0, 0), V(0, 0), Colors(tone).Rim);
+        text.RectTransform.Stretch(side, 0f, side, -4f);
         button.OnClick.AddListener(onClick);
         return button;
     }
@@ -155,8 +168,8 @@ internal static class MenuKit
     public static UIButton IconButton(GameObject parent, string name, Sprite icon, Anchors anchors, Vector2 position, float diameter,
         Action onClick, Tone tone = Tone.Orange)
     {
-        var button = Face(parent, name, tone, anchors, position, V(diameter, diameter));
-        Image(button.GameObject, "Icon", icon, Anchors.Center, V(0, 0), V(diameter * 0.6f, diameter * 0.6f));
+        var (button, face) = Face(parent, name, tone, anchors, position, V(diameter, diameter));
+        Image(face, "Icon", icon, Anchors.Center, V(0, 0), V(diameter * 0.6f, diameter * 0.6f));
         button.OnClick.AddListener(onClick);
         return button;
     }

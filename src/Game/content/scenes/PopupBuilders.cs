@@ -19,12 +19,16 @@ internal static class PopupBuilders
     {
         var (root, popup) = Root<SettingsPopup>(world, "SettingsPopup", PopupOrder);
         Veil(root);
-        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(920, 720), "Settings");
+        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(PopupWidth, 720), "Settings");
         var (musicOn, musicOff) = Switch(panel, "Music", MenuArt.IconMusic, 150f, popup.OnMusicOnClick, popup.OnMusicOffClick);
         var (sfxOn, sfxOff) = Switch(panel, "Sound", MenuArt.IconSound, 0f, popup.OnSfxOnClick, popup.OnSfxOffClick);
         (popup.ButtonMusicOn, popup.ButtonMusicOff, popup.ButtonSfxOn, popup.ButtonSfxOff) = (musicOn, musicOff, sfxOn, sfxOff);
-        Button(panel, "Rate", "RATE US", Anchors.Center, V(-190, -190), V(320, Secondary), popup.OnRateClick, icon: MenuArt.Star.Sprite);
-        Button(panel, "About", "ABOUT", Anchors.Center, V(190, -190), V(320, Secondary), popup.OnAboutClick, Tone.Teal, MenuArt.IconInfo.Sprite);
+        Button(panel, "Rate", "RATE US", Anchors.Center, V(-200, -190), V(360, Secondary), popup.OnRateClick, icon: MenuArt.Star.Sprite);
+        Button(panel, "About", "ABOUT", Anchors.Center, V(200, -190), V(360, Secondary), popup.OnAboutClick, Tone.Teal, MenuArt.IconInfo.Sprite);
+        var notice = Box(panel, "Rate Notice", Ink.WithAlpha(0.85f), Anchors.Center, V(0, -290), V(800, 60), 30f);
+        Title(notice.GameObject, "Text", "The store page cannot open here.", 32f, Anchors.Stretch, V(0, 0), V(-40, 0), Ink);
+        notice.GameObject.SetActive(false);
+        popup.RateNotice = notice.GameObject;
         Close(panel, popup.OnCloseClick);
         return popup;
     }
@@ -45,7 +49,7 @@ internal static class PopupBuilders
     {
         var (root, popup) = Root<AboutPopup>(world, "AboutPopup", PopupOrder);
         Veil(root);
-        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(1040, 720), "About");
+        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(PopupWidth, 720), "About");
         Image(panel, "Emblem", MenuArt.Emblem.Sprite, Anchors.Center, V(0, 170), V(240, 175));
         Text(panel, "Name", "Laddoo Skies", HeadingSize, Anchors.Center, V(0, 50), V(900, 80));
         Text(panel, "Version", "Version " + world.Application.Version, SmallPrint, Anchors.Center, V(0, -4), V(900, 40), Ink.WithAlpha(0.7f));
@@ -60,7 +64,7 @@ internal static class PopupBuilders
     {
         var (root, popup) = Root<CreditPopup>(world, "CreditPopup", PopupOrder);
         Veil(root);
-        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(1040, 720), "Credits");
+        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(PopupWidth, 720), "Credits");
         (string Role, string Who, float Y)[] lines =
         [
             ("Design, code and pictures", "the Laddoo Skies team", 170f),
@@ -87,7 +91,7 @@ internal static class PopupBuilders
     {
         var (root, popup) = Root<ExitPopup>(world, "ExitPopup", PopupOrder);
         Veil(root);
-        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(900, 520), "Leave?");
+        var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(PopupWidth, 520), "Leave?");
         Text(panel, "Question", "Leave the game now?", ButtonSize, Anchors.Center, V(0, 70), V(780, 60));
         Text(panel, "Note", "Your progress is saved.", BodySize, Anchors.Center, V(0, 14), V(800, 46), Ink.WithAlpha(0.75f));
         Button(panel, "Yes", "YES", Anchors.Center, V(-170, -120), V(260, Primary), popup.OnYesClicked, Tone.Red);

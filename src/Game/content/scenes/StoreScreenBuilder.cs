@@ -4,6 +4,7 @@ using LaddooSkies.Content.Art;
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
+using LaddooSkies.Engine.Rendering.Vector;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.UI;
 using static LaddooSkies.Content.Art.Palette;
@@ -49,16 +50,27 @@ internal static class StoreScreenBuilder
         }
         screen.Dots = dots;
 
-        screen.PreviousArrow = IconButton(root, "Previous", MenuArt.IconLeft.Sprite, Anchors.Center, ViewAt + V(-ViewSize.X * 0.5f - 70f, 0), Primary, screen.OnPreviousClick);
-        screen.NextArrow = IconButton(root, "Next", MenuArt.IconRight.Sprite, Anchors.Center, ViewAt + V(ViewSize.X * 0.5f + 70f, 0), Primary, screen.OnNextClick);
+        // Inside the card, either side of the plane.
+        float arrowX = ViewSize.X * 0.5f - 60f;
+        screen.PreviousArrow = PageArrow(root, "Previous", MenuArt.IconLeft, ViewAt + V(-arrowX, -10), screen.OnPreviousClick);
+        screen.NextArrow = PageArrow(root, "Next", MenuArt.IconRight, ViewAt + V(arrowX, -10), screen.OnNextClick);
 
         BuildBoard(root, screen);
 
         var buttonsAt = ViewAt + V(0, -ViewSize.Y * 0.5f - 150f);
-        screen.SelectButton = Button(root, "Select", "SELECT", Anchors.Center, buttonsAt, V(360, Primary), screen.OnSelectClick, Tone.Green);
+        screen.SelectButton = Button(root, "Select", "SELECT", Anchors.Center, buttonsAt, V(360, Primary), screen.OnSelectClick, Tone.Go);
         screen.BuyButton = Button(root, "Buy", "BUY", Anchors.Center, buttonsAt, V(360, Primary), screen.OnBuyClick, icon: MenuArt.Laddoo.Sprite);
         if (dev) Button(root, "Laddoo Cheat", "+500", Anchors.TopRight, V(-400, -60), V(150, Small), screen.LadooCheat, Tone.Teal);
         return screen;
+    }
+
+    // At the end of the pages the arrow fades to a pale ghost: clearly off, not broken.
+    private static UIButton PageArrow(GameObject root, string name, VectorSprite icon, Vector2 at, Action onClick)
+    {
+        var arrow = IconButton(root, name, icon.Sprite, Anchors.Center, at, Secondary, onClick);
+        arrow.DisabledTint = Color.White.WithAlpha(0.3f);
+        arrow.DisabledDesaturation = 1f;
+        return arrow;
     }
 
     private static GameObject BuildPage(GameObject page, int index)
@@ -71,7 +83,7 @@ internal static class StoreScreenBuilder
         var outline = Fill(ownedPlane, "Outline").GameObject;
         Image(outline, "Glow", MenuArt.Glow.Sprite, Anchors.Center, V(0, 0), V(760, 460)).PreserveAspect = false;
         var badge = Box(outline, "In Use", LaddooGold, Anchors.BottomCenter, V(0, -40), V(220, Small), Small * 0.5f, WoodDark, 6f);
-        Title(badge.GameObject, "Label", "IN USE", 32f, Anchors.Stretch, V(0, 1), V(-20, 0));
+        Text(badge.GameObject, "Label", "IN USE", 36f, Anchors.Stretch, V(0, 1), V(-20, 0), Ink);
         Image(ownedPlane, "Picture", art, Anchors.Stretch, V(0, 0), V(0, 0));
         owned.SetActive(false);
 
@@ -118,7 +130,8 @@ internal static class StoreScreenBuilder
         {
             var (label, y, color) = rows[i];
             Text(board, label + " Label", label.ToUpperInvariant(), BodySize, Anchors.Center, V(-110, y + 40), V(260, 50), Ink, TextAlign.Left);
-            texts[i] = Text(board, label + " Text", "0/100", BodySize, Anchors.Center, V(140, y + 40), V(220, 50), Ink, TextAlign.Right);
+            // Right-aligned to the end of the bar's track.
+            texts[i] = Text(board, label + " Text", "0/100", BodySize, Anchors.Center, V(130, y + 40), V(220, 50), Ink, TextAlign.Right);
             Box(board, label + " Track", WoodDark.WithAlpha(0.18f), Anchors.Center, V(0, y - 14), V(480, 40), 20f, WoodDark, 4f);
             var bar = UIImage.Create(board, label + " Bar", color);
             bar.RectTransform.Place(Anchors.Center, V(-236, y - 14), V(472, 32), V(0f, 0.5f));

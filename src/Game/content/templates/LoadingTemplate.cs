@@ -43,9 +43,12 @@ internal static class LoadingTemplate
         tap.FocusOutlineWidth = 0f;
         tap.HoverScale = 1f;
         tap.PressedScale = 1f;
-        var pill = Box(tap.GameObject, "Prompt", JungleGreen, Anchors.Center, V(0, -230), V(480, Primary), Primary * 0.5f, JungleDark, 6f);
-        Box(pill.GameObject, "Band", Lighter(JungleGreen, 0.25f), Anchors.StretchTop, V(0, -6 - 22), V(-50, 44), 22f);
-        Title(pill.GameObject, "Label", "TAP TO START", ButtonSize, Anchors.Stretch, V(0, 2), V(-40, 0), JungleDark);
+        // The main action's look: green on a cream ring (MenuKit's Go pills).
+        var pill = Box(tap.GameObject, "Prompt", Cream, Anchors.Center, V(0, -230), V(480, Primary) + V(GoRing * 2f, GoRing * 2f),
+            Primary * 0.5f + GoRing, WoodDark, 5f);
+        var face = Box(pill.GameObject, "Face", JungleGreen, Anchors.Stretch, V(0, 0), V(-GoRing * 2f, -GoRing * 2f), Primary * 0.5f, JungleDark, 6f);
+        Box(face.GameObject, "Band", Lighter(JungleGreen, 0.25f), Anchors.StretchTop, V(0, -6 - 22), V(-50, 44), 22f);
+        Title(face.GameObject, "Label", "TAP TO START", ButtonSize, Anchors.Stretch, V(0, 2), V(-40, 0), JungleDark);
         var pulse = pill.GameObject.AddComponent<StateAnimator>();
         pulse.Add(new AnimatorState("Pulse", 1.2f).Looping().Target("", t => t.Scale(0f, 1f).Scale(0.6f, 1.07f).Scale(1.2f, 1f)));
         pulse.DefaultState = "Pulse";

@@ -14,6 +14,8 @@ public sealed class DailyBonusScreen : GameScreen
     // Taken out of play once a collection is made, until the screen is shown again.
     public UIButton? CollectButton;
 
+    public const string NextMark = "Next";
+
     private int _days;
     private int _week;
 
@@ -34,11 +36,20 @@ public sealed class DailyBonusScreen : GameScreen
     {
         World.Log.Info("Initializing Daily Bonus Screen");
         if (CollectButton != null) CollectButton.Interactable = true;
+        for (int i = 0; i < Days.Length; i++) Days[i].Find(NextMark)?.SetActive(false);
         yield return null;
         var fields = (Data?.BonusCollectDate ?? "").Split('#');
-        if (fields.Length < 2 || !TryRead(fields[1], out int week)) yield break;
+        if (fields.Length < 2 || !TryRead(fields[1], out int week))
+        {
+            MarkNext();
+            yield break;
+        }
         _week = week;
-        if (fields.Length < 3 || !TryRead(fields[2], out int days)) yield break;
+        if (fields.Length < 3 || !TryRead(fields[2], out int days))
+        {
+            MarkNext();
+            yield break;
+        }
         _days = days;
         int thisWeek = WeekOfYear(Now);
         if (_week == thisWeek)
@@ -92,6 +103,10 @@ public sealed class DailyBonusScreen : GameScreen
     {
         if (MenuInput.BackPressed(World)) OnBackClick();
     }
+
+    // A record that says nothing marks no slot, yet the next collection still takes one: it
+    // wears the today look under a mark of its own, so the record's marks stay as they are.
+    private void MarkNext() => Mark(_week == WeekOfYear(Now) ? Wrap(_days) : 0, NextMark);
 
     private void Mark(int index, string child)
     {

@@ -83,6 +83,13 @@ public sealed class LevelScreen : GameScreen
         SetLevel(level);
     }
 
+    // A locked level cannot be chosen: the tap is answered with a shake of its padlock and a "no".
+    public void OnLockedClick(int level)
+    {
+        SFXManager._instance?.PlaySFX("Negative 1");
+        if (level >= 1 && level <= Levels.Length) Levels[level - 1].Find("Lock")?.GetComponent<Shake>()?.Play();
+    }
+
     public void OnLaunchClick()
     {
         // Before the screen has chosen its level there is nothing to launch ("Level 0" does not exist).

@@ -1,4 +1,6 @@
+using System.Collections;
 using LaddooSkies.Audio;
+using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.UI;
 
 namespace LaddooSkies.UI;
@@ -7,11 +9,16 @@ namespace LaddooSkies.UI;
 public sealed class SettingsPopup : Popup
 {
     public const string RateAddress = "market://details?id=";
+    public const float NoticeSeconds = 3f;
 
     public UIButton? ButtonMusicOn;
     public UIButton? ButtonMusicOff;
     public UIButton? ButtonSfxOn;
     public UIButton? ButtonSfxOff;
+    // Says the store page could not be opened (a computer has no app store to take the address).
+    public GameObject? RateNotice;
+
+    private Coroutine? _notice;
 
     public SettingsPopup() => Name = PopupName.SETTINGS;
 
@@ -41,7 +48,27 @@ public sealed class SettingsPopup : Popup
 
     public void OnAboutClick() => ShowPopup(PopupName.ABOUT);
 
-    public void OnRateClick() => World.Application.OpenUrl(RateAddress + World.Application.PackageIdentifier);
+    public void OnRateClick()
+    {
+        if (World.Application.OpenUrl(RateAddress + World.Application.PackageIdentifier) || RateNotice == null) return;
+        if (_notice != null) StopCoroutine(_notice);
+        _notice = StartCoroutine(ShowNotice(RateNotice));
+    }
+
+    private static IEnumerator ShowNotice(GameObject notice)
+    {
+        notice.SetActive(true);
+        yield return new WaitForSecondsRealtime(NoticeSeconds);
+        notice.SetActive(false);
+    }
+
+    // Hiding the popup ends the notice's routine; the notice goes with it.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _notice = null;
+        RateNotice?.SetActive(false);
+    }
 
     public void OnCloseClick() => HidePopup(PopupName.NULL);
 

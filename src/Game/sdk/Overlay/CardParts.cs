@@ -96,7 +96,7 @@ internal sealed class CardParts
     // the Ink shadow under it.
     private static (UIButton, UIImage, UIImage, UIText) Pill(GameObject parent, Vector2 at)
     {
-        var size = new Vector2(300, PillHeight);
+        var size = new Vector2(340, PillHeight);
         var shadow = UIImage.Create(parent, "Close Shadow", HouseAdvertArt.Ink.WithAlpha(0.25f));
         shadow.RectTransform.Place(Anchors.Center, at + new Vector2(0, -6), size);
         shadow.CornerRadius = PillHeight / 2;
@@ -113,8 +113,10 @@ internal sealed class CardParts
         band.CornerRadius = (PillHeight * 0.45f - 6) / 2;
         band.RaycastTarget = false;
 
-        var label = UIText.Create(fill.GameObject, "Label", "Close", 48, Color.White);
-        label.RectTransform.Stretch();
+        // Clear of the round ends, so "Close in 2" never touches the rim.
+        var label = UIText.Create(fill.GameObject, "Label", "Close", 44, Color.White);
+        label.RectTransform.Stretch(PillHeight * 0.4f, 0f, PillHeight * 0.4f, 0f);
+        label.AutoShrink = true;
         label.OutlineColor = HouseAdvertArt.DangerRim;
         label.OutlineWidth = 3;
 

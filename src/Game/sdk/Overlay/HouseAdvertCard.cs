@@ -31,13 +31,17 @@ public sealed class HouseAdvertCard
 
     public string Message => Kind switch
     {
-        // The game grants nothing for watching, so the card promises nothing.
-        HouseAdvertKind.RewardedVideo => "Thanks for watching, pilot!",
+        // The game grants nothing for watching, so the card promises nothing; it thanks the
+        // player once the video is over, not while it still counts.
+        HouseAdvertKind.RewardedVideo => VideoComplete ? "Thanks for watching, pilot!" : "Sit back: a short flight over the jungle.",
         HouseAdvertKind.Exit => "Leaving already? Fly back soon!",
         _ => "Fly further and collect every laddoo!",
     };
 
-    public string CloseLabel => CanClose ? "Close" : "Close in " + CloseCountdown.ToString(CultureInfo.InvariantCulture);
+    // One countdown at a time: a video card counts the video down, and its close pill only
+    // shows it is not awake yet.
+    public string CloseLabel => CanClose || Kind == HouseAdvertKind.RewardedVideo
+        ? "Close" : "Close in " + CloseCountdown.ToString(CultureInfo.InvariantCulture);
 
     public string? CountdownLabel => Kind != HouseAdvertKind.RewardedVideo ? null
         : VideoComplete ? "All done!" : "Ends in " + VideoCountdown.ToString(CultureInfo.InvariantCulture);

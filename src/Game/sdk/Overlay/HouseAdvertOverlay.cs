@@ -148,6 +148,7 @@ public sealed class HouseAdvertOverlay : Behaviour, IHouseAdvertPresenter
         {
             _shownVideo = videoShown;
             parts.Countdown.Text = card.CountdownLabel!;
+            parts.Message.Text = card.Message;
         }
         parts.ProgressFill.FillAmount = MathF.Min(1f, card.Elapsed / HouseAdvertCard.VideoSeconds);
     }

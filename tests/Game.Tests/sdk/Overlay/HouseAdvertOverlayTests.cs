@@ -123,6 +123,23 @@ public class HouseAdvertOverlayTests
     }
 
     [Fact]
+    public void A_rewarded_video_shows_one_countdown_and_thanks_only_once_it_is_over()
+    {
+        using var scene = new Scene();
+        AdSpots.ShowRewardedVideo(AdSpots.RESCUE_LEVELSCREEN);
+        for (int i = 0; i < 4; i++)
+        {
+            scene.Run(1f);
+            var texts = scene.OverlayTexts();
+            Assert.Contains(texts, t => t.StartsWith("Ends in ", StringComparison.Ordinal));
+            Assert.DoesNotContain(texts, t => t.StartsWith("Close in", StringComparison.Ordinal));
+            Assert.DoesNotContain("Thanks for watching, pilot!", texts);
+        }
+        Assert.False(scene.Card.VideoComplete);
+        Assert.True(scene.Card.CanClose);
+    }
+
+    [Fact]
     public void A_rewarded_video_counts_five_seconds_down_then_completes_and_closes()
     {
         using var scene = new Scene();
@@ -138,6 +155,7 @@ public class HouseAdvertOverlayTests
         scene.Run(2.6f);
         Assert.True(scene.Card.VideoComplete);
         Assert.Contains("All done!", scene.OverlayTexts());
+        Assert.Contains("Thanks for watching, pilot!", scene.OverlayTexts());
         Assert.DoesNotContain(scene.OverlayTexts(), t => t.Contains("reward", StringComparison.OrdinalIgnoreCase));
         scene.Click(scene.Overlay.CloseButtonRect.Center);
         scene.StandIn.Settle();
