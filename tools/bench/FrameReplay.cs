@@ -8,6 +8,7 @@ using LaddooSkies.Engine.Diagnostics;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Storage;
 using LaddooSkies.Flow;
+using LaddooSkies.Showcase;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -38,11 +39,11 @@ internal static class FrameReplay
         var renderer = new RenderListRenderer(baked, log);
         var layerTexture = LayerTexture();
 
-        var scenes = args.Length > 1 ? args[1..] : GameStartup.ShowcaseScenes.Where(s => s.Name.StartsWith("menu-", StringComparison.Ordinal)).Select(s => s.Name).ToArray();
+        var scenes = args.Length > 1 ? args[1..] : MenuShowcases.All.Select(s => s.Name).ToArray();
         Console.WriteLine($"{"scene",-24} {"quads",6} {"calls",5} {"fill",6} {"layers",6} {"frame ms",9} {"bare ms",8} {"ratio",6} {"cpu ms",7}");
         foreach (var name in scenes)
         {
-            var frames = GameStartup.ShowcaseScenes.FirstOrDefault(s => s.Name == name).Frames;
+            var frames = MenuShowcases.All.FirstOrDefault(s => s.Name == name).Frames;
             var (list, viewport) = Record(name, frames > 0 ? frames : 120, log);
             Replay(name, list, viewport, renderer, layerTexture);
         }
@@ -60,7 +61,7 @@ internal static class FrameReplay
         ClassWideState.Reset();
         var world = new World(log) { Store = new MemoryKeyValueStore() };
         WindowScreen.Apply(world, Width, Height);
-        GameStartup.Configure(world, new GameStartupOptions { StartScene = scene });
+        GameStartup.Configure(world, new GameStartupOptions { StartScene = scene, MoreScenes = MenuShowcases.Register });
         for (int i = 0; i < frames; i++) world.Step(1f / 60f);
         return (world.Rendering.List, CanvasViewport.Of(world.UI));
     }
