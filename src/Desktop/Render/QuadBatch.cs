@@ -71,6 +71,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    // The quads batched and not yet sent, four vertices each.
+    internal ReadOnlySpan<Vertex> Pending => _vertices.AsSpan(0, _quads * 4);
+
     // Whether per-vertex looks (flash, desaturation, distance-field outlines) are drawn.
     public bool HasLooks => _shader != null;
 
@@ -151,6 +154,7 @@ internal sealed unsafe class QuadBatch : IDisposable
             if (cx > ax && cy > ay) Cut(texture, ax, ay, cx, cy, u0, v0, u1, v1, col, 0);
             return;
         }
+        if (_holeCount > 0 && Hidden(p.X(x0, y1), p.Y(x0, y1), p.X(x0, y0), p.Y(x0, y0), p.X(x1, y0), p.Y(x1, y0), p.X(x1, y1), p.Y(x1, y1))) return;
         var q = Next(texture);
         Put(ref q[0], p.X(x0, y1), p.Y(x0, y1), u0, v0, col);
         Put(ref q[1], p.X(x0, y0), p.Y(x0, y0), u0, v1, col);
