@@ -7,6 +7,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Storage;
+using LaddooSkies.Content.Art;
 using LaddooSkies.Flow;
 using LaddooSkies.Showcase;
 using Raylib_cs;
@@ -40,13 +41,16 @@ internal static class FrameReplay
         var layerTexture = LayerTexture();
 
         var scenes = args.Length > 1 ? args[1..] : MenuShowcases.All.Select(s => s.Name).ToArray();
-        Console.WriteLine($"{"scene",-24} {"quads",6} {"calls",5} {"fill",6} {"layers",6} {"frame ms",9} {"bare ms",8} {"ratio",6} {"cpu ms",7}");
+        Console.WriteLine($"{"scene",-28} {"quads",6} {"calls",5} {"fill",6} {"layers",6} {"frame ms",9} {"bare ms",8} {"ratio",6} {"cpu ms",7}");
         foreach (var name in scenes)
         {
             var frames = MenuShowcases.All.FirstOrDefault(s => s.Name == name).Frames;
             var (list, viewport) = Record(name, frames > 0 ? frames : 120, log);
             Replay(name, list, viewport, renderer, layerTexture);
         }
+        // Level play is not in the game yet: a made-up busiest moment stands in for it.
+        foreach (var setting in BackdropArt.Settings)
+            Replay($"level-like {setting.Name}", LevelLikeFrame(setting), new CanvasViewport(1f, 0, 0, Width, Height), renderer, layerTexture);
         TenThousandQuads(renderer, baked, log);
         TwoThousandQuads(renderer, baked);
         UnloadTexture(layerTexture);
@@ -68,11 +72,15 @@ internal static class FrameReplay
 
     private static void Replay(string name, RenderList list, CanvasViewport viewport, RenderListRenderer renderer, Texture2D layer)
     {
-        // A parallax layer: a picture as wide as the canvas.
-        int layers = 0;
+        // A parallax layer: a picture as wide as the canvas (a tiled one counts once).
+        var wide = new HashSet<string>(StringComparer.Ordinal);
         foreach (ref readonly var c in list.Commands)
-            if (c.Kind == RenderCommandKind.Sprite && MathF.Abs(c.Size.X) >= 1920f && c.Layer != SortingLayer.World) layers++;
-            else if (c.Kind == RenderCommandKind.Sprite && c.Layer == SortingLayer.World && MathF.Abs(c.Size.X) * 1080f / list.CameraHeight >= 1920f) layers++;
+        {
+            if (c.Kind != RenderCommandKind.Sprite || c.Sprite == null) continue;
+            float pixels = c.Layer == SortingLayer.World ? MathF.Abs(c.Size.X) * Height / list.CameraHeight : MathF.Abs(c.Size.X);
+            if (pixels >= Width) wide.Add(c.Sprite.Name);
+        }
+        int layers = wide.Count;
         layers = Math.Max(layers, 1);
 
         var clock = new Stopwatch();
@@ -104,7 +112,55 @@ internal static class FrameReplay
         }
         int n = Rounds * FramesPerRound;
         double screens = renderer.FillPixels / ((double)viewport.WindowWidth * viewport.WindowHeight);
-        Console.WriteLine($"{name,-24} {renderer.Quads,6} {renderer.DrawCalls,5} {screens,6:0.00} {layers,6} {drawn / n,9:0.00} {bare / n,8:0.00} {drawn / bare,6:0.00} {cpu.Elapsed.TotalMilliseconds / n,7:0.000}");
+        Console.WriteLine($"{name,-28} {renderer.Quads,6} {renderer.DrawCalls,5} {screens,6:0.00} {layers,6} {drawn / n,9:0.00} {bare / n,8:0.00} {drawn / bare,6:0.00} {cpu.Elapsed.TotalMilliseconds / n,7:0.000}");
+    }
+
+    // A busy moment of a level as the play art draws it: the setting's parallax layers (tiled
+    // ones as two copies), 30 enemies, 200 bullets, 80 effect particles half see-through and
+    // turning, the plane, and a HUD of an outlined bar, labels and a pause button.
+    private static RenderList LevelLikeFrame(BackdropArt.Setting setting)
+    {
+        var list = new RenderList { CameraPosition = Vector2.Zero, CameraHeight = 10f, Background = setting.Clear };
+        var rng = new Random(11);
+        void World(Sprite sprite, Vector2 at, int order, float rotation = 0f, float alpha = 1f) => list.Add(new RenderCommand
+        {
+            Kind = RenderCommandKind.Sprite,
+            Layer = SortingLayer.World,
+            Order = order,
+            Sprite = sprite,
+            Position = at,
+            Size = sprite.Size,
+            Pivot = sprite.Pivot,
+            Rotation = rotation,
+            Tint = Engine.Rendering.Color.White with { A = alpha },
+            Fill = 1f,
+        });
+        foreach (var layer in setting.Layers)
+        {
+            var sprite = layer.Sprite.Sprite;
+            if (!layer.Tiled) World(sprite, new Vector2(0f, layer.Y), layer.SortingOrder);
+            else for (int copy = 0; copy < 2; copy++)
+                World(sprite, new Vector2(-9.5f + copy * BackdropArt.TileWidth, layer.Y), layer.SortingOrder);
+        }
+        Vector2 Anywhere() => new(rng.NextSingle() * 17f - 8.5f, rng.NextSingle() * 9f - 4.5f);
+        for (int i = 0; i < 30; i++) World((i % 2 == 0 ? PlayArt.EnemyOneBody : PlayArt.EnemyTwoBody).Sprite, Anywhere(), 0);
+        var shots = new[] { PlayArt.BulletStraight, PlayArt.BulletFollow, PlayArt.BulletCurve, PlayArt.PlayerBullet[0] };
+        for (int i = 0; i < 200; i++) World(shots[i % shots.Length].Sprite, Anywhere(), 5, rng.Next(0, 360));
+        var effects = new[] { PlayArt.Smoke, PlayArt.ExplosionPuff, PlayArt.HitSpark, PlayArt.Sparkle };
+        for (int i = 0; i < 80; i++) World(effects[i % effects.Length].Sprite, Anywhere(), 8, rng.Next(0, 360), 0.5f + rng.NextSingle() * 0.5f);
+        World(PlayArt.PlaneBody[0].Sprite, new Vector2(-6f, 0f), 10);
+
+        var ink = Engine.Rendering.Color.FromHex(0x5A2E0E);
+        list.Add(new RenderCommand { Kind = RenderCommandKind.Rect, Layer = SortingLayer.UI, Position = new Vector2(260, 1020), Size = new Vector2(440, 44),
+            Pivot = new Vector2(0.5f, 0.5f), Tint = Engine.Rendering.Color.FromHex(0xFFF6E0), CornerRadius = 22, OutlineColor = ink, OutlineWidth = 5, Fill = 1f });
+        list.Add(new RenderCommand { Kind = RenderCommandKind.Rect, Layer = SortingLayer.UI, Position = new Vector2(260, 1020), Size = new Vector2(300, 30),
+            Pivot = new Vector2(0.5f, 0.5f), Tint = Engine.Rendering.Color.FromHex(0x4FBE5A), CornerRadius = 15, Fill = 1f });
+        list.Add(new RenderCommand { Kind = RenderCommandKind.Rect, Layer = SortingLayer.UI, Position = new Vector2(1850, 1010), Size = new Vector2(100, 100),
+            Pivot = new Vector2(0.5f, 0.5f), Tint = Engine.Rendering.Color.FromHex(0xFF9F1C), CornerRadius = 50, OutlineColor = ink, OutlineWidth = 6, Fill = 1f });
+        foreach (var (text, x) in new[] { ("12,450", 960f), ("× 38", 1500f), ("LEVEL 7", 600f) })
+            list.Add(new RenderCommand { Kind = RenderCommandKind.Text, Layer = SortingLayer.UI, Position = new Vector2(x, 1020), Text = text, FontSize = 56,
+                Align = TextAlign.Center, Tint = Engine.Rendering.Color.White, OutlineColor = ink, OutlineWidth = 4, Fill = 1f });
+        return list;
     }
 
     // 10,000 small quads: the submission's CPU time and the whole frame, per frame.
