@@ -154,13 +154,8 @@ internal sealed unsafe class QuadBatch : IDisposable
             if (cx > ax && cy > ay) Cut(texture, ax, ay, cx, cy, u0, v0, u1, v1, col, 0);
             return;
         }
-        if (_holeCount > 0 && Hidden(p.X(x0, y1), p.Y(x0, y1), p.X(x0, y0), p.Y(x0, y0), p.X(x1, y0), p.Y(x1, y0), p.X(x1, y1), p.Y(x1, y1))) return;
-        var q = Next(texture);
-        Put(ref q[0], p.X(x0, y1), p.Y(x0, y1), u0, v0, col);
-        Put(ref q[1], p.X(x0, y0), p.Y(x0, y0), u0, v1, col);
-        Put(ref q[2], p.X(x1, y0), p.Y(x1, y0), u1, v1, col);
-        Put(ref q[3], p.X(x1, y1), p.Y(x1, y1), u1, v0, col);
-        Count(q);
+        Emit(texture, p.X(x0, y1), p.Y(x0, y1), p.X(x0, y0), p.Y(x0, y0), p.X(x1, y0), p.Y(x1, y0), p.X(x1, y1), p.Y(x1, y1),
+            u0, v0, u1, v1, col);
     }
 
     // Window box (ax, ay)–(cx, cy), y down, less holes [hole, count): the parts outside the
@@ -181,11 +176,20 @@ internal sealed unsafe class QuadBatch : IDisposable
             if (hx1 < cx) Cut(texture, hx1, my0, cx, my1, u0 + (hx1 - ax) * du, vm0, u1, vm1, col, hole + 1);
             return;
         }
+        Emit(texture, ax, ay, ax, cy, cx, cy, cx, ay, u0, v0, u1, v1, col);
+    }
+
+    // Window corners a (top-left of the texture), b, c, d in order around; skipped when a hole
+    // covers the whole quad.
+    private void Emit(uint texture, float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy,
+        float u0, float v0, float u1, float v1, uint col)
+    {
+        if (_holeCount > 0 && Hidden(ax, ay, bx, by, cx, cy, dx, dy)) return;
         var q = Next(texture);
         Put(ref q[0], ax, ay, u0, v0, col);
-        Put(ref q[1], ax, cy, u0, v1, col);
+        Put(ref q[1], bx, by, u0, v1, col);
         Put(ref q[2], cx, cy, u1, v1, col);
-        Put(ref q[3], cx, ay, u1, v0, col);
+        Put(ref q[3], dx, dy, u1, v0, col);
         Count(q);
     }
 
@@ -207,14 +211,8 @@ internal sealed unsafe class QuadBatch : IDisposable
     public void Corners(uint texture, in Placement p, float u, float v, Rgba c,
         float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy)
     {
-        if (_holeCount > 0 && Hidden(p.X(ax, ay), p.Y(ax, ay), p.X(bx, by), p.Y(bx, by), p.X(cx, cy), p.Y(cx, cy), p.X(dx, dy), p.Y(dx, dy))) return;
-        var q = Next(texture);
-        uint col = Pack(c);
-        Put(ref q[0], p.X(ax, ay), p.Y(ax, ay), u, v, col);
-        Put(ref q[1], p.X(bx, by), p.Y(bx, by), u, v, col);
-        Put(ref q[2], p.X(cx, cy), p.Y(cx, cy), u, v, col);
-        Put(ref q[3], p.X(dx, dy), p.Y(dx, dy), u, v, col);
-        Count(q);
+        Emit(texture, p.X(ax, ay), p.Y(ax, ay), p.X(bx, by), p.Y(bx, by), p.X(cx, cy), p.Y(cx, cy), p.X(dx, dy), p.Y(dx, dy),
+            u, v, u, v, Pack(c));
     }
 
     // Four corners as above, each with its own colour (soft edges that fade out to nothing).
