@@ -9,8 +9,14 @@ public static class Program
         var parsed = HostCommandLine.Parse(args, Showcases.All);
         if (parsed.Output.Length > 0) Console.Out.Write(parsed.Output);
         if (parsed.Error.Length > 0) Console.Error.Write(parsed.Error);
+        if (parsed.LevelFiles != null) return LevelCheckCommand.Run(parsed.LevelFiles, Console.Out);
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
+        if (GameHost.RunsTheGame(options) && LevelCheckCommand.BrokenGame() is { } broken)
+        {
+            Console.Error.Write(broken);
+            return 1;
+        }
         return DesktopHost.Run(options, GameHost.Select(options));
     }
 }

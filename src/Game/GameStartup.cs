@@ -1,4 +1,5 @@
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Levels;
 using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Sound;
 using LaddooSkies.Content.Templates;
@@ -23,6 +24,7 @@ public static class GameStartup
         PlayArt.AddTo(library);
         BackdropArt.AddTo(library);
         HudArt.AddTo(library);
+        Content.Templates.PlayFieldArt.AddTo(library);
         HouseAdvertArt.AddTo(library);
         return library;
     }
@@ -51,6 +53,9 @@ public static class GameStartup
     public static void Configure(World world, GameStartupOptions? options = null)
     {
         options ??= new GameStartupOptions();
+        // A broken level file stops the game here, with the file, field and fault named.
+        var levels = LevelLibrary.Load();
+        world.Log.Info($"levels: {levels.Count} level files read");
         var (sounds, note) = TakeSounds(options.DataFolder);
         world.Log.Info(note);
 
@@ -58,7 +63,10 @@ public static class GameStartup
         world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         world.Templates.Register(AlertTemplate.Path, AlertTemplate.Build);
-        PlaceholderLevelScene.Register(world);
+        world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
+        PlaneTemplates.Register(world);
+        PlayTemplates.Register(world);
+        LevelSceneBuilder.Register(world, LevelLibrary.Load());
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));

@@ -35,6 +35,9 @@ internal sealed class CliArguments
     [Option("list-scenes", HelpText = "Print the showcase scenes (name, suggested frames, description) and quit.")]
     public bool ListScenes { get; set; }
 
+    [Option("check-levels", HelpText = "Check level files (FILE ... or, with none, the game's ten): one line each, exit 0 if all are good, else 1.")]
+    public bool CheckLevels { get; set; }
+
     [Option("reset-progress", HelpText = "Start from a fresh save.")]
     public bool ResetProgress { get; set; }
 

@@ -4,4 +4,7 @@ namespace LaddooSkies.Desktop.Host;
 public sealed record CommandLineOutcome(HostOptions? Options, int ExitCode, string Output, string Error)
 {
     public bool ShouldRun => Options != null;
+
+    // Set by --check-levels: the files to check (empty: the game's own), and no window.
+    public IReadOnlyList<string>? LevelFiles { get; init; }
 }

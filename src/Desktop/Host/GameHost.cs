@@ -30,6 +30,10 @@ public static class GameHost
             });
         });
 
+    // The game proper or one of its own showcase scenes (which load the level files too).
+    public static bool RunsTheGame(HostOptions options) =>
+        options.Scene == null || MenuShowcases.All.Any(s => s.Name == options.Scene);
+
     public static IGameStartup Select(HostOptions options) =>
         options.Scene == null ? CreateGame(options)
         : MenuShowcases.All.Any(s => s.Name == options.Scene) ? ForScene(options.Scene, options)

@@ -48,6 +48,12 @@ public static partial class HostCommandLine
         }
 
         var a = ((Parsed<CliArguments>)result).Value;
+        if (a.CheckLevels)
+        {
+            if (args.FirstOrDefault(x => x.StartsWith('-') && x != "--check-levels") is { } other)
+                return Fail(result, $"--check-levels takes level files only, not '{other}'");
+            return new(null, 0, "", "") { LevelFiles = [.. a.Extra] };
+        }
         if (a.Extra.Any()) return Fail(result, $"unexpected argument '{a.Extra.First()}'");
         if (a.ListScenes)
             return new(null, 0, string.Concat(showcases.Select(s => $"{s.Name}\t{s.Frames}\t{s.Description}\n")), "");
@@ -119,6 +125,7 @@ public static partial class HostCommandLine
             h.AddEnumValuesToHelpText = false;
             h.MaximumDisplayWidth = 100;
             h.AddPreOptionsLine("Usage: laddoo-skies [options]");
+            h.AddPreOptionsLine("       laddoo-skies --check-levels [FILE ...]");
             return h;
         }, e => e, verbsIndex: false, maxDisplayWidth: 100);
         return help.ToString().TrimEnd() + "\n";

@@ -11,6 +11,12 @@ public class Transform : Component
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
 
+    // Set by the physics for drawing only: how far the drawn pose lies from this transform's
+    // world pose at the frame's moment (see Physics2D.PrepareRenderPoses).
+    internal Vector2 RenderOffset;
+    internal float RenderRotationOffset;
+    internal bool HasRenderOffset;
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     internal List<Transform> ChildList => _children;

@@ -91,6 +91,7 @@ public sealed class World
             Time.InFixedStep = true;
             try
             {
+                Physics.BeginStep();
                 RunList(_fixedUpdaters, Hook.FixedUpdate);
                 Physics.Step(fixedDt);
             }
@@ -103,6 +104,7 @@ public sealed class World
         Coroutines.Step();
         Tweens.Step(Time.DeltaTime);
         RunList(_lateUpdaters, Hook.LateUpdate);
+        Physics.PrepareRenderPoses(fixedDt > 0f ? Math.Clamp(_fixedAccumulator / fixedDt, 0f, 1f) : 1f);
         Rendering.Collect();
         ApplyDestroys();
         // Last, so that what OnDestroy hooks write is committed with this frame.

@@ -44,10 +44,8 @@ public sealed class InputState
 
     internal void Snapshot(IInputSource? source, int frame)
     {
-        _prevKeys.Clear();
-        _prevKeys.UnionWith(_now.KeysHeld);
-        _prevButtons.Clear();
-        _prevButtons.UnionWith(_now.ButtonsHeld);
+        CopyInto(_prevKeys, _now.KeysHeld);
+        CopyInto(_prevButtons, _now.ButtonsHeld);
         _prevPointer = _now.PointerHeld;
         _prevPosition = _now.PointerPosition;
 
@@ -57,10 +55,18 @@ public sealed class InputState
         source?.Poll(_now);
         if (_injectedKeys.Count > 0)
         {
-            _now.KeysHeld.UnionWith(_injectedKeys);
+            foreach (var key in _injectedKeys) _now.KeysHeld.Add(key);
             _injectedKeys.Clear();
         }
         PointerPressed = _now.PointerHeld && !_prevPointer;
         PointerReleased = !_now.PointerHeld && _prevPointer;
+    }
+
+    // UnionWith takes the other set as an IEnumerable and boxes its enumerator whenever a key
+    // is held; the set's own struct enumerator makes the copy free.
+    private static void CopyInto<T>(HashSet<T> target, HashSet<T> source)
+    {
+        target.Clear();
+        foreach (var item in source) target.Add(item);
     }
 }

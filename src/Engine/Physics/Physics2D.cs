@@ -21,6 +21,7 @@ public sealed class Physics2D
     private readonly List<(Collider2D A, Collider2D B)> _overlaps = new();
     private readonly uint[] _layerMatrix = new uint[32];
     private int _nextColliderId;
+    private int _stepIndex;
 
     internal Physics2D(World world)
     {
@@ -104,6 +105,25 @@ public sealed class Physics2D
     private bool Queryable(Collider2D c, int layerMask) =>
         (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (QueriesHitTriggers || !c.IsTrigger);
 
+    // Before the fixed step's FixedUpdates: where each body starts this step. A body moved
+    // since the last step ended (placed by a spawn, a script or a tween) starts afresh there.
+    internal void BeginStep()
+    {
+        _stepIndex++;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.BodyType == RigidbodyType2D.Static) continue;
+            var t = b.Transform;
+            Vector2 p = t.Position;
+            float r = t.Rotation;
+            bool continues = b.HasStep && p == b.ToPosition && r == b.ToRotation;
+            b.FromPosition = continues ? b.ToPosition : p;
+            b.FromRotation = continues ? b.ToRotation : r;
+            b.StepStamp = _stepIndex;
+        }
+    }
+
     internal void Step(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -111,8 +131,18 @@ public sealed class Physics2D
             var b = _bodies[i];
             if (b.BodyType == RigidbodyType2D.Static) continue;
             var t = b.Transform;
+            // Enabled during this step's FixedUpdates: it starts where it was put.
+            if (b.StepStamp != _stepIndex)
+            {
+                b.FromPosition = t.Position;
+                b.FromRotation = t.Rotation;
+                b.StepStamp = _stepIndex;
+            }
             if (b.Velocity != Vector2.Zero) t.Position += b.Velocity * dt;
             if (b.AngularVelocity != 0f) t.LocalRotation += b.AngularVelocity * dt;
+            b.ToPosition = t.Position;
+            b.ToRotation = t.Rotation;
+            b.HasStep = true;
         }
 
         _broadPhase.Refresh();
@@ -122,6 +152,26 @@ public sealed class Physics2D
         _overlaps.Clear();
         _contacts.EndStep();
         _contacts.Deliver();
+    }
+
+    // Before drawing: each body's pose at the frame's moment, alpha (0..1) of the way from the
+    // start to the end of its last step, kept on its transform as an offset for the renderers.
+    // The simulation itself never sees it. A body moved since its last step is drawn where it is.
+    internal void PrepareRenderPoses(float alpha)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            var t = b.Transform;
+            t.HasRenderOffset = false;
+            if (!b.HasStep || !b.Interpolate || b.BodyType == RigidbodyType2D.Static) continue;
+            Vector2 p = t.Position;
+            float r = t.Rotation;
+            if (p != b.ToPosition || r != b.ToRotation) continue;
+            t.RenderOffset = (b.FromPosition - b.ToPosition) * (1f - alpha);
+            t.RenderRotationOffset = (b.FromRotation - b.ToRotation) * (1f - alpha);
+            t.HasRenderOffset = t.RenderOffset != Vector2.Zero || t.RenderRotationOffset != 0f;
+        }
     }
 
     // --- registration (enable / disable of the components) -------------------------------

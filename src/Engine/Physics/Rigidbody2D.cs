@@ -9,6 +9,15 @@ namespace LaddooSkies.Engine.Physics;
 public sealed class Rigidbody2D : Behaviour
 {
     internal int BodyIndex = -1;
+    // The pose at the start and at the end of the last fixed step, for drawing in between.
+    internal Vector2 FromPosition, ToPosition;
+    internal float FromRotation, ToRotation;
+    internal bool HasStep;
+    internal int StepStamp;
+
+    // Drawn where it is at the frame's moment, between its last two fixed steps. Off: drawn
+    // where the last step left it.
+    public bool Interpolate { get; set; } = true;
 
     public Vector2 Velocity { get; set; }
     public float AngularVelocity { get; set; }
@@ -36,5 +45,11 @@ public sealed class Rigidbody2D : Behaviour
     internal bool Simulated => BodyIndex >= 0 && BodyType != RigidbodyType2D.Static;
 
     internal override void InternalEnable() => World.Physics.AddBody(this);
-    internal override void InternalDisable() => World.Physics.RemoveBody(this);
+    internal override void InternalDisable()
+    {
+        World.Physics.RemoveBody(this);
+        HasStep = false;
+        StepStamp = 0;
+        Transform.HasRenderOffset = false;
+    }
 }

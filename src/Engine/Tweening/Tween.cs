@@ -30,6 +30,12 @@ public sealed class Tween
     private bool _speedBased;
     private bool _orient;
     private float _orientOffset;
+    private bool _sideScroller;
+    private bool _facesLeft;
+    private float _maxTilt;
+    private Transform? _mirror;
+    private bool _headingKnown;
+    private bool _headingLeft;
     private Action? _onComplete;
     private Action? _onUpdate;
     private bool _started;
@@ -93,6 +99,12 @@ public sealed class Tween
         _speedBased = false;
         _orient = false;
         _orientOffset = 0f;
+        _sideScroller = false;
+        _facesLeft = false;
+        _maxTilt = 0f;
+        _mirror = null;
+        _headingKnown = false;
+        _headingLeft = false;
         _onComplete = null;
         _onUpdate = null;
         _started = false;
@@ -160,6 +172,21 @@ public sealed class Tween
     {
         _orient = orient;
         _orientOffset = angleOffset;
+        return this;
+    }
+
+    // Side-view orientation: the target faces its way of travel by being mirrored (the mirror
+    // transform, the target itself unless given) and pitches with the path by at most maxTilt
+    // degrees, so it never flies upside down, also on the way back of a back-and-forth loop.
+    // facesLeft: the picture is drawn facing -x. Near-vertical stretches keep the last facing.
+    public Tween SetSideScrollerOrient(bool facesLeft = false, float maxTilt = 30f, Transform? mirror = null)
+    {
+        _orient = true;
+        _orientOffset = 0f;
+        _sideScroller = true;
+        _facesLeft = facesLeft;
+        _maxTilt = float.IsFinite(maxTilt) ? Math.Clamp(maxTilt, 0f, 90f) : 30f;
+        _mirror = mirror;
         return this;
     }
 
@@ -301,7 +328,8 @@ public sealed class Tween
                 if (_orient && tangent != Vector2.Zero)
                 {
                     if (backward) tangent = -tangent;
-                    _transform.Rotation = MathF.Atan2(tangent.Y, tangent.X) * RadToDeg + _orientOffset;
+                    if (_sideScroller) FaceSideways(tangent);
+                    else _transform.Rotation = MathF.Atan2(tangent.Y, tangent.X) * RadToDeg + _orientOffset;
                 }
                 break;
             case Kind.Move:
@@ -316,6 +344,26 @@ public sealed class Tween
         }
     }
 
+    private const float TurnThreshold = 0.2f;
+
+    private void FaceSideways(Vector2 travel)
+    {
+        float length = travel.Length();
+        if (travel.X > length * TurnThreshold) _headingLeft = false;
+        else if (travel.X < -length * TurnThreshold) _headingLeft = true;
+        else if (!_headingKnown) _headingLeft = _facesLeft;
+        _headingKnown = true;
+
+        Vector2 ahead = _headingLeft ? -travel : travel;
+        float pitch = MathF.Atan2(ahead.Y, ahead.X) * RadToDeg;
+        _transform!.Rotation = Math.Clamp(pitch, -_maxTilt, _maxTilt);
+        var mirror = _mirror ?? _transform;
+        if (mirror.IsDestroyed) return;
+        Vector2 scale = mirror.LocalScale;
+        float x = MathF.Abs(scale.X);
+        mirror.LocalScale = new Vector2(_headingLeft != _facesLeft ? -x : x, scale.Y);
+    }
+
     private void Invoke(Action? action, string hook)
     {
         if (action == null) return;
@@ -326,6 +374,7 @@ public sealed class Tween
     {
         _onComplete = null;
         _onUpdate = null;
+        _mirror = null;
         Path = null;
     }
 

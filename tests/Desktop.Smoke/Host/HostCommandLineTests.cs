@@ -84,8 +84,31 @@ public class HostCommandLineTests
         Assert.Equal(0, r.ExitCode);
         Assert.Equal("", r.Error);
         foreach (var flag in new[] { "--data-dir", "--dev", "--verbose", "--mute", "--windowed", "--fullscreen", "--frames",
-                     "--screenshot", "--scene", "--reset-progress", "--no-ads", "--no-analytics", "--help" })
+                     "--screenshot", "--scene", "--reset-progress", "--no-ads", "--no-analytics", "--check-levels", "--help" })
             Assert.Contains(flag, r.Output);
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("my-level.json")]
+    [InlineData("a.json", "/tmp/b.json")]
+    public void Check_levels_takes_the_files_after_it_and_opens_no_window(params string[] files)
+    {
+        var r = Parse(["--check-levels", .. files]);
+        Assert.False(r.ShouldRun);
+        Assert.Equal(files, r.LevelFiles);
+        Assert.Equal("", r.Error);
+    }
+
+    [Theory]
+    [InlineData("--mute")]
+    [InlineData("--frames", "3")]
+    public void Check_levels_with_other_flags_is_a_usage_error(params string[] others)
+    {
+        var r = Parse(["--check-levels", "a.json", .. others]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Null(r.LevelFiles);
+        Assert.Contains($"--check-levels takes level files only, not '{others[0]}'", r.Error);
     }
 
     [Fact]

@@ -31,6 +31,36 @@ public class CommandLineRunTests
     }
 
     [Fact]
+    public void Check_levels_passes_the_games_ten_files_one_line_each()
+    {
+        var r = DesktopProgram.Run(NoDisplay, "--check-levels");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => $"level{n:00}.json: ok"), r.Output.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void Check_levels_names_the_file_field_and_fault_of_a_bad_file_and_exits_1()
+    {
+        using var tmp = new TempFolder();
+        var good = tmp["good.json"];
+        var bad = tmp["bad.json"];
+        var level = File.ReadAllText(Path.Combine(RepoFolder(), "src/Game/content/levels/level01.json"));
+        File.WriteAllText(good, level);
+        File.WriteAllText(bad, level.Replace("\"pattern\": 2", "\"pattern\": 40"));
+        var r = DesktopProgram.Run(NoDisplay, "--check-levels", good, bad);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Equal([$"{good}: ok", $"{bad}: laddoos[1].pattern: no laddoo pattern 40 (patterns are 1 to 12)"],
+            r.Output.TrimEnd().Split('\n'));
+    }
+
+    private static string RepoFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "LaddooSkies.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("no LaddooSkies.sln above the test folder");
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_so_and_exits_1()
     {
         using var tmp = new TempFolder();

@@ -53,19 +53,22 @@ public class TweenRecyclingTests
     }
 
     [Fact]
-    public void Recycled_path_tweens_follow_their_own_waypoints()
+    public void Recycled_path_tweens_follow_their_own_waypoints_and_turn_only_when_asked()
     {
         _w.Tweens.RecycleTweens = true;
         var a = _w.Target("a");
-        _w.Tweens.Path(a, new[] { new Vector2(0f, 8f) }, 0.5f, PathType.Linear);
+        _w.Tweens.Path(a, new[] { new Vector2(0f, 8f) }, 0.5f, PathType.Linear).SetSideScrollerOrient(facesLeft: true);
         _w.Seconds(1f);
         Assert.Equal(new Vector2(0f, 8f), a.Position);
 
         var b = _w.Target("b");
+        b.Rotation = 15f;
         _w.Tweens.Path(b, new[] { new Vector2(6f, 0f) }, 1f, PathType.Linear);
         _w.Seconds(0.5f);
         Assert.Equal(3f, b.Position.X, 3);
         Assert.Equal(0f, b.Position.Y, 4);
         Assert.Equal(new Vector2(0f, 8f), a.Position);
+        Assert.Equal(15f, b.Rotation, 4);
+        Assert.Equal(Vector2.One, b.LocalScale);
     }
 }

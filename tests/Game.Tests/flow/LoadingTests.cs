@@ -72,7 +72,7 @@ public sealed class LoadingTests : IDisposable
     }
 
     [Fact]
-    public void Every_level_scene_exists_until_the_real_levels_replace_them()
+    public void Every_level_scene_from_one_to_ten_exists()
     {
         GameStartup.Configure(_t.World);
         for (int level = 1; level <= 10; level++) Assert.True(_t.World.Scenes.Exists("Level " + level));

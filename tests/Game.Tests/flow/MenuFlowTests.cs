@@ -180,7 +180,7 @@ public sealed class MenuFlowTests : IDisposable
         var level = _t.World.FindObjectOfType<LevelBase>()!;
         Assert.True(level.DialogeObject!.ActiveSelf);
 
-        ((PlaceholderLevel)level).BackToLevels();
+        GameController.Instance!.EndGame(LEVEL);
         Assert.Equal([LEVEL], ShownScreens());
         _t.Step(5);
         Assert.Null(_t.World.Scenes.GetSceneByName("Level 1"));

@@ -1,49 +1,80 @@
-using System.Numerics;
-using LaddooSkies.Content.Art;
-using LaddooSkies.Enemies;
+using LaddooSkies.Flow;
 
 namespace LaddooSkies.Content.Levels;
 
-// The game's ten levels. For now they are drafted here in code, all alike; the level files
-// take their place.
+// The game's ten levels, read from the level files built into the game's assembly
+// (content/levels/levelNN.json), so they are found from any working folder.
 public static class LevelLibrary
 {
     public const int Count = 10;
 
-    public static IReadOnlyList<LevelDefinition> Load() =>
-        Enumerable.Range(1, Count).Select(Draft).ToList();
+    private static readonly object Gate = new();
+    private static IReadOnlyList<LevelDefinition>? _levels;
 
-    private static LevelDefinition Draft(int number)
+    // The progress object's fixed threshold table; reading it touches no store.
+    public static IReadOnlyList<string> StarScores { get; } = new PlayerData(world: null!).LevelStarScores;
+
+    public static string FileName(int number) => $"level{number:00}.json";
+
+    // All ten, in order, or a LevelFileException naming every fault of every file.
+    public static IReadOnlyList<LevelDefinition> Load()
     {
-        bool boss = number == Count;
-        var paths = new Dictionary<string, Vector2[]>
+        lock (Gate)
         {
-            ["high"] = [new(10.5f, 3f), new(4f, 2.5f), new(-4f, 3.2f), new(-11f, 2.8f)],
-            ["low"] = [new(10.5f, -2.5f), new(3f, -3f), new(-3f, -2f), new(-11f, -2.6f)],
-            ["boss"] = [new(6f, 0f), new(5f, 2.5f), new(6.5f, 0f), new(5f, -2.5f), new(6f, 0f)],
-        };
-        var spawns = new Dictionary<string, Vector2>
+            return _levels ??= LoadFrom(ReadBuiltIn);
+        }
+    }
+
+    internal static IReadOnlyList<LevelDefinition> LoadFrom(Func<string, string?> read)
+    {
+        var checks = CheckGame(read);
+        var faults = checks.SelectMany(c => c.Faults).ToList();
+        if (faults.Count > 0) throw new LevelFileException(faults);
+        return checks.Select(c => c.Level!).ToList();
+    }
+
+    // The game's own files, one check each, in level order.
+    public static IReadOnlyList<LevelCheck> CheckGame() => CheckGame(ReadBuiltIn);
+
+    private static List<LevelCheck> CheckGame(Func<string, string?> read)
+    {
+        var checks = new List<LevelCheck>(Count);
+        for (int n = 1; n <= Count; n++)
         {
-            ["top"] = new(10f, 2.5f), ["middle"] = new(10f, 0f), ["bottom"] = new(10f, -2.5f), ["unused"] = new(10f, 0f),
-        };
-        var enemies = new List<LevelDefinition.EnemyEntry>();
-        if (boss) enemies.Add(new(1f, ENEMY_TYPE.ENEMY_BOSS_ONE, "boss"));
-        else
-            for (int i = 0; i < 6 + number; i++)
-                enemies.Add(new(2f + i * 4f, i % 2 == 0 ? ENEMY_TYPE.ENEMY_ONE : ENEMY_TYPE.ENEMY_TWO, i % 2 == 0 ? "high" : "low"));
-        return new LevelDefinition
+            string file = FileName(n);
+            string? text = read(file);
+            checks.Add(text == null
+                ? new LevelCheck(file, null, [new LevelFault(file, "(file)", "missing from the game")])
+                : Check(file, text));
+        }
+        return checks;
+    }
+
+    // A file on disk, e.g. one a level author is trying out; named in faults as given.
+    public static LevelCheck CheckFile(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Number = number,
-            Name = "Level " + number,
-            Controller = boss ? "LevelBossOne" : "LevelCommon",
-            Duration = boss ? 0f : 30f + number * 10f,
-            Background = BackdropArt.Settings[(number - 1) % BackdropArt.Settings.Count].Name,
-            Paths = paths,
-            SpawnPoints = spawns,
-            Enemies = enemies,
-            Pickups = [new(20f, "REPAIR_KIT", "middle")],
-            AutoLaddoos = new() { Enabled = true, Interval = 4f, SpawnPoints = ["top", "middle", "bottom", "unused"] },
-            Dialogue = [new("Captain", "Clear the skies, pilot!", 3f)],
-        };
+            return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {e.Message}")]);
+        }
+        return Check(path, text);
+    }
+
+    public static LevelCheck Check(string file, string json)
+    {
+        var faults = new List<LevelFault>();
+        var level = LevelFileReader.Read(file, json, faults);
+        if (level != null) faults.AddRange(LevelFileValidator.Check(file, level, StarScores));
+        return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
+    }
+
+    internal static string? ReadBuiltIn(string file)
+    {
+        using var stream = typeof(LevelLibrary).Assembly.GetManifestResourceStream("levels/" + file);
+        if (stream == null) return null;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

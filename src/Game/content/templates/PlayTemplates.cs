@@ -1,4 +1,6 @@
+using LaddooSkies.Content.Art;
 using LaddooSkies.Content.Levels;
+using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Flow;
 
@@ -11,10 +13,90 @@ public static class PlayTemplates
     // Laddoo patterns "pattern_01" … "pattern_NN" exist for 1 to PatternCount.
     public const int PatternCount = 12;
 
+    public const string Folder = "Gameplay/";
+
+    public static string EnemyPath(ENEMY_TYPE type) => Folder + "Enemies/" + ObjectPooler.EnemyTag(type);
+    public static string BulletPath(string tag) => Folder + "Bullets/" + tag;
+    public static string PatternPath(int number) => LadooTemplates.PatternPath(number);
+    public static string PickupPath(string tag) => Folder + "Pickups/" + tag;
+    public static string EffectPath(string tag) => Folder + "Effects/" + tag;
+
+    public static readonly string[] PlayerBulletTags = [PlayTags.BulletDorun, PlayTags.BulletPemit, PlayTags.BulletZoltu];
+
     public static void Register(World world)
     {
+        var t = world.Templates;
+        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_ONE), EnemyTemplates.EnemyOne);
+        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_TWO), EnemyTemplates.EnemyTwo);
+        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_MISSILE_ONE), EnemyTemplates.Missile);
+        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_BIRD_ONE), EnemyTemplates.Bird);
+        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_BOSS_ONE), EnemyTemplates.Boss);
+
+        t.Register(BulletPath("BULLET_STRAIGHT"), BulletTemplates.Straight);
+        t.Register(BulletPath("BULLET_FOLLOW"), BulletTemplates.Follow);
+        t.Register(BulletPath("BULLET_CURVE"), BulletTemplates.Curve);
+        t.Register(BulletPath("BULLET_BIRD_BOMB"), BulletTemplates.BirdBomb);
+        t.Register(BulletPath("BULLET_BOSS_STRAIGHT"), BulletTemplates.BossStraight);
+        t.Register(BulletPath(PlayTags.CannonAmmo), BulletTemplates.CannonBall);
+        for (int i = 0; i < PlayerBulletTags.Length; i++)
+        {
+            string tag = PlayerBulletTags[i];
+            var art = PlayArt.PlayerBullet[i];
+            t.Register(BulletPath(tag), w => BulletTemplates.Player(w, tag, art));
+        }
+
+        for (int n = 1; n <= PatternCount; n++)
+        {
+            int number = n;
+            t.Register(PatternPath(number), w => LadooTemplates.Pattern(w, number));
+        }
+        t.Register(PickupPath(PlayTags.RepairKit), LadooTemplates.RepairKit);
+        t.Register(EffectPath(PlayTags.Explosion), EffectTemplates.Explosion);
+        t.Register(EffectPath(PlayTags.MissileWarning), EffectTemplates.MissileWarning);
+        t.Register(EffectPath(PlayTags.ScorePop), EffectTemplates.ScorePop);
     }
 
-    // The pool rows a level needs, sized for what its timelines can have on screen at once.
-    public static List<ObjectPoolItem> PoolRows(LevelDefinition level) => new();
+    // The pool rows a level needs, sized for what its timelines can have on screen at once;
+    // the rows of things that come in bursts may grow.
+    public static List<ObjectPoolItem> PoolRows(LevelDefinition level)
+    {
+        var rows = new List<ObjectPoolItem>();
+        var counts = new int[Enum.GetValues<ENEMY_TYPE>().Length];
+        foreach (var e in level.Enemies)
+            if ((int)e.Type >= 0 && (int)e.Type < counts.Length) counts[(int)e.Type]++;
+
+        for (int k = 0; k < counts.Length; k++)
+        {
+            if (counts[k] == 0) continue;
+            var type = (ENEMY_TYPE)k;
+            bool boss = type == ENEMY_TYPE.ENEMY_BOSS_ONE;
+            rows.Add(new ObjectPoolItem(EnemyPath(type), ObjectPooler.EnemyTag(type), boss ? 1 : Math.Min(counts[k], 6), !boss));
+        }
+
+        bool hasBoss = counts[(int)ENEMY_TYPE.ENEMY_BOSS_ONE] > 0;
+        int turrets = counts[(int)ENEMY_TYPE.ENEMY_ONE] + counts[(int)ENEMY_TYPE.ENEMY_TWO];
+        rows.Add(Row(BulletPath("BULLET_STRAIGHT"), "BULLET_STRAIGHT", turrets > 0 ? 16 : 4));
+        rows.Add(Row(BulletPath("BULLET_FOLLOW"), "BULLET_FOLLOW", turrets > 0 ? 10 : 4));
+        rows.Add(Row(BulletPath("BULLET_CURVE"), "BULLET_CURVE", 6));
+        rows.Add(Row(BulletPath("BULLET_BIRD_BOMB"), "BULLET_BIRD_BOMB", counts[(int)ENEMY_TYPE.ENEMY_BIRD_ONE] > 0 ? 6 : 2));
+        rows.Add(Row(BulletPath("BULLET_BOSS_STRAIGHT"), "BULLET_BOSS_STRAIGHT", hasBoss ? 12 : 2));
+        if (hasBoss) rows.Add(Row(BulletPath(PlayTags.CannonAmmo), PlayTags.CannonAmmo, 4));
+        foreach (var tag in PlayerBulletTags) rows.Add(Row(BulletPath(tag), tag, 24));
+
+        for (int n = 1; n <= PatternCount; n++)
+            rows.Add(Row(PatternPath(n), PlayTags.LadooPattern, 2));
+
+        var pickups = new HashSet<string>(StringComparer.Ordinal) { PlayTags.RepairKit };
+        foreach (var p in level.Pickups) pickups.Add(p.Tag);
+        foreach (var tag in pickups)
+            if (tag == PlayTags.RepairKit) rows.Add(Row(PickupPath(tag), tag, 2));
+
+        if (counts[(int)ENEMY_TYPE.ENEMY_MISSILE_ONE] > 0)
+            rows.Add(Row(EffectPath(PlayTags.MissileWarning), PlayTags.MissileWarning, Math.Min(counts[(int)ENEMY_TYPE.ENEMY_MISSILE_ONE], 4)));
+        rows.Add(Row(EffectPath(PlayTags.Explosion), PlayTags.Explosion, 6));
+        rows.Add(Row(EffectPath(PlayTags.ScorePop), PlayTags.ScorePop, 6));
+        return rows;
+    }
+
+    private static ObjectPoolItem Row(string path, string tag, int amount) => new(path, tag, amount, shouldExpand: true);
 }

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+
+namespace LaddooSkies.Content.Levels;
+
+// Strict reading of one JSON document: every object must hold exactly the fields it is
+// allowed, each of the right kind. A fault is noted with its path and reading goes on with
+// a neutral value, so one pass reports everything that is wrong with the file.
+internal sealed class JsonFields(string file, List<LevelFault> faults)
+{
+    public void Fault(string path, string message) => faults.Add(new LevelFault(file, path, message));
+
+    // Null when the element is no object, or holds an unknown or repeated field; missing
+    // required fields are faults too, but the object is still returned for its other fields.
+    public Dictionary<string, JsonElement>? Object(JsonElement e, string path, params string[] fields)
+    {
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Fault(path.Length == 0 ? "(root)" : path, $"should be an object, not {Kind(e)}");
+            return null;
+        }
+        var found = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var p in e.EnumerateObject())
+        {
+            if (System.Array.IndexOf(fields, p.Name) < 0)
+                Fault(Join(path, p.Name), $"unknown field (allowed here: {string.Join(", ", fields)})");
+            else if (!found.TryAdd(p.Name, p.Value))
+                Fault(Join(path, p.Name), "given twice");
+        }
+        foreach (var name in fields)
+            if (!found.ContainsKey(name)) Fault(Join(path, name), "missing");
+        return found;
+    }
+
+    // The members of a map object (names chosen by the author), repeated names refused.
+    public List<(string Name, JsonElement Value)> Map(Dictionary<string, JsonElement>? o, string field, string path)
+    {
+        var list = new List<(string, JsonElement)>();
+        if (o == null || !o.TryGetValue(field, out var e)) return list;
+        string at = Join(path, field);
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            Fault(at, $"should be an object of named entries, not {Kind(e)}");
+            return list;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in e.EnumerateObject())
+        {
+            if (!seen.Add(p.Name)) Fault(Join(at, p.Name), "given twice");
+            else list.Add((p.Name, p.Value));
+        }
+        return list;
+    }
+
+    public List<JsonElement> Array(Dictionary<string, JsonElement>? o, string field, string path)
+    {
+        if (o == null || !o.TryGetValue(field, out var e)) return [];
+        return Items(e, Join(path, field));
+    }
+
+    public List<JsonElement> Items(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            Fault(path, $"should be an array, not {Kind(e)}");
+            return [];
+        }
+        return [.. e.EnumerateArray()];
+    }
+
+    public string String(Dictionary<string, JsonElement>? o, string field, string path)
+    {
+        if (o == null || !o.TryGetValue(field, out var e)) return "";
+        if (e.ValueKind == JsonValueKind.String) return e.GetString()!;
+        Fault(Join(path, field), $"should be a text, not {Kind(e)}");
+        return "";
+    }
+
+    public float Number(Dictionary<string, JsonElement>? o, string field, string path)
+    {
+        if (o == null || !o.TryGetValue(field, out var e)) return 0f;
+        return Number(e, Join(path, field));
+    }
+
+    public float Number(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out double d) && Math.Abs(d) <= 1e6) return (float)d;
+        Fault(path, e.ValueKind == JsonValueKind.Number ? "is out of range" : $"should be a number, not {Kind(e)}");
+        return 0f;
+    }
+
+    public int Integer(Dictionary<string, JsonElement>? o, string field, string path)
+    {
+        if (o == null || !o.TryGetValue(field, out var e)) return 0;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i)) return i;
+        Fault(Join(path, field), e.ValueKind == JsonValueKind.Number
+            ? $"should be a whole number, not {e.GetRawText()}"
+            : $"should be a whole number, not {Kind(e)}");
+        return 0;
+    }
+
+    public bool Bool(Dictionary<string, JsonElement>? o, string field, string path)
+    {
+        if (o == null || !o.TryGetValue(field, out var e)) return false;
+        if (e.ValueKind is JsonValueKind.True or JsonValueKind.False) return e.GetBoolean();
+        Fault(Join(path, field), $"should be true or false, not {Kind(e)}");
+        return false;
+    }
+
+    // A point is [x, y] in world units.
+    public Vector2 Point(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 2)
+        {
+            Fault(path, $"should be a point [x, y], not {Kind(e)}");
+            return Vector2.Zero;
+        }
+        return new Vector2(Number(e[0], path + "[0]"), Number(e[1], path + "[1]"));
+    }
+
+    public static string Join(string path, string field) =>
+        path.Length == 0 ? field
+        : IsPlainName(field) ? $"{path}.{field}"
+        : $"{path}['{field}']";
+
+    public static string Index(string path, int i) => $"{path}[{i.ToString(CultureInfo.InvariantCulture)}]";
+
+    private static bool IsPlainName(string s)
+    {
+        if (s.Length == 0) return false;
+        foreach (char c in s)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_' && c != '-') return false;
+        return true;
+    }
+
+    public static string Short(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
+    private static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => $"an array of {e.GetArrayLength()}",
+        JsonValueKind.String => $"the text \"{Short(e.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        JsonValueKind.Null => "null",
+        _ => e.ValueKind.ToString(),
+    };
+}

@@ -1,0 +1,340 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Templates;
+using LaddooSkies.Enemies;
+
+namespace LaddooSkies.Content.Levels;
+
+// Whether a level that reads well also plays: every name it uses exists, every time falls
+// inside the level, every path keeps to the field, and its star thresholds can be reached
+// by good play but not by flying about without shooting. The rules are in the README beside
+// the level files.
+public static partial class LevelFileValidator
+{
+    public const string CommonController = "LevelCommon";
+    public const string BossController = "LevelBossOne";
+    public const int BossLevel = 10;
+
+    // The camera shows 17.78 × 10 units around the origin. Enemies come in beyond the right
+    // edge and leave beyond the left; nothing flies where the HUD or the ground hide it.
+    public const float OffScreenX = 9.4f;
+    public const float FieldTop = 4.2f;
+    // A missile stands at its first waypoint while its warning shows: on screen, on the right.
+    public const float MissileStartX = 6f;
+    public const float BossRightmost = 8.4f;
+
+    // An enemy spawned later than this before the end cannot come into reach of the guns.
+    public const float ReachSeconds = 4f;
+    // The best possible score must clear the three-star threshold by this factor.
+    public const float ThresholdMargin = 1.1f;
+    public const int PointsPerKill = 50;
+    public const int PointsPerSecond = 10;
+    public const int BossTopScore = 5700;
+    public const int BossPointsPerSecond = 50;
+    public const float BossScoreSeconds = 90f;
+
+    public const int DialogueTextLimit = 120;
+    public const float DialogueSecondsLimit = 10f;
+    // Automatic patterns are drawn from 1 to 8; scripted ones may use every template.
+    public static readonly IReadOnlyList<string> PickupTags = ["REPAIR_KIT"];
+    // The story's two voices, each with a portrait.
+    public static readonly IReadOnlyList<string> Speakers = ["Captain", "Mechanic"];
+
+    public static List<LevelFault> Check(string file, LevelDefinition level, IReadOnlyList<string> starScores)
+    {
+        var v = new Checker(file, level, starScores);
+        v.Run();
+        return v.Faults;
+    }
+
+    // The thresholds of a level from the progress table's text, e.g. "135,270,360".
+    public static (int One, int Two, int Three)? Thresholds(IReadOnlyList<string> starScores, int number)
+    {
+        if (number < 1 || number > starScores.Count) return null;
+        var parts = starScores[number - 1].Split(',');
+        if (parts.Length < 3) return null;
+        var n = new int[3];
+        for (int i = 0; i < 3; i++)
+            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out n[i])) return null;
+        return (n[0], n[1], n[2]);
+    }
+
+    // What a plane gets for living through an ordinary level without a single kill.
+    public static int SurvivalScore(float duration) => (int)MathF.Round(duration, MidpointRounding.ToEven) * PointsPerSecond;
+
+    public static int BossScore(float seconds) =>
+        seconds < BossScoreSeconds ? BossTopScore - BossPointsPerSecond * (int)seconds : 1200;
+
+    // How many automatic patterns a level of this length spawns.
+    public static int AutoLaddooCount(float duration, float interval)
+    {
+        int count = (int)MathF.Round(duration / interval, MidpointRounding.ToEven);
+        if (duration - interval * count < 5f) count--;
+        return count;
+    }
+
+    // "level07.json" gives 7; other names give null.
+    public static int? NumberInFileName(string file)
+    {
+        var m = LevelFileName().Match(Path.GetFileName(file));
+        return m.Success ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    [GeneratedRegex(@"^level(\d{2})\.json$")]
+    private static partial Regex LevelFileName();
+
+    private sealed class Checker(string file, LevelDefinition level, IReadOnlyList<string> starScores)
+    {
+        public readonly List<LevelFault> Faults = [];
+        // The level number decides which rules hold; a wrong controller is faulted once, alone.
+        private bool Boss => level.Number >= 1 && level.Number <= LevelLibrary.Count
+            ? level.Number == BossLevel
+            : level.Controller == BossController;
+
+        private bool NumberFitsFileName => NumberInFileName(file) is not { } named || named == level.Number;
+
+        // A path shared by several enemies is faulted once.
+        private void Fault(string field, string message)
+        {
+            var fault = new LevelFault(file, field, message);
+            if (!Faults.Contains(fault)) Faults.Add(fault);
+        }
+
+        private static string N(float f) => f.ToString("0.##", CultureInfo.InvariantCulture);
+
+        public void Run()
+        {
+            Header();
+            Paths();
+            SpawnPoints();
+            Enemies();
+            Laddoos();
+            Pickups();
+            Dialogue();
+            Stars();
+        }
+
+        private void Header()
+        {
+            if (level.Number < 1 || level.Number > LevelLibrary.Count)
+                Fault("number", $"{level.Number} is no level of the game (1 to {LevelLibrary.Count})");
+            else if (NumberInFileName(file) is { } named && named != level.Number)
+                Fault("number", $"{level.Number} does not match the file name, which says level {named}");
+            if (string.IsNullOrWhiteSpace(level.Name)) Fault("name", "is empty");
+            if (level.Controller != CommonController && level.Controller != BossController)
+                Fault("controller", $"unknown controller '{JsonFields.Short(level.Controller)}' (known: {CommonController}, {BossController})");
+            else if (level.Number == BossLevel && level.Controller != BossController)
+                Fault("controller", $"level {BossLevel} is the boss level and needs {BossController}");
+            else if (level.Number != BossLevel && level.Controller == BossController && level.Number >= 1 && level.Number <= LevelLibrary.Count)
+                Fault("controller", $"only level {BossLevel} is a boss level; level {level.Number} needs {CommonController}");
+            if (!(level.Duration > 0f)) Fault("duration", $"must be more than 0 seconds (got {N(level.Duration)})");
+            else if (level.Duration > 600f) Fault("duration", $"{N(level.Duration)} s is longer than 10 minutes");
+            if (BackdropArt.Find(level.Background) == null)
+                Fault("background", $"unknown background setting '{JsonFields.Short(level.Background)}' (known: {string.Join(", ", BackdropArt.Settings.Select(s => s.Name))})");
+        }
+
+        private void Paths()
+        {
+            foreach (var (name, points) in level.Paths)
+            {
+                string at = JsonFields.Join("paths", name);
+                if (points.Length == 0) Fault(at, "has no waypoint");
+                bool outside = false;
+                for (int i = 0; i < points.Length; i++)
+                {
+                    if (MathF.Abs(points[i].Y) <= FieldTop) continue;
+                    Fault(JsonFields.Index(at, i), $"y {N(points[i].Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
+                    outside = true;
+                }
+                if (!outside && CurveLeavesField(points) is { } p)
+                    Fault(at, $"the curve through the waypoints swings out of the field to y {N(p.Y)} at x {N(p.X)}; keep the waypoints further in");
+            }
+        }
+
+        // Enemies fly a Catmull-Rom curve through the waypoints, which may overshoot them.
+        private static Vector2? CurveLeavesField(Vector2[] points)
+        {
+            const int Samples = 24;
+            Vector2? worst = null;
+            for (int segment = 0; segment + 1 < points.Length; segment++)
+            {
+                Vector2 p1 = points[segment], p2 = points[segment + 1];
+                Vector2 p0 = segment > 0 ? points[segment - 1] : p1;
+                Vector2 p3 = segment + 2 < points.Length ? points[segment + 2] : p2;
+                for (int k = 1; k < Samples; k++)
+                {
+                    float t = k / (float)Samples, t2 = t * t, t3 = t2 * t;
+                    var q = 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+                    if (MathF.Abs(q.X) <= OffScreenX && MathF.Abs(q.Y) > FieldTop + 0.05f
+                        && (worst is not { } w || MathF.Abs(q.Y) > MathF.Abs(w.Y))) worst = q;
+                }
+            }
+            return worst;
+        }
+
+        private void SpawnPoints()
+        {
+            foreach (var (name, p) in level.SpawnPoints)
+            {
+                string at = JsonFields.Join("spawnPoints", name);
+                if (p.X <= OffScreenX) Fault(at, $"x {N(p.X)} is on screen: laddoos and pickups come in from beyond the right edge (x > {N(OffScreenX)})");
+                if (MathF.Abs(p.Y) > FieldTop) Fault(at, $"y {N(p.Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
+            }
+        }
+
+        private void Time(string at, float time, float latest, string why)
+        {
+            if (time < 0f) Fault(at, $"{N(time)} s is before the level starts");
+            else if (level.Duration > 0f && time >= latest) Fault(at, $"{N(time)} s is {why}");
+        }
+
+        private void Enemies()
+        {
+            int bosses = 0;
+            for (int i = 0; i < level.Enemies.Count; i++)
+            {
+                var e = level.Enemies[i];
+                string at = JsonFields.Index("enemies", i);
+                bool boss = e.Type == ENEMY_TYPE.ENEMY_BOSS_ONE;
+                if (boss) bosses++;
+                if (!Boss && level.Duration > 0f)
+                    Time(at + ".time", e.Time, level.Duration - ReachSeconds,
+                        $"too late: an enemy must come at least {N(ReachSeconds)} s before the end ({N(level.Duration)} s) to be reached");
+                else Time(at + ".time", e.Time, level.Duration, $"not before the end of the level ({N(level.Duration)} s)");
+
+                if (!level.Paths.TryGetValue(e.Path, out var points))
+                {
+                    Fault(at + ".path", $"no path named '{JsonFields.Short(e.Path)}'");
+                    continue;
+                }
+                string path = JsonFields.Join("paths", e.Path);
+                if (points.Length < 2)
+                {
+                    Fault(at + ".path", $"'{JsonFields.Short(e.Path)}' has {points.Length} waypoint(s); a moving enemy needs at least 2");
+                    continue;
+                }
+                if (boss)
+                {
+                    for (int k = 0; k < points.Length; k++)
+                        if (points[k].X < 0f || points[k].X > BossRightmost)
+                            Fault(JsonFields.Index(path, k), $"x {N(points[k].X)}: the boss sweeps along this path for ever, so it must stay on the right half of the screen (0 to {N(BossRightmost)})");
+                    continue;
+                }
+                float startX = e.Type == ENEMY_TYPE.ENEMY_MISSILE_ONE ? MissileStartX : OffScreenX;
+                if (points[0].X <= startX)
+                    Fault(JsonFields.Index(path, 0), e.Type == ENEMY_TYPE.ENEMY_MISSILE_ONE
+                        ? $"x {N(points[0].X)}: a missile waits at its first waypoint under its warning, which must be at the right (x > {N(startX)})"
+                        : $"x {N(points[0].X)}: {e.Type} must come in from beyond the right edge (x > {N(startX)})");
+                if (points[^1].X >= -OffScreenX)
+                    Fault(JsonFields.Index(path, points.Length - 1), $"x {N(points[^1].X)}: an enemy stays at its last waypoint, which must be beyond the left edge (x < −{N(OffScreenX)})");
+            }
+            if (Boss && bosses != 1)
+                Fault("enemies", $"the boss level needs exactly one {ENEMY_TYPE.ENEMY_BOSS_ONE} (found {bosses})");
+            if (!Boss && bosses > 0)
+                Fault("enemies", $"{ENEMY_TYPE.ENEMY_BOSS_ONE} belongs to the boss level ({BossController}) only");
+            if (level.Enemies.Count == 0) Fault("enemies", "the level has no enemy");
+        }
+
+        private void SpawnPoint(string at, string name)
+        {
+            if (!level.SpawnPoints.ContainsKey(name)) Fault(at, $"no spawn point named '{JsonFields.Short(name)}'");
+        }
+
+        private void Laddoos()
+        {
+            var auto = level.AutoLaddoos;
+            for (int i = 0; i < level.Laddoos.Count; i++)
+            {
+                var l = level.Laddoos[i];
+                string at = JsonFields.Index("laddoos", i);
+                Time(at + ".time", l.Time, level.Duration, $"not before the end of the level ({N(level.Duration)} s)");
+                if (l.Pattern < 1 || l.Pattern > PlayTemplates.PatternCount)
+                    Fault(at + ".pattern", $"no laddoo pattern {l.Pattern} (patterns are 1 to {PlayTemplates.PatternCount})");
+                SpawnPoint(at + ".spawnPoint", l.SpawnPoint);
+            }
+            for (int i = 0; i < auto.SpawnPoints.Count; i++)
+                SpawnPoint(JsonFields.Index("autoLaddoos.spawnPoints", i), auto.SpawnPoints[i]);
+            if (!auto.Enabled)
+            {
+                if (level.Laddoos.Count == 0) Fault("laddoos", "the level has no laddoos: script some, or enable autoLaddoos");
+                return;
+            }
+            if (level.Laddoos.Count > 0)
+                Fault("laddoos", "scripted laddoos are never spawned while autoLaddoos is enabled");
+            if (!(auto.Interval > 0f)) Fault("autoLaddoos.interval", $"must be more than 0 seconds (got {N(auto.Interval)})");
+            else if (level.Duration > 0f && AutoLaddooCount(level.Duration, auto.Interval) < 1)
+                Fault("autoLaddoos.interval", $"{N(auto.Interval)} s leaves no automatic pattern in {N(level.Duration)} s");
+            if (auto.SpawnPoints.Count < 2)
+                Fault("autoLaddoos.spawnPoints", $"needs at least 2 (the last one listed is never drawn); got {auto.SpawnPoints.Count}");
+        }
+
+        private void Pickups()
+        {
+            for (int i = 0; i < level.Pickups.Count; i++)
+            {
+                var p = level.Pickups[i];
+                string at = JsonFields.Index("pickups", i);
+                Time(at + ".time", p.Time, level.Duration, $"not before the end of the level ({N(level.Duration)} s)");
+                if (!PickupTags.Contains(p.Tag))
+                    Fault(at + ".tag", $"unknown pickup '{JsonFields.Short(p.Tag)}' (known: {string.Join(", ", PickupTags)})");
+                SpawnPoint(at + ".spawnPoint", p.SpawnPoint);
+            }
+        }
+
+        private void Dialogue()
+        {
+            if (level.Dialogue.Count == 0)
+            {
+                Fault("dialogue", "missing: every level opens with at least one panel");
+                return;
+            }
+            for (int i = 0; i < level.Dialogue.Count; i++)
+            {
+                var d = level.Dialogue[i];
+                string at = JsonFields.Index("dialogue", i);
+                if (!Speakers.Contains(d.Speaker))
+                    Fault(at + ".speaker", $"unknown speaker '{JsonFields.Short(d.Speaker)}' (known: {string.Join(", ", Speakers)})");
+                if (string.IsNullOrWhiteSpace(d.Text)) Fault(at + ".text", "is empty");
+                else if (d.Text.Length > DialogueTextLimit)
+                    Fault(at + ".text", $"{d.Text.Length} characters do not fit a panel (at most {DialogueTextLimit})");
+                if (!(d.Seconds > 0f)) Fault(at + ".seconds", $"must be more than 0 (got {N(d.Seconds)})");
+                else if (d.Seconds > DialogueSecondsLimit) Fault(at + ".seconds", $"{N(d.Seconds)} s is too long for a panel (at most {N(DialogueSecondsLimit)})");
+            }
+        }
+
+        private void Stars()
+        {
+            // With the number in doubt, so are the thresholds.
+            if (!NumberFitsFileName || Thresholds(starScores, level.Number) is not { } t) return;
+            if (level.Duration <= 0f) return;
+            if (Boss)
+            {
+                float? spawn = null;
+                foreach (var e in level.Enemies)
+                    if (e.Type == ENEMY_TYPE.ENEMY_BOSS_ONE) spawn = e.Time;
+                if (spawn is not { } s) return;
+                int best = BossScore(s);
+                if (best < t.Three * ThresholdMargin)
+                    Fault("enemies", $"thresholds: the boss comes at {N(s)} s, so even shot down at once it scores {best}, "
+                        + $"short of three stars ({t.Three}) with a {Margin} margin");
+                return;
+            }
+            int survival = SurvivalScore(level.Duration);
+            int enemies = level.Enemies.Count;
+            int most = survival + enemies * PointsPerKill;
+            if (most < t.Three * ThresholdMargin)
+                Fault("enemies", $"thresholds: at most {most} points ({enemies} enemies × {PointsPerKill} + {survival} for the time) "
+                    + $"do not clear three stars ({t.Three}) with a {Margin} margin");
+            if (survival > t.Two)
+                Fault("duration", $"thresholds: surviving {N(level.Duration)} s without a kill scores {survival}, "
+                    + $"already two stars (more than {t.Two}); shorten the level");
+            else if (survival <= t.One)
+                Fault("duration", $"thresholds: surviving {N(level.Duration)} s scores {survival}, "
+                    + $"not the one star (more than {t.One}) that finishing a level earns; lengthen it");
+        }
+
+        private static string Margin => $"{(ThresholdMargin - 1f) * 100f:0}%";
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using LaddooSkies.Content.Art;
+using LaddooSkies.Enemies;
+using LaddooSkies.Engine.Animation;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Rendering.Vector;
+using LaddooSkies.Level;
+using static LaddooSkies.Content.Templates.PlayTemplateKit;
+using static LaddooSkies.Enemies.VALID_BOUNDRIES;
+using Key = LaddooSkies.Level.LevelBase.AnimationKey;
+
+namespace LaddooSkies.Content.Templates;
+
+// The five enemy kinds, drawn facing left: they enter from the right and leave by the other edges.
+internal static class EnemyTemplates
+{
+    public const string Idle = "idle", Fire = "fire", Hit = "hit", Die = "die";
+
+    private static List<Key> Keys() =>
+    [
+        new(Key.State.IDLE, Idle), new(Key.State.FIRE, Fire), new(Key.State.HIT, Hit), new(Key.State.DIE, Die),
+    ];
+
+    private static GameObject Shell<T>(World world, ENEMY_TYPE type, Vector2 box, out T enemy) where T : EnemyBase, new()
+    {
+        var root = Root(world, ObjectPoolerTag(type), ObjectPoolerTag(type), PlayLayers.Enemy);
+        Body(root);
+        Trigger(root, box);
+        enemy = root.AddComponent<T>();
+        enemy.CURR_ENEMY_TYPE = type;
+        enemy.AnimationsKeys = Keys();
+        root.AddComponent<EnemyCollisions>();
+        Leaves(root, LEFT, TOP, BOTTOM);
+        return root;
+    }
+
+    private static string ObjectPoolerTag(ENEMY_TYPE type) => Flow.ObjectPooler.EnemyTag(type);
+
+    // Body bob for idle, a recoil for fire, a shake for hit and a nose-down droop for die; the
+    // propeller spins through all but the last.
+    private static SkeletonAnimator Rig(GameObject armature, string propeller, float bob, float recoil)
+    {
+        var anim = armature.AddComponent<SkeletonAnimator>();
+        anim.Add(
+            new SkeletonAnimation(Idle, 1.2f)
+                .Bone("Body", b => b.Position(0, 0, 0).Position(0.6f, 0, bob).Position(1.2f, 0, 0)
+                    .Rotation(0, 0).Rotation(0.6f, 2f).Rotation(1.2f, 0))
+                .Bone(propeller, b => Spin(b, 1.2f, 0.1f)),
+            new SkeletonAnimation(Fire, 0.3f)
+                .Bone("Body", b => b.Position(0, 0, 0).Position(0.06f, recoil, 0).Position(0.3f, 0, 0))
+                .Bone(propeller, b => Spin(b, 0.3f, 0.1f)),
+            new SkeletonAnimation(Hit, 0.24f)
+                .Bone("Body", b => b.Rotation(0, 0).Rotation(0.06f, 9f).Rotation(0.14f, -7f).Rotation(0.24f, 0)
+                    .Tint(0, Engine.Rendering.Color.White).Tint(0.05f, Engine.Rendering.Color.FromHex(0xFFB0B0)).Tint(0.24f, Engine.Rendering.Color.White))
+                .Bone(propeller, b => Spin(b, 0.24f, 0.1f)),
+            new SkeletonAnimation(Die, 1f)
+                .Bone("Body", b => b.Rotation(0, 0).Rotation(1f, 12f)
+                    .Tint(0, Engine.Rendering.Color.FromHex(0x9A9AA8)).Tint(1f, Engine.Rendering.Color.FromHex(0x6E6E80)))
+                .Bone(propeller, b => b.Scale(0, 1f, 0.9f).Scale(1f, 1f, 0.9f)));
+        return anim;
+    }
+
+    private static GameObject Turret(GameObject parent, Vector2 at, VectorSprite flash, EnemyBase enemy, float size = 1f)
+    {
+        var turret = Child(parent, "Turret", at);
+        enemy.TurretTransform = turret.Transform;
+        enemy.MuzzleAnimation = MuzzleFlash(turret, flash, size);
+        return turret;
+    }
+
+    private static GameObject Turreted<T>(World world, ENEMY_TYPE type, VectorSprite body, BULLET_TAGS bullet) where T : EnemyBase, new()
+    {
+        var size = body.Sprite.Size;
+        var root = Shell<T>(world, type, size * new Vector2(0.85f, 0.7f), out var enemy);
+        var armature = Child(root, "Armature", Vector2.Zero);
+        var bodyObj = Part(armature, "Body", body, Vector2.Zero, EnemyOrder).GameObject;
+        Part(bodyObj, "Propeller", PlayArt.EnemyPropeller, new Vector2(-size.X * 0.5f, 0f), EnemyOrder + 1);
+        enemy.AnimationObject = Rig(armature, "Body/Propeller", 0.1f, 0.12f);
+        Turret(root, new Vector2(-size.X * 0.5f - 0.1f, -size.Y * 0.18f), PlayArt.MuzzleFlash, enemy);
+        var (border, rect) = HealthBar(root, new Vector2(0f, size.Y * 0.5f + 0.25f));
+        enemy.HealthBarBorderImage = border;
+        enemy.HealthBarRect = rect;
+        enemy.TurretBulletTag = bullet;
+        enemy.FaceFlight = true;
+        return root;
+    }
+
+    // Fires a straight shot every 2.6 s, in line or not.
+    public static GameObject EnemyOne(World world)
+    {
+        var root = Turreted<Enemies.EnemyOne>(world, ENEMY_TYPE.ENEMY_ONE, PlayArt.EnemyOneBody, BULLET_TAGS.BULLET_STRAIGHT);
+        var e = root.GetComponent<EnemyBase>()!;
+        e.EnemyHealth = 6f;
+        e.EnemyMoveDuration = 9f;
+        e.TurretReloadTime = 2.6f;
+        return root;
+    }
+
+    // Fires a homing shot when the player is in line, at most every 2.2 s.
+    public static GameObject EnemyTwo(World world)
+    {
+        var root = Turreted<Enemies.EnemyTwo>(world, ENEMY_TYPE.ENEMY_TWO, PlayArt.EnemyTwoBody, BULLET_TAGS.BULLET_FOLLOW);
+        var e = root.GetComponent<EnemyBase>()!;
+        e.EnemyHealth = 10f;
+        e.EnemyMoveDuration = 10f;
+        e.TurretReloadTime = 2.2f;
+        return root;
+    }
+
+    // Rises from below the screen after its warning mark has blinked at its x; it turns its
+    // nose the way it flies.
+    public static GameObject Missile(World world)
+    {
+        var root = Shell<EnemyMissileOne>(world, ENEMY_TYPE.ENEMY_MISSILE_ONE, new Vector2(1.3f, 0.4f), out var missile);
+        root.GetComponent<ValidBoundries>()!.VALID_BOUNDRIES = [TOP, LEFT, RIGHT];
+        // The root's own sprite is the body, so a hit on the player can hide it alone.
+        var r = root.AddComponent<Engine.Rendering.SpriteRenderer>();
+        r.Sprite = PlayArt.MissileBody.Sprite;
+        r.SortingOrder = EnemyOrder;
+        var armature = Child(root, "Armature", Vector2.Zero);
+        Part(armature, "Flame", PlayArt.MissileFlame, new Vector2(0.95f, 0f), EnemyOrder - 1);
+        var anim = armature.AddComponent<SkeletonAnimator>();
+        anim.Add(
+            new SkeletonAnimation(Idle, 0.24f).Bone("Flame", b => b
+                .Scale(0, 0.5f, 0.8f).Scale(0.06f, 1.1f, 1f).Scale(0.12f, 0.8f, 0.9f).Scale(0.18f, 1.2f, 1.05f).Scale(0.24f, 0.5f, 0.8f)),
+            new SkeletonAnimation(Hit, 0.2f).Bone("Flame", b => b.Scale(0, 1.3f, 1.2f).Scale(0.2f, 1f, 1f)),
+            new SkeletonAnimation(Die, 0.3f).Bone("Flame", b => b
+                .Scale(0, 1.4f, 1.3f).Scale(0.15f, 0.7f, 1.1f).Scale(0.3f, 1.4f, 1.3f)
+                .Tint(0, Engine.Rendering.Color.FromHex(0xFF6B3D))));
+        missile.AnimationObject = anim;
+        missile.EnemyHealth = 3f;
+        missile.EnemyMoveDuration = 2.4f;
+        missile.WarningDuration = 1.5f;
+        missile.WarningGraphicTag = PlayTags.MissileWarning;
+        missile.FaceFlight = true;
+        missile.MaxTilt = 90f;
+        var (border, rect) = HealthBar(root, new Vector2(0f, 0.45f), 0.5f);
+        missile.HealthBarBorderImage = border;
+        missile.HealthBarRect = rect;
+        return root;
+    }
+
+    // Flaps along its path carrying one bomb, and drops it on the player straight below.
+    public static GameObject Bird(World world)
+    {
+        var root = Shell<EnemyBirdOne>(world, ENEMY_TYPE.ENEMY_BIRD_ONE, new Vector2(1.0f, 0.6f), out var bird);
+        var armature = Child(root, "Armature", Vector2.Zero);
+        var body = Part(armature, "Body", PlayArt.BirdBody, Vector2.Zero, EnemyOrder).GameObject;
+        Part(body, "WingBack", PlayArt.BirdWing, new Vector2(0.15f, 0.3f), EnemyOrder - 1);
+        Part(body, "WingFront", PlayArt.BirdWing, new Vector2(0.1f, 0.25f), EnemyOrder + 1);
+        var anim = armature.AddComponent<SkeletonAnimator>();
+        const float flap = 0.5f;
+        anim.Add(
+            new SkeletonAnimation(Idle, flap)
+                .Bone("Body", b => b.Position(0, 0, 0).Position(flap / 2, 0, 0.12f).Position(flap, 0, 0))
+                .Bone("Body/WingFront", b => b.Rotation(0, 35f).Rotation(flap / 2, -40f).Rotation(flap, 35f)
+                    .Scale(0, 1f, 1f).Scale(flap / 2, 1f, -0.8f).Scale(flap, 1f, 1f))
+                .Bone("Body/WingBack", b => b.Rotation(0, 25f).Rotation(flap / 2, -30f).Rotation(flap, 25f)
+                    .Scale(0, 0.9f, 0.9f).Scale(flap / 2, 0.9f, -0.7f).Scale(flap, 0.9f, 0.9f)),
+            new SkeletonAnimation(Hit, 0.25f)
+                .Bone("Body", b => b.Rotation(0, 0).Rotation(0.08f, -14f).Rotation(0.25f, 0))
+                .Bone("Body/WingFront", b => b.Rotation(0, 60f).Rotation(0.25f, 35f)),
+            new SkeletonAnimation(Die, 0.6f)
+                .Bone("Body", b => b.Rotation(0, 0).Rotation(0.6f, 25f).Tint(0, Engine.Rendering.Color.FromHex(0xA0A0B0)))
+                .Bone("Body/WingFront", b => b.Rotation(0, 70f).Rotation(0.3f, 80f).Rotation(0.6f, 70f))
+                .Bone("Body/WingBack", b => b.Rotation(0, 60f).Rotation(0.3f, 75f).Rotation(0.6f, 60f)));
+        bird.AnimationObject = anim;
+        var bomb = Sprite(root, "DummyBomb", PlayArt.BirdBomb, new Vector2(0.05f, -0.5f), EnemyOrder - 2);
+        bird.DummyBomb = bomb.GameObject;
+        bird.TurretBulletTag = BULLET_TAGS.BULLET_BIRD_BOMB;
+        bird.EnemyHealth = 4f;
+        bird.EnemyMoveDuration = 8f;
+        bird.FaceFlight = true;
+        var (border, rect) = HealthBar(root, new Vector2(0f, 0.75f), 0.6f);
+        bird.HealthBarBorderImage = border;
+        bird.HealthBarRect = rect;
+        return root;
+    }
+
+    // Sweeps back and forth for ever; turret in line, cannon lobbing a ball at the player.
+    public static GameObject Boss(World world)
+    {
+        var root = Shell<EnemyBossOne>(world, ENEMY_TYPE.ENEMY_BOSS_ONE, new Vector2(3.6f, 2.0f), out var boss);
+        var armature = Child(root, "Armature", Vector2.Zero);
+        var body = Part(armature, "Body", PlayArt.BossBody, Vector2.Zero, EnemyOrder).GameObject;
+        var cannon = Part(body, "Cannon", PlayArt.BossCannon, new Vector2(-1.5f, -0.95f), EnemyOrder + 2, rotation: -25f).GameObject;
+        Part(body, "PropellerTop", PlayArt.EnemyPropeller, new Vector2(-2.1f, 0.55f), EnemyOrder + 1);
+        Part(body, "PropellerBottom", PlayArt.EnemyPropeller, new Vector2(-2.1f, -0.35f), EnemyOrder + 1);
+        var anim = armature.AddComponent<SkeletonAnimator>();
+        anim.Add(
+            new SkeletonAnimation(Idle, 2f)
+                .Bone("Body", b => b.Position(0, 0, 0).Position(1f, 0, 0.15f).Position(2f, 0, 0))
+                .Bone("Body/PropellerTop", b => Spin(b, 2f, 0.08f))
+                .Bone("Body/PropellerBottom", b => Spin(b, 2f, 0.09f)),
+            new SkeletonAnimation(Fire, 0.35f)
+                .Bone("Body", b => b.Position(0, 0, 0).Position(0.07f, 0.15f, 0).Position(0.35f, 0, 0))
+                .Bone("Body/Cannon", b => b.Position(0, -1.5f, -0.95f).Position(0.07f, -1.3f, -0.95f).Position(0.35f, -1.5f, -0.95f))
+                .Bone("Body/PropellerTop", b => Spin(b, 0.35f, 0.08f))
+                .Bone("Body/PropellerBottom", b => Spin(b, 0.35f, 0.09f)),
+            new SkeletonAnimation(Hit, 0.2f)
+                .Bone("Body", b => b.Rotation(0, 0).Rotation(0.06f, 3f).Rotation(0.14f, -2f).Rotation(0.2f, 0))
+                .Bone("Body/PropellerTop", b => Spin(b, 0.2f, 0.08f))
+                .Bone("Body/PropellerBottom", b => Spin(b, 0.2f, 0.09f)),
+            new SkeletonAnimation(Die, 1.5f)
+                .Bone("Body", b => b.Rotation(0, 0).Rotation(1.5f, 10f).Tint(0, Engine.Rendering.Color.FromHex(0x9A8A8A))));
+        boss.AnimationObject = anim;
+        Turret(root, new Vector2(-2.2f, 0.1f), PlayArt.MuzzleFlash, boss, 1.6f);
+        var muzzle = Child(cannon, "CannonMuzzle", new Vector2(-0.75f, 0f));
+        boss.CannonFireTransform = muzzle.Transform;
+        boss.CannonAmmoTag = PlayTags.CannonAmmo;
+        boss.CannonReloadTime = 4f;
+        boss.TurretBulletTag = BULLET_TAGS.BULLET_BOSS_STRAIGHT;
+        boss.TurretReloadTime = 1.2f;
+        boss.EnemyHealth = 120f;
+        boss.EnemyMoveDuration = 6f;
+        boss.FaceFlight = true;
+        boss.MaxTilt = 8f;
+        var (border, rect) = HealthBar(root, new Vector2(0f, 1.6f), 2.4f);
+        boss.HealthBarBorderImage = border;
+        boss.HealthBarRect = rect;
+        return root;
+    }
+}

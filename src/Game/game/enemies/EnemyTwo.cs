@@ -1,0 +1,35 @@
+using System.Numerics;
+using LaddooSkies.Engine.Physics;
+using static LaddooSkies.Level.LevelBase.AnimationKey;
+
+namespace LaddooSkies.Enemies;
+
+// A turret enemy that fires only when the player is in line to its left.
+public class EnemyTwo : EnemyBase
+{
+    protected override void Start()
+    {
+        PlayAnimation(State.IDLE, true);
+        EnemyRigidbody = GetComponent<Rigidbody2D>();
+    }
+
+    protected override void OnEnable()
+    {
+        Initialize();
+        base.MoveEnemy();
+    }
+
+    protected override void OnDisable()
+    {
+        StopTweens(complete: true);
+        if (EnemyRigidbody != null) EnemyRigidbody.Velocity = Vector2.Zero;
+    }
+
+    public override void EnemyDied() => base.EnemyDied();
+
+    public override void Shoot()
+    {
+        base.Shoot();
+        PlaySfx("BombFire");
+    }
+}

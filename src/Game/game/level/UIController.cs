@@ -1,0 +1,137 @@
+using System.Numerics;
+using LaddooSkies.Audio;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.UI;
+using LaddooSkies.Flow;
+using LaddooSkies.UI;
+
+namespace LaddooSkies.Level;
+
+// The level's heads-up display and its pause menu. It also pauses by itself when the window
+// loses focus or is minimised, and answers the back key.
+public class UIController : Behaviour
+{
+    public UIText? LevelText;
+    public UIText? LadduText;
+    public UIText? ScoreText;
+    public RectTransform? ProgressMark;
+    public UIImage? HealthBar;
+    public GameObject? PauseObject;
+
+    public bool isPaused;
+
+    protected override void Start()
+    {
+        var controller = GameController.Instance;
+        if (controller != null && LevelText != null) LevelText.Text = LevelLabel(controller.CurrentLevel);
+        if (LadduText != null) LadduText.Text = "0";
+        if (ScoreText != null) ScoreText.Text = "0";
+        if (HealthBar != null) HealthBar.FillAmount = 1f;
+        SetProgress(0f);
+    }
+
+    public static string LevelLabel(int level) => "Level: " + NumberText.TwoDigits(level);
+
+    protected override void Update()
+    {
+        if (!MenuInput.BackPressed(World)) return;
+        bool was = isPaused;
+        isPaused = !isPaused;
+        if (was) OnResumeClick();
+        else OnPauseClick();
+    }
+
+    public void SetLaddu(int value)
+    {
+        if (LadduText != null) LadduText.Text = NumberText.Of(value);
+    }
+
+    public void SetScore(int score)
+    {
+        if (ScoreText != null) ScoreText.Text = NumberText.Of(score);
+        var data = GameController.Instance?.DataObject;
+        if (data != null) data.Score = score;
+    }
+
+    public void SetHealth(int currentHealth, int totalHealth)
+    {
+        if (HealthBar != null) HealthBar.FillAmount = (float)currentHealth / totalHealth;
+    }
+
+    // The mark runs from x = 0 at 0 % to x = 1000 at 100 %.
+    public void SetProgress(float percent)
+    {
+        if (ProgressMark != null) ProgressMark.AnchoredPosition = new Vector2(10f * Math.Clamp(percent, 0f, 100f), 0f);
+    }
+
+    public void OnPauseClick()
+    {
+        isPaused = true;
+        Publisher.LogEvent("Pause");
+        SFXManager.Instance?.PlaySFX("ButtonClick");
+        PauseObject?.SetActive(true);
+        // Resume takes the focus, so Enter or the gamepad answers the menu at once.
+        PauseObject?.GetComponentInChildren<UIButton>()?.Select();
+        Time.TimeScale = 0f;
+        if (GameController.Instance != null) GameController.Instance.GamePaused = true;
+    }
+
+    public void OnResumeClick()
+    {
+        isPaused = false;
+        Publisher.LogEvent("Resume");
+        SFXManager.Instance?.PlaySFX("ButtonClick");
+        if (GameController.Instance != null) GameController.Instance.GamePaused = false;
+        Time.TimeScale = 1f;
+        PauseObject?.SetActive(false);
+    }
+
+    public void OnRetryClick()
+    {
+        Publisher.LogEvent("Pause_To_Restart");
+        SFXManager.Instance?.PlaySFX("ButtonClick");
+        Unfreeze();
+        GameController.Instance?.ReloadGame();
+    }
+
+    public void OnHomeClick()
+    {
+        Publisher.LogEvent("Pause_To_Home");
+        SFXManager.Instance?.PlaySFX("ButtonClick");
+        Unfreeze();
+        GameController.Instance?.EndGame(GameScreen.ScreenName.HOME);
+    }
+
+    private void Unfreeze()
+    {
+        if (GameController.Instance != null) GameController.Instance.GamePaused = false;
+        Time.TimeScale = 1f;
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            isPaused = false;
+            return;
+        }
+        isPaused = true;
+        OnPauseClick();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused)
+        {
+            isPaused = false;
+            return;
+        }
+        isPaused = true;
+        OnPauseClick();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameController.Instance?.DataObject?.UpdateData();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Levels;
+using LaddooSkies.Content.Scenes;
+using LaddooSkies.Content.Templates;
+using LaddooSkies.Enemies;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Rendering;
+using LaddooSkies.Flow;
+using LaddooSkies.Game.Tests.Enemies;
+
+namespace LaddooSkies.Game.Tests.Content;
+
+public sealed class PlayFieldBuilderTests : IDisposable
+{
+    private readonly PlayWorld _p = new();
+
+    public void Dispose() => _p.Dispose();
+
+    private static LevelDefinition Level(string background, params ENEMY_TYPE[] kinds) => new()
+    {
+        Number = 1,
+        Background = background,
+        Enemies = kinds.Select((k, i) => new LevelDefinition.EnemyEntry(i, k, "p")).ToList(),
+        Pickups = [new(1f, PlayTags.RepairKit, "s")],
+    };
+
+    [Fact]
+    public void A_level_gets_a_main_camera_four_edges_its_background_and_a_pool_holding_its_rows()
+    {
+        var root = new GameObject(_p.World, "Level 1");
+        var level = Level(BackdropArt.RiverValley, ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_BIRD_ONE);
+        PlayFieldBuilder.Build(_p.World, root, level);
+        _p.Step();
+
+        var cam = _p.World.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>()!;
+        Assert.Equal(5f, cam.OrthographicSize);
+        Assert.Equal(Vector2.Zero, cam.Position);
+        Assert.Equal(4, _p.World.FindObjectsOfType<Boundary>().Select(b => b.direction).Distinct().Count());
+        Assert.NotNull(root.Find("Background " + BackdropArt.RiverValley));
+        Assert.NotEmpty(_p.World.FindObjectsOfType<CustomParallax>());
+
+        var pool = ObjectPooler.SharedInstance!;
+        Assert.Same(root, pool.GameObject.Parent);
+        Assert.Equal(2, pool.pooledObjects.Count(o => o.Tag == "ENEMY_ONE"));
+        Assert.DoesNotContain(pool.pooledObjects, o => o.Tag == "ENEMY_TWO");
+        for (int n = 1; n <= PlayTemplates.PatternCount; n++)
+            Assert.NotNull(pool.GetPooledObjectByName(ObjectPooler.PatternName(n)));
+        foreach (var tag in PlayTemplates.PlayerBulletTags.Append(PlayTags.RepairKit).Append(PlayTags.Explosion).Append("BULLET_BIRD_BOMB"))
+            Assert.NotNull(pool.GetPooledObject(tag));
+        Assert.Null(pool.GetPooledObject(PlayTags.CannonAmmo));
+    }
+
+    [Fact]
+    public void A_boss_level_pools_one_boss_and_its_ammunition_and_a_missile_level_its_warning_marks()
+    {
+        var rows = PlayTemplates.PoolRows(Level(BackdropArt.DuskMountains, ENEMY_TYPE.ENEMY_BOSS_ONE, ENEMY_TYPE.ENEMY_MISSILE_ONE));
+        var boss = rows.Single(r => r.tag == "ENEMY_BOSS_ONE");
+        Assert.Equal(1, boss.amountToPool);
+        Assert.False(boss.shouldExpand);
+        Assert.Contains(rows, r => r.tag == PlayTags.CannonAmmo);
+        Assert.Contains(rows, r => r.tag == PlayTags.MissileWarning);
+    }
+
+    [Fact]
+    public void Every_play_template_builds_with_the_tag_its_pool_row_expects()
+    {
+        var all = Enum.GetValues<ENEMY_TYPE>();
+        var rows = PlayTemplates.PoolRows(Level(BackdropArt.JungleMorning, all));
+        _p.MakePool([.. rows]);
+        Assert.Equal(rows.Sum(r => r.amountToPool), _p.Pool.pooledObjects.Count);
+        foreach (var e in _p.Pool.pooledObjects.Select(o => o.GetComponent<EnemyBase>()).OfType<EnemyBase>())
+        {
+            Assert.NotNull(e.AnimationObject);
+            foreach (var state in new[] { "idle", "hit", "die" }) Assert.True(e.AnimationObject!.HasAnimation(state));
+            Assert.NotNull(e.GameObject.GetComponent<EnemyCollisions>());
+            Assert.NotNull(e.HealthBarRect);
+        }
+    }
+
+    [Fact]
+    public void The_turret_sees_the_player_through_bullets_laddoos_and_pickups()
+    {
+        _p.MakePool(PlayWorld.EnemyRow(ENEMY_TYPE.ENEMY_TWO), PlayWorld.BulletRow("BULLET_FOLLOW"),
+            PlayWorld.BulletRow("BULLET_STRAIGHT"), PlayWorld.Row(PlayTemplates.PatternPath(1), PlayTags.LadooPattern, 1),
+            PlayWorld.Row(PlayTemplates.PickupPath(PlayTags.RepairKit), PlayTags.RepairKit, 1));
+        var enemy = _p.Spawn<EnemyTwo>(ENEMY_TYPE.ENEMY_TWO, _p.Path(new Vector2(6f, 0f)));
+        enemy.TurretReloadTime = 1f;
+        float y = enemy.TurretTransform!.Position.Y;
+        var spot = new GameObject(_p.World, "Spot").Transform;
+        spot.Position = new Vector2(2f, y);
+        _p.Pool.SpawnLadoo(1, spot);
+        spot.Position = new Vector2(0f, y);
+        _p.Pool.SpawnPickup(PlayTags.RepairKit, spot);
+        var bullet = _p.Pool.GetPooledObject("BULLET_STRAIGHT")!;
+        bullet.Transform.Position = new Vector2(3.5f, y);
+        bullet.SetActive(true);
+        _p.Player(new Vector2(-5f, y));
+        _p.FixedSteps(1);
+        Assert.Equal(1, _p.Lines("Base Shoot"));
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Input;
+using LaddooSkies.Engine.UI;
+using LaddooSkies.Flow;
+using LaddooSkies.Game.Tests.Flow;
+using LaddooSkies.Level;
+using LaddooSkies.UI;
+using static LaddooSkies.UI.GameScreen.ScreenName;
+
+namespace LaddooSkies.Game.Tests.Level;
+
+// The whole game, headless, played by a scripted pilot: from the level select through the
+// loading overlay, the dialogue and the level to its result screen.
+public sealed class LevelPlayTests : IDisposable
+{
+    private readonly TestWorld _t = new();
+    private readonly LevelWorld.FakeInput _input = new();
+
+    public void Dispose()
+    {
+        _t.World.Time.TimeScale = 1f;
+        _t.Dispose();
+    }
+
+    private void StartAtLevelSelect()
+    {
+        _t.World.InputSource = _input;
+        GameStartup.Configure(_t.World);
+        _t.StepSeconds(2.2f);
+        GameScreen.ShowScreen(LEVEL);
+        _t.Step(3);
+    }
+
+    // A press and release of the pointer, as a player's tap.
+    private void Tap(Vector2 at)
+    {
+        _input.Pointer = at;
+        _input.PointerHeld = true;
+        _t.Step(2);
+        _input.PointerHeld = false;
+        _t.Step(2);
+    }
+
+    // The pointer speaks canvas units, as the host maps them.
+    private static Vector2 CentreOf(UIButton button) => button.GetComponent<RectTransform>()!.Rect.Center;
+
+    private UIButton Button(string name) =>
+        _t.World.FindObjectsOfType<UIButton>().Single(b => b.Name == name && b.GameObject.ActiveInHierarchy);
+
+    // Launched, loaded, tapped and the dialogue skipped: the level runs. The plane is made
+    // sturdy, so that the pilot's run ends by the clock.
+    private PlayerController Launch(int level)
+    {
+        if (level == 1) Tap(CentreOf(Button("Launch")));
+        else GameController.Instance!.LoadGame(level);
+        for (int i = 0; i < 120 && _t.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _t.Step();
+        var plane = _t.World.FindObjectOfType<PlayerController>()!;
+        plane.TotalHealth = plane.CurrentHealth = 10_000;
+        Tap(new Vector2(960, 540));
+        Assert.Null(_t.World.FindObjectOfType<Loading>());
+        Assert.False(LevelBase.Initialized);
+        // One press skips one panel; the level opens after the last.
+        for (int i = 0; i < 10 && !LevelBase.Initialized; i++)
+        {
+            _t.World.Input.InjectKeyPress(Key.Space);
+            _t.Step(3);
+        }
+        Assert.True(LevelBase.Initialized);
+        return plane;
+    }
+
+    // Sweeps the sky up and down, firing all the while, until the result screen opens.
+    private GameOver Fly(PlayerController plane, float maxSeconds, Func<bool>? steerToBoss = null)
+    {
+        float elapsed = 0f;
+        while (elapsed < maxSeconds)
+        {
+            var result = _t.World.FindObjectOfType<GameOver>();
+            if (result != null) return result;
+            bool up = ((int)(elapsed / 1.5f)) % 2 == 0;
+            _input.Keys.Clear();
+            _input.Keys.Add(up ? Key.Up : Key.Down);
+            _t.Step();
+            elapsed += TestWorld.Frame;
+        }
+        throw new Xunit.Sdk.XunitException($"no result screen after {maxSeconds} s (plane at {plane.Transform.Position})");
+    }
+
+    [Fact]
+    public void Level_one_from_the_level_select_to_its_result_and_back()
+    {
+        StartAtLevelSelect();
+        var plane = Launch(1);
+        var data = GameController.Instance!.DataObject!;
+        var level = _t.World.FindObjectOfType<LevelCommon>()!;
+        Assert.Equal(1, GameController.Instance.CurrentLevel);
+        Assert.Equal("Level: 01", level.UIObject!.LevelText!.Text);
+
+        var result = Fly(plane, level.LevelDuration + 5f);
+        // The score the result screen rates; play and the score go on for a second under it.
+        int score = data.Score;
+        Assert.True(PlayerController.LevelCompleted);
+        Assert.True(plane.Transform.Position.Y is > -5f and < 5f);
+        _t.StepSeconds(1.1f);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+
+        int stars = GameOver.CountStars(score, data.LevelStarScores[0]);
+        Assert.True(score >= (int)level.LevelDuration * 10, $"score {score}");
+        Assert.Equal(stars, data.LevelStars[0]);
+        Assert.Equal(stars >= 2 ? 2 : 1, data.UnlockedLevel);
+        Assert.StartsWith(stars + ",", _t.World.Store.GetString("KEY_LEVEL_STARS"));
+        Assert.Equal(data.Laddu, _t.World.Store.GetInt("KEY_LADDU"));
+        Assert.Equal(score, _t.World.Store.GetInt("KEY_SCORE"));
+        Assert.Equal(["HomeScreen", "Level_1_Start", "Level_1_Finish"], _t.Publisher.Events);
+        Assert.Equal(PlayerController.CollectedLaddu.ToString(), result.CollectedLadduText!.Text);
+
+        Tap(CentreOf(Button("Levels Button")));
+        _t.Step(6);
+        Assert.Equal(1f, _t.World.Time.TimeScale);
+        Assert.Null(_t.World.FindObjectOfType<GameOver>());
+        Assert.Null(_t.World.Scenes.GetSceneByName("Level 1"));
+        Assert.True(GameScreen.GetScreen(LEVEL)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_from_the_pause_menu_reloads_the_level_behind_a_new_overlay()
+    {
+        StartAtLevelSelect();
+        _t.World.Store.SetInt(GameController.LaunchNumberKey, 2);
+        _t.Publisher.Answer(interstitial: true);
+        var plane = Launch(2);
+        _t.StepSeconds(3f);
+        _t.Press(Key.Escape);
+        Tap(CentreOf(Button("Restart Button")));
+        _t.Step(10);
+        Assert.False(LevelBase.Initialized);
+        Assert.True(plane.IsDestroyed);
+        var overlay = _t.World.FindObjectOfType<Loading>()!;
+        Assert.True(overlay.TapToStart!.ActiveSelf);
+        Assert.NotNull(_t.World.Scenes.GetSceneByName("Level 2"));
+        Assert.Equal(["HomeScreen", "Pause", "Pause_To_Restart"], _t.Publisher.Events);
+        Assert.Equal(1f, _t.World.Time.TimeScale);
+        Assert.Equal(["RESCUE_RESTART 0"], _t.Publisher.Spots);
+    }
+}

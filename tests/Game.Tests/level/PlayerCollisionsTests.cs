@@ -1,0 +1,158 @@
+using System.Numerics;
+using LaddooSkies.Enemies;
+using LaddooSkies.Engine.Animation;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Physics;
+using LaddooSkies.Engine.Rendering;
+using LaddooSkies.Level;
+
+namespace LaddooSkies.Game.Tests.Level;
+
+public sealed class PlayerCollisionsTests : IDisposable
+{
+    private readonly LevelWorld _w = new();
+    private readonly PlayerController _plane;
+
+    public PlayerCollisionsTests()
+    {
+        _plane = _w.Plane(p => p.Transform.Position = Vector2.Zero);
+        _w.Step();
+    }
+
+    public void Dispose() => _w.Dispose();
+
+    private sealed class Bullet : BulletBase
+    {
+        public bool Stopped;
+
+        public override void StopMove() => Stopped = true;
+    }
+
+    // A contact partner as the play field makes them: a sprite, a trigger box, a hit effect.
+    private GameObject Partner(string tag, Vector2? at = null)
+    {
+        GameObject obj;
+        using (_w.W.BeginBuild())
+        {
+            obj = new GameObject(_w.W, tag) { Tag = tag };
+            obj.Transform.Position = at ?? Vector2.Zero;
+            obj.AddComponent<SpriteRenderer>();
+            obj.AddComponent<BoxCollider2D>().IsTrigger = true;
+            obj.AddComponent<Bullet>();
+            var hit = new GameObject(_w.W, "HitParticle", obj);
+            hit.AddComponent<StateAnimator>().Add(new AnimatorState("Hit", 0.5f));
+            hit.SetActive(false);
+            var effect = new GameObject(_w.W, "Effect", obj);
+            effect.AddComponent<StateAnimator>().Add(new AnimatorState("Pickup", 0.5f), new AnimatorState("LadooCollection", 0.5f));
+            new GameObject(_w.W, "Ring", obj).AddComponent<Rotate>();
+        }
+        return obj;
+    }
+
+    private float Flash => _plane.GetComponentInChildren<MeshRenderer>()!.Material.GetFloat("_FlashAmount");
+
+    [Theory]
+    [InlineData("ENEMY_ONE", -1, true, false)]
+    [InlineData("ENEMY_TWO", -1, true, false)]
+    [InlineData("ENEMY_BIRD_ONE", -1, true, false)]
+    [InlineData("ENEMY_BOSS_ONE", -1, true, false)]
+    [InlineData("ENEMY_MISSILE_ONE", -1, true, true)]
+    [InlineData("BULLET_STRAIGHT", -1, true, true)]
+    [InlineData("BULLET_FOLLOW", -1, true, true)]
+    [InlineData("BULLET_BIRD_BOMB", -1, true, true)]
+    [InlineData("BULLET_BOSS_STRAIGHT", -1, true, true)]
+    [InlineData("BULLET_CURVE", -2, true, true)]
+    [InlineData("BULLET_DORUN", 0, false, false)]
+    [InlineData("bullet_straight", 0, false, false)]
+    [InlineData("Untagged", 0, false, false)]
+    public void The_other_side_tag_decides_the_damage_the_flash_and_the_hit_effect(string tag, int health, bool flash, bool hitEffect)
+    {
+        int before = _plane.CurrentHealth;
+        var other = Partner(tag);
+        _w.Step(2);
+        Assert.Equal(before + health, _plane.CurrentHealth);
+        Assert.Equal(flash ? 0.25f : 0f, Flash);
+        Assert.Equal(hitEffect, other.Find("HitParticle")!.ActiveSelf);
+        Assert.Equal(hitEffect, !other.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.Equal(hitEffect, other.GetComponent<Bullet>()!.Stopped);
+        if (!hitEffect) return;
+        Assert.False(other.GetComponent<BoxCollider2D>()!.Enabled);
+        _w.StepSeconds(1.05f);
+        Assert.False(other.ActiveSelf);
+        Assert.False(other.Find("HitParticle")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_flash_lasts_a_tenth_of_a_second_and_at_least_one_frame()
+    {
+        Partner("ENEMY_ONE");
+        for (int i = 0; i < 5 && Flash == 0f; i++) _w.Step();
+        Assert.Equal(0.25f, Flash);
+        int frames = 0;
+        while (Flash > 0f && frames < 60)
+        {
+            _w.Step();
+            frames++;
+        }
+        // Six frames of 1/60 s make the tenth of a second.
+        Assert.InRange(frames, 5, 6);
+    }
+
+    [Theory]
+    [InlineData("BULLET_CURVE", 0, true)]
+    [InlineData("BULLET_STRAIGHT", 1, false)]
+    public void A_curved_bullet_kills_a_plane_on_two_points(string tag, int left, bool dead)
+    {
+        _plane.CurrentHealth = 2;
+        Partner(tag);
+        _w.Step(2);
+        Assert.Equal(left, _plane.CurrentHealth);
+        Assert.Equal(dead, _plane.isDead);
+    }
+
+    [Fact]
+    public void A_laddoo_pattern_swept_in_one_pass_counts_and_saves_each_laddoo()
+    {
+        var ear = _w.Ear("Coins (23)");
+        int balance = _w.Data.Laddu;
+        int writes = _w.Store.LadduWrites;
+        var laddoos = Enumerable.Range(0, 5).Select(i => Partner("LADOO", new Vector2(i * 0.1f, 0f))).ToArray();
+        _w.Step(2);
+        Assert.Equal(5, ear());
+        Assert.Equal(5, PlayerController.CollectedLaddu);
+        Assert.Equal(balance + 5, _w.Data.Laddu);
+        Assert.Equal(balance + 5, _w.Store.GetInt("KEY_LADDU"));
+        Assert.Equal(writes + 5, _w.Store.LadduWrites);
+        Assert.All(laddoos, l => Assert.False(l.GetComponent<SpriteRenderer>()!.Enabled));
+        Assert.All(laddoos, l => Assert.Equal("LadooCollection", l.Find("Effect")!.GetComponent<StateAnimator>()!.CurrentState));
+        Assert.Equal(_plane.TotalHealth, _plane.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_collected_laddoo_touched_again_does_nothing()
+    {
+        var laddoo = Partner("LADOO", new Vector2(0f, 3f));
+        laddoo.GetComponent<SpriteRenderer>()!.Enabled = false;
+        laddoo.Transform.Position = Vector2.Zero;
+        _w.Step(2);
+        Assert.Equal(0, PlayerController.CollectedLaddu);
+    }
+
+    [Theory]
+    [InlineData(10, 10)]
+    [InlineData(6, 7)]
+    public void A_repair_kit_is_collected_and_mends_one_point_up_to_full(int health, int expected)
+    {
+        var ear = _w.Ear("Special & Powerup (32)");
+        _plane.CurrentHealth = health;
+        var kit = Partner("REPAIR_KIT");
+        _w.Step(2);
+        Assert.Equal(expected, _plane.CurrentHealth);
+        Assert.Equal(1, ear());
+        Assert.False(kit.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.False(kit.Find("Ring")!.ActiveSelf);
+        Assert.Equal("Pickup", kit.Find("Effect")!.GetComponent<StateAnimator>()!.CurrentState);
+        Assert.True(kit.ActiveSelf);
+        Assert.Equal(0f, Flash);
+    }
+}
