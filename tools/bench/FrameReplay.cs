@@ -7,7 +7,6 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Storage;
-using LaddooSkies.Content.Art;
 using LaddooSkies.Flow;
 using LaddooSkies.Showcase;
 using Raylib_cs;
@@ -17,7 +16,7 @@ namespace LaddooSkies.Bench;
 
 // Side by side in one window, without vsync: a recorded frame of each menu through the real
 // renderer, interleaved with a bare Raylib loop that only clears and draws one full-screen
-// quad per parallax layer of that frame; then 10,000 quads the old way (a run of native
+// quad per parallax layer of that frame (the same for the busiest moment of a level); then 10,000 quads the old way (a run of native
 // calls per vertex) and through the batch; then the renderer's own CPU time for 2,000 quads.
 // Under a virtual screen:
 //   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project tools/bench -- frames [SCENE ...]
@@ -48,9 +47,9 @@ internal static class FrameReplay
             var (list, viewport) = Record(name, frames > 0 ? frames : 120, log);
             Replay(name, list, viewport, renderer, layerTexture);
         }
-        // Level play is not in the game yet: a made-up busiest moment stands in for it.
-        foreach (var setting in BackdropArt.Settings)
-            Replay($"level-like {setting.Name}", LevelLikeFrame(setting), new CanvasViewport(1f, 0, 0, Width, Height), renderer, layerTexture);
+        // The busiest moment of a level: the play field's busy showcase, held steady.
+        var (busiest, busyViewport) = RecordBusiestLevelMoment(log);
+        Replay("bench-play (busiest level)", busiest, busyViewport, renderer, layerTexture);
         TenThousandQuads(renderer, baked, log);
         TwoThousandQuads(renderer, baked);
         UnloadTexture(layerTexture);
@@ -67,6 +66,16 @@ internal static class FrameReplay
         WindowScreen.Apply(world, Width, Height);
         GameStartup.Configure(world, new GameStartupOptions { StartScene = scene, MoreScenes = MenuShowcases.Register });
         for (int i = 0; i < frames; i++) world.Step(1f / 60f);
+        return (world.Rendering.List, CanvasViewport.Of(world.UI));
+    }
+
+    private static (RenderList, CanvasViewport) RecordBusiestLevelMoment(Log log)
+    {
+        ClassWideState.Reset();
+        var world = new World(log) { Store = new MemoryKeyValueStore() };
+        WindowScreen.Apply(world, Width, Height);
+        PlayFieldShowcase.Load(world, GameStartup.BuildArt(), busy: true);
+        for (int i = 0; i < 300; i++) world.Step(1f / 60f);
         return (world.Rendering.List, CanvasViewport.Of(world.UI));
     }
 
@@ -113,54 +122,6 @@ internal static class FrameReplay
         int n = Rounds * FramesPerRound;
         double screens = renderer.FillPixels / ((double)viewport.WindowWidth * viewport.WindowHeight);
         Console.WriteLine($"{name,-28} {renderer.Quads,6} {renderer.DrawCalls,5} {screens,6:0.00} {layers,6} {drawn / n,9:0.00} {bare / n,8:0.00} {drawn / bare,6:0.00} {cpu.Elapsed.TotalMilliseconds / n,7:0.000}");
-    }
-
-    // A busy moment of a level as the play art draws it: the setting's parallax layers (tiled
-    // ones as two copies), 30 enemies, 200 bullets, 80 effect particles half see-through and
-    // turning, the plane, and a HUD of an outlined bar, labels and a pause button.
-    private static RenderList LevelLikeFrame(BackdropArt.Setting setting)
-    {
-        var list = new RenderList { CameraPosition = Vector2.Zero, CameraHeight = 10f, Background = setting.Clear };
-        var rng = new Random(11);
-        void World(Sprite sprite, Vector2 at, int order, float rotation = 0f, float alpha = 1f) => list.Add(new RenderCommand
-        {
-            Kind = RenderCommandKind.Sprite,
-            Layer = SortingLayer.World,
-            Order = order,
-            Sprite = sprite,
-            Position = at,
-            Size = sprite.Size,
-            Pivot = sprite.Pivot,
-            Rotation = rotation,
-            Tint = Engine.Rendering.Color.White with { A = alpha },
-            Fill = 1f,
-        });
-        foreach (var layer in setting.Layers)
-        {
-            var sprite = layer.Sprite.Sprite;
-            if (!layer.Tiled) World(sprite, new Vector2(0f, layer.Y), layer.SortingOrder);
-            else for (int copy = 0; copy < 2; copy++)
-                World(sprite, new Vector2(-9.5f + copy * BackdropArt.TileWidth, layer.Y), layer.SortingOrder);
-        }
-        Vector2 Anywhere() => new(rng.NextSingle() * 17f - 8.5f, rng.NextSingle() * 9f - 4.5f);
-        for (int i = 0; i < 30; i++) World((i % 2 == 0 ? PlayArt.EnemyOneBody : PlayArt.EnemyTwoBody).Sprite, Anywhere(), 0);
-        var shots = new[] { PlayArt.BulletStraight, PlayArt.BulletFollow, PlayArt.BulletCurve, PlayArt.PlayerBullet[0] };
-        for (int i = 0; i < 200; i++) World(shots[i % shots.Length].Sprite, Anywhere(), 5, rng.Next(0, 360));
-        var effects = new[] { PlayArt.Smoke, PlayArt.ExplosionPuff, PlayArt.HitSpark, PlayArt.Sparkle };
-        for (int i = 0; i < 80; i++) World(effects[i % effects.Length].Sprite, Anywhere(), 8, rng.Next(0, 360), 0.5f + rng.NextSingle() * 0.5f);
-        World(PlayArt.PlaneBody[0].Sprite, new Vector2(-6f, 0f), 10);
-
-        var ink = Engine.Rendering.Color.FromHex(0x5A2E0E);
-        list.Add(new RenderCommand { Kind = RenderCommandKind.Rect, Layer = SortingLayer.UI, Position = new Vector2(260, 1020), Size = new Vector2(440, 44),
-            Pivot = new Vector2(0.5f, 0.5f), Tint = Engine.Rendering.Color.FromHex(0xFFF6E0), CornerRadius = 22, OutlineColor = ink, OutlineWidth = 5, Fill = 1f });
-        list.Add(new RenderCommand { Kind = RenderCommandKind.Rect, Layer = SortingLayer.UI, Position = new Vector2(260, 1020), Size = new Vector2(300, 30),
-            Pivot = new Vector2(0.5f, 0.5f), Tint = Engine.Rendering.Color.FromHex(0x4FBE5A), CornerRadius = 15, Fill = 1f });
-        list.Add(new RenderCommand { Kind = RenderCommandKind.Rect, Layer = SortingLayer.UI, Position = new Vector2(1850, 1010), Size = new Vector2(100, 100),
-            Pivot = new Vector2(0.5f, 0.5f), Tint = Engine.Rendering.Color.FromHex(0xFF9F1C), CornerRadius = 50, OutlineColor = ink, OutlineWidth = 6, Fill = 1f });
-        foreach (var (text, x) in new[] { ("12,450", 960f), ("× 38", 1500f), ("LEVEL 7", 600f) })
-            list.Add(new RenderCommand { Kind = RenderCommandKind.Text, Layer = SortingLayer.UI, Position = new Vector2(x, 1020), Text = text, FontSize = 56,
-                Align = TextAlign.Center, Tint = Engine.Rendering.Color.White, OutlineColor = ink, OutlineWidth = 4, Fill = 1f });
-        return list;
     }
 
     // 10,000 small quads: the submission's CPU time and the whole frame, per frame.
