@@ -48,6 +48,7 @@ internal static class FrameReplay
             Replay(name, list, viewport, renderer, layerTexture);
         }
         // The busiest moment of a level: the play field's busy showcase, held steady.
+        RecordBusiestLevelMoment(log, recycle: true);
         var (busiest, busyViewport) = RecordBusiestLevelMoment(log);
         Replay("bench-play (busiest level)", busiest, busyViewport, renderer, layerTexture);
         TenThousandQuads(renderer, baked, log);
@@ -69,13 +70,17 @@ internal static class FrameReplay
         return (world.Rendering.List, CanvasViewport.Of(world.UI));
     }
 
-    private static (RenderList, CanvasViewport) RecordBusiestLevelMoment(Log log)
+    private static (RenderList, CanvasViewport) RecordBusiestLevelMoment(Log log, bool recycle = false)
     {
         ClassWideState.Reset();
         var world = new World(log) { Store = new MemoryKeyValueStore() };
+        world.Tweens.RecycleTweens = recycle;
         WindowScreen.Apply(world, Width, Height);
         PlayFieldShowcase.Load(world, GameStartup.BuildArt(), busy: true);
-        for (int i = 0; i < 300; i++) world.Step(1f / 60f);
+        for (int i = 0; i < 240; i++) world.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) world.Step(1f / 60f);
+        Console.WriteLine($"busiest level moment, stepped headless{(recycle ? " with recycled tweens" : "")}: {(GC.GetAllocatedBytesForCurrentThread() - before) / 60} bytes allocated a frame");
         return (world.Rendering.List, CanvasViewport.Of(world.UI));
     }
 
@@ -119,6 +124,10 @@ internal static class FrameReplay
             }
             if (warm) bare += clock.Elapsed.TotalMilliseconds;
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 60; f++) renderer.Draw(list, viewport);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        if (allocated > 0) Console.WriteLine($"{name}: the renderer allocated {allocated / 60} bytes a frame");
         int n = Rounds * FramesPerRound;
         double screens = renderer.FillPixels / ((double)viewport.WindowWidth * viewport.WindowHeight);
         Console.WriteLine($"{name,-28} {renderer.Quads,6} {renderer.DrawCalls,5} {screens,6:0.00} {layers,6} {drawn / n,9:0.00} {bare / n,8:0.00} {drawn / bare,6:0.00} {cpu.Elapsed.TotalMilliseconds / n,7:0.000}");
