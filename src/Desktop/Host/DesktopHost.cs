@@ -159,12 +159,14 @@ public static class DesktopHost
         HostServices services)
     {
         var stats = new FrameStats();
+        var draws = new DrawStats();
         var work = new Stopwatch();
         bool focused = true, minimised = false;
         bool? screenshotSaved = null;
         // F12 shots encode on a worker, one after another, so a screenshot never stalls play.
         Task saving = Task.CompletedTask;
-        long steadyBytes = 0;
+        long steadyBytes = 0, allocated = 0;
+        bool measured = false;
         int frame = 0;
         string? why = null;
         var viewport = CanvasViewport.Of(world.UI);
@@ -199,11 +201,19 @@ public static class DesktopHost
 
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);
+            draws.Add(renderer.Quads, renderer.DrawCalls, renderer.FillPixels, viewport.WindowWidth * viewport.WindowHeight);
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) why = $"{options.Frames} frames done";
             else if (world.Application.QuitRequested) why = "the game quit";
             bool f12 = IsKeyPressed(KeyboardKey.F12);
             if (f12) saving = SaveInBackground(saving, options.DataDir, log);
+            // The budgets are for frames: the last frame's allocations are counted before the
+            // screenshot reads it back.
+            if (why != null)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
+                measured = true;
+            }
             if (why != null && options.ScreenshotPath != null)
                 screenshotSaved = ScreenCapture.Read(log) is { } last && ScreenCapture.Write(last, options.ScreenshotPath, log);
             float workMs = (float)work.Elapsed.TotalMilliseconds;
@@ -217,7 +227,8 @@ public static class DesktopHost
             if (frame == SteadyFrom) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
+        // Closed from outside (the window, a signal): the loop ended between frames.
+        if (!measured) allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
         if (options.ScreenshotPath != null && screenshotSaved == null)
         {
             // Closed from outside: draw the last state once more for the picture.
@@ -231,7 +242,7 @@ public static class DesktopHost
         string allocation = frame > SteadyFrom
             ? $"; main thread allocated {allocated / (frame - SteadyFrom)} bytes a frame after frame {SteadyFrom}"
             : "";
-        log.Info($"stopping ({why}): {stats.Summary()}{allocation}");
+        log.Info($"stopping ({why}): {stats.Summary()}{allocation}; {draws.Summary()}");
         // A screenshot that was asked for and not written is a failed run, for the tools that ask.
         if (screenshotSaved == false)
         {
