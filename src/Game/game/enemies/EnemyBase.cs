@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using LaddooSkies.Audio;
@@ -213,17 +212,24 @@ public class EnemyBase : Behaviour
         }
         player.Play(name, 1);
         // One watcher sees every one-shot through: it waits for whichever played last.
-        if (GameObject.ActiveInHierarchy && (_watching == null || _watching.IsDone)) _watching = StartCoroutine(PlayingAnimation());
+        _watcher ??= new PlayingAnimation(this);
+        if (GameObject.ActiveInHierarchy && !_watcher.IsRunning) StartRoutine(_watcher);
     }
 
-    private Coroutine? _watching;
+    private PlayingAnimation? _watcher;
 
     public string? GetAnimationKey(State state) => LevelBase.AnimationKey.Find(AnimationsKeys, state);
 
-    private IEnumerator PlayingAnimation()
+    // Back to the looping clip once the one-shot is through.
+    private sealed class PlayingAnimation(EnemyBase owner) : Routine
     {
-        while (AnimationObject != null && !AnimationObject.IsCompleted) yield return null;
-        if (current != null && AnimationObject != null) AnimationObject.Play(current, 0);
+        protected override bool Step(int step)
+        {
+            var player = owner.AnimationObject;
+            if (player != null && !player.IsCompleted) return Yield(null);
+            if (owner.current != null && player != null) player.Play(owner.current, 0);
+            return false;
+        }
     }
 
     private static readonly string[] BulletTags = Enum.GetNames<BULLET_TAGS>();
