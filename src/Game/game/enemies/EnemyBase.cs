@@ -37,7 +37,7 @@ public class EnemyBase : Behaviour
     public bool FaceFlight;
 
     public bool isDead;
-    public Tween? ActivePath;
+    public TweenHandle ActivePath;
     public float CurrentEnemyHealth;
     public float TurretCoolDown;
     protected string? current;
@@ -170,7 +170,7 @@ public class EnemyBase : Behaviour
     // Degrees the body may pitch with the path when it faces its flight.
     public float MaxTilt = 20f;
 
-    public virtual void StopResumeEnemy() => ActivePath?.TogglePause();
+    public virtual void StopResumeEnemy() => ActivePath.TogglePause();
 
     public virtual void Shoot()
     {
