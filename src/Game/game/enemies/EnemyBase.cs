@@ -93,8 +93,7 @@ public class EnemyBase : Behaviour
         PlayAnimation(State.HIT, false);
         CurrentEnemyHealth -= damage;
         float healthPercent = SetBar();
-        World.Log.Info("CurrentEnemyHealth : " + CurrentEnemyHealth.ToString(CultureInfo.InvariantCulture)
-            + "healthPercent : " + healthPercent.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info($"CurrentEnemyHealth : {CurrentEnemyHealth}healthPercent : {healthPercent}");
         if (CurrentEnemyHealth <= 0f && !isDead) EnemyDied();
     }
 
