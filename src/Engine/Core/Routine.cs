@@ -6,6 +6,8 @@ namespace LaddooSkies.Engine.Core;
 // iterator and, once the scheduler's handles are warm, no allocation per start. Step(n) runs
 // the n-th part: Yield(wait) and return true to wait, return false when done. Finally runs
 // once per run when it ends, finished or stopped (the owner deactivated or destroyed too).
+// Start it only through StartRoutine (not nested with yield return), one run at a time; for
+// runs that overlap keep a RoutineSet.
 public abstract class Routine : IEnumerator, IDisposable
 {
     private int _step;
