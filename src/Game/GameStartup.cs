@@ -68,6 +68,8 @@ public static class GameStartup
         var sounds = TakeSounds(options.DataFolder, !options.Silent);
         sounds.ReportTo(world.Log);
 
+        // Starting a tween allocates nothing: the play code keeps its tweens as TweenHandles.
+        world.Tweens.RecycleTweens = true;
         // In a small window the canvas shrinks with it; its smallest labels stay readable.
         world.UI.MinimumTextPixels = 15f;
         world.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);

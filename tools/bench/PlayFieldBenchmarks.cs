@@ -35,6 +35,8 @@ public class PlayFieldBenchmarks
     {
         ClassWideState.Reset();
         var world = new World();
+        // As GameStartup configures the game's worlds.
+        world.Tweens.RecycleTweens = true;
         world.Rendering.ScreenSize = new System.Numerics.Vector2(1920f, 1080f);
         PlayFieldShowcase.Build(world, busy: true);
         return world;

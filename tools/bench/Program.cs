@@ -4,11 +4,18 @@ namespace LaddooSkies.Bench;
 
 // dotnet run -c Release --project tools/bench -- --filter '*'
 // dotnet run -c Release --project tools/bench -- frames [SCENE ...]   (needs a display; see FrameReplay)
+// dotnet run -c Release --project tools/bench -- alloc   (bytes a frame of the busiest moment and of a level, headless)
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "frames") return FrameReplay.Run(args);
+        if (args.Length > 0 && args[0] == "alloc")
+        {
+            new PlayFieldBenchmarks().Setup();
+            new LevelBenchmarks().Setup();
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

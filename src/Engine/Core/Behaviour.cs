@@ -70,6 +70,8 @@ public abstract class Behaviour : Component
     {
         if (routine != null) World.Coroutines.Stop(this, routine);
     }
+    // Runs a kept Routine (stopped like any other routine); no handle, since the scheduler reuses it.
+    public void StartRoutine(Routine routine) => World.Coroutines.StartRoutine(this, routine);
     public void StopAllCoroutines() => World.Coroutines.StopAll(this);
 
     // A routine like any other (StopAllCoroutines cancels it), made from a pool.

@@ -24,12 +24,14 @@ public sealed class Coroutine : YieldInstruction
     // Made by the scheduler for a timed call and never handed out, so it may be run again.
     internal InvokeRoutine? Invocation { get; private set; }
 
-    // A timed call's routine, started again for another call.
-    internal void Restart(Behaviour owner, InvokeRoutine routine)
+    // Made by the scheduler for a component's Routine; goes back to the scheduler's pool when done.
+    internal bool Pooled { get; private set; }
+
+    // A pooled handle, started again for another call or routine.
+    internal void Restart(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
         Root = routine;
-        Invocation = routine;
         Stack.Clear();
         Stack.Add(routine);
         Wait = null;
@@ -46,6 +48,8 @@ public sealed class Coroutine : YieldInstruction
         co.Invocation = routine;
         return co;
     }
+
+    internal static Coroutine ForRoutine(Behaviour owner, Routine routine) => new(owner, routine) { Pooled = true };
     public bool IsDone { get; private set; }
 
     public void Stop()

@@ -12,6 +12,8 @@ public sealed class CoroutineScheduler
     private readonly List<Coroutine> _pending = new();
     // Finished timed calls, with their routines, to start again.
     private readonly Stack<Coroutine> _invokePool = new();
+    // Finished handles of components' Routines.
+    private readonly Stack<Coroutine> _handlePool = new();
     // Frame times are floats: five frames of 0.02 s add up to a hair under 0.1 s, which must
     // still end a 0.1 s wait on the fifth frame.
     private const double WaitTolerance = 1e-5;
@@ -33,7 +35,7 @@ public sealed class CoroutineScheduler
         {
             co = _invokePool.Pop();
             co.Invocation!.Set(action, seconds);
-            co.Restart(owner, co.Invocation);
+            co.Restart(owner, co.Invocation!);
         }
         else
         {
@@ -43,6 +45,27 @@ public sealed class CoroutineScheduler
         }
         Launch(owner, co);
         // Done at once (an inactive owner): it never joined the lists, so it is free again.
+        if (co.IsDone) Recycle(co);
+    }
+
+    internal void StartRoutine(Behaviour owner, Routine routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (routine.IsRunning)
+        {
+            // The same object cannot be on two stacks: the run before ends first.
+            if (routine.Handle!.Running) throw new InvalidOperationException("a routine cannot start itself again from its own step");
+            routine.Handle.Stop();
+        }
+        Coroutine co;
+        if (_handlePool.Count > 0)
+        {
+            co = _handlePool.Pop();
+            co.Restart(owner, routine);
+        }
+        else co = Coroutine.ForRoutine(owner, routine);
+        routine.Begin(co);
+        Launch(owner, co);
         if (co.IsDone) Recycle(co);
     }
 
@@ -105,15 +128,19 @@ public sealed class CoroutineScheduler
         {
             var co = _routines[read];
             if (!co.IsDone) _routines[write++] = co;
-            else if (co.Invocation != null) Recycle(co);
+            else if (co.Invocation != null || co.Pooled) Recycle(co);
         }
         if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
     }
 
     private void Recycle(Coroutine co)
     {
-        co.Invocation!.Clear();
-        _invokePool.Push(co);
+        if (co.Invocation != null)
+        {
+            co.Invocation.Clear();
+            _invokePool.Push(co);
+        }
+        else _handlePool.Push(co);
     }
 
     private bool StillWaiting(Coroutine co)

@@ -3,7 +3,7 @@ namespace LaddooSkies.Engine.Diagnostics;
 
 // Lines are flushed as they come so a crash leaves the log complete up to its last line.
 // Past MaxBytes the file is moved to "<name>.1" (replacing the older one) so logs never fill a disk.
-public sealed class FileLogSink : ILogSink, IDisposable
+public sealed class FileLogSink : ISpanLogSink, IDisposable
 {
     public const long DefaultMaxBytes = 5L * 1024 * 1024;
 
@@ -34,7 +34,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     // False when the file could not be opened, or writing to it stopped.
     public bool IsOpen => _writer != null;
 
-    public void Write(LogLevel level, string line)
+    public void Write(LogLevel level, string line) => Write(level, line.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> line)
     {
         if (_writer == null) return;
         // Formatted into a reused buffer and written in one go (the writer flushes each write):

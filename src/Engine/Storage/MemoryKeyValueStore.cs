@@ -2,13 +2,14 @@ namespace LaddooSkies.Engine.Storage;
 
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Values unboxed, as the file store holds them: progress is written after every pickup.
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
 
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetString(string key, string value) => _values[key] = value ?? "";
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v.Text == null ? v.Number : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = new StoredValue(value, null);
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v.Text != null ? v.Text : defaultValue;
+    public void SetString(string key, string value) => _values[key] = new StoredValue(0, value ?? "");
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
     public void Save() { }

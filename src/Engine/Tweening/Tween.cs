@@ -370,8 +370,13 @@ public sealed class Tween
         _engine.RunCallback(action, this, hook);
     }
 
+    // Counts the times this tween object ended and let go, so a kept TweenHandle can tell
+    // whether the tween it was given still runs (a recycled tween comes back as another one).
+    internal int Generation { get; private set; }
+
     internal void Release()
     {
+        Generation++;
         _onComplete = null;
         _onUpdate = null;
         _mirror = null;

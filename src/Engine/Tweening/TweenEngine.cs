@@ -18,8 +18,8 @@ public sealed class TweenEngine
 
     internal TweenEngine(World world) => _world = world;
 
-    // Finished tweens go back to a pool and come out again as new ones. A handle then holds only
-    // while its tween runs: code that keeps handles past their end must not switch this on.
+    // Finished tweens go back to a pool and come out again as new ones. A Tween then holds only
+    // while it runs: code that keeps one past the call that made it keeps a TweenHandle.
     public bool RecycleTweens { get; set; }
 
     public int ActiveCount

@@ -132,4 +132,22 @@ public sealed class BackgroundTests : IDisposable
         _p.StepSeconds(1.1f);
         Assert.False(box.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pattern_switched_off_by_its_check_switches_off_again_after_the_pool_brings_it_back()
+    {
+        var box = new GameObject(_p.World, "Pattern");
+        var kid = new GameObject(_p.World, "L", box);
+        box.AddComponent<DisableSelf>();
+        kid.SetActive(false);
+        _p.StepSeconds(1.1f);
+        Assert.False(box.ActiveSelf);
+        kid.SetActive(true);
+        box.SetActive(true);
+        _p.StepSeconds(2f);
+        Assert.True(box.ActiveSelf);
+        kid.SetActive(false);
+        _p.StepSeconds(1.1f);
+        Assert.False(box.ActiveSelf);
+    }
 }

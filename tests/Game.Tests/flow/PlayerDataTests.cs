@@ -82,6 +82,40 @@ public sealed class PlayerDataTests : IDisposable
         Assert.Equal("0,0,3,0,0,0,0,0,0,0", Store.GetString("KEY_LEVEL_STARS"));
     }
 
+    [Fact]
+    public void Every_update_writes_the_lists_as_they_are_now_changed_in_place_or_replaced()
+    {
+        var data = NewData();
+        data.Init();
+        var texts = new List<(string Planes, string Stars)>();
+        void Update()
+        {
+            data.UpdateData();
+            texts.Add((Store.GetString("KEY_ULOCKED_PLANES"), Store.GetString("KEY_LEVEL_STARS")));
+        }
+        Update();
+        data.LevelStars[0] = 2;
+        Update();
+        data.UnlockedPlanes.Add(ZOLTU_PLANE);
+        Update();
+        Store.SetString("KEY_LEVEL_STARS", "written elsewhere");
+        Update();
+        data.LevelStars = [3, 3, 1, 0, 0, 0, 0, 0, 0, 0];
+        data.UnlockedPlanes[1] = PEMIT_PLANE;
+        Update();
+        data.UnlockedPlanes.RemoveAt(1);
+        Update();
+        Assert.Equal(
+        [
+            ("DORUN_PLANE", "0,0,0,0,0,0,0,0,0,0"),
+            ("DORUN_PLANE", "2,0,0,0,0,0,0,0,0,0"),
+            ("DORUN_PLANE,ZOLTU_PLANE", "2,0,0,0,0,0,0,0,0,0"),
+            ("DORUN_PLANE,ZOLTU_PLANE", "2,0,0,0,0,0,0,0,0,0"),
+            ("DORUN_PLANE,PEMIT_PLANE", "3,3,1,0,0,0,0,0,0,0"),
+            ("DORUN_PLANE", "3,3,1,0,0,0,0,0,0,0"),
+        ], texts);
+    }
+
     [Theory]
     [InlineData("KEY_PLANE", "zoltu_plane", "DORUN_PLANE")]
     [InlineData("KEY_PLANE", "", "DORUN_PLANE")]

@@ -112,6 +112,33 @@ public sealed class PlayerCollisionsTests : IDisposable
     }
 
     [Fact]
+    public void Another_object_flashes_a_tenth_of_a_second_inactive_parts_too_and_two_flashes_stay_apart()
+    {
+        var collisions = _plane.GetComponent<PlayerCollisions>()!;
+        MeshRenderer Part(string name, bool active)
+        {
+            var obj = new GameObject(_w.W, name);
+            var part = new GameObject(_w.W, name + " part", obj);
+            part.SetActive(active);
+            return part.AddComponent<MeshRenderer>();
+        }
+        var first = Part("first", active: false);
+        var second = Part("second", active: true);
+        collisions.ShowHitEffect(first.GameObject.Parent!);
+        _w.Step(3);
+        collisions.ShowHitEffect(second.GameObject.Parent!);
+        float Lit(MeshRenderer r) => r.Material.GetFloat("_FlashAmount");
+        Assert.Equal(0.25f, Lit(first));
+        Assert.Equal(0.25f, Lit(second));
+        _w.Step(4);
+        Assert.Equal(0f, Lit(first));
+        Assert.Equal(0.25f, Lit(second));
+        _w.Step(4);
+        Assert.Equal(0f, Lit(second));
+        Assert.Equal(0f, _plane.GetComponentInChildren<MeshRenderer>()!.Material.GetFloat("_FlashAmount"));
+    }
+
+    [Fact]
     public void A_struck_bullet_waits_a_second_of_game_time_while_play_is_frozen()
     {
         var bullet = Partner("BULLET_STRAIGHT");

@@ -15,6 +15,7 @@ public sealed class BoundaryCollisions : Behaviour
 
     private readonly WaitForSeconds _patternWait = new(PatternDelay);
     private Boundary? _boundary;
+    private RoutineSet<DisableParent>? _disableParents;
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
@@ -31,7 +32,13 @@ public sealed class BoundaryCollisions : Behaviour
         {
             int v = (int)list[i];
             if ((uint)v >= (uint)ValidNames.Length || ValidNames[v] != edge) continue;
-            if (obj.Tag == PlayTags.Ladoo) StartCoroutine(DisableParentCorot(obj, PatternDelay));
+            if (obj.Tag == PlayTags.Ladoo)
+            {
+                _disableParents ??= new RoutineSet<DisableParent>(() => new DisableParent(this));
+                var routine = _disableParents.Free();
+                routine.Child = obj;
+                StartRoutine(routine);
+            }
             obj.SetActive(false);
             return;
         }
@@ -42,5 +49,20 @@ public sealed class BoundaryCollisions : Behaviour
         yield return delayDuration == PatternDelay ? _patternWait : new WaitForSeconds(delayDuration);
         if (child.IsDestroyed) yield break;
         child.Parent?.SetActive(false);
+    }
+
+    // DisableParentCorot for the pattern delay, kept and run again.
+    private sealed class DisableParent(BoundaryCollisions owner) : Routine
+    {
+        public GameObject? Child;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0) return Yield(owner._patternWait);
+            if (Child is { IsDestroyed: false } child) child.Parent?.SetActive(false);
+            return false;
+        }
+
+        protected override void Finally() => Child = null;
     }
 }

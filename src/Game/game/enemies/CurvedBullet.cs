@@ -17,7 +17,7 @@ public class CurvedBullet : BulletBase
     public GameObject? Player;
     public LineRenderer? BulletPathRenderer;
     public List<Vector3> WayPoints = new();
-    public Tween? ActivePath;
+    public TweenHandle ActivePath;
 
     private Vector2[] _path = new Vector2[12];
     private int _pathCount;
@@ -86,7 +86,7 @@ public class CurvedBullet : BulletBase
             .SetEase(Ease.Linear);
     }
 
-    public void ToggleMovement() => ActivePath?.TogglePause();
+    public void ToggleMovement() => ActivePath.TogglePause();
 
     public static Vector3 SampleCurve(Vector3 start, Vector3 end, Vector3 control, float time)
     {

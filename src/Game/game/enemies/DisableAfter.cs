@@ -1,4 +1,3 @@
-using System.Collections;
 using LaddooSkies.Engine.Core;
 
 namespace LaddooSkies.Enemies;
@@ -10,6 +9,7 @@ public sealed class DisableAfter : Behaviour
 
     private WaitForSeconds? _wait;
     private float _waitFor = -1f;
+    private Expire? _expire;
 
     protected override void OnEnable()
     {
@@ -18,12 +18,17 @@ public sealed class DisableAfter : Behaviour
             _wait = new WaitForSeconds(Seconds);
             _waitFor = Seconds;
         }
-        StartCoroutine(Expire());
+        _expire ??= new Expire(this);
+        StartRoutine(_expire);
     }
 
-    private IEnumerator Expire()
+    private sealed class Expire(DisableAfter owner) : Routine
     {
-        yield return _wait;
-        GameObject.SetActive(false);
+        protected override bool Step(int step)
+        {
+            if (step == 0) return Yield(owner._wait);
+            owner.GameObject.SetActive(false);
+            return false;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using LaddooSkies.Engine.Core;
 
 namespace LaddooSkies.Enemies;
@@ -8,20 +7,24 @@ public sealed class DisableSelf : Behaviour
 {
     public const float CheckInterval = 1.0f;
 
-    public Coroutine? Corot;
-
-    private readonly WaitForSeconds _wait = new(CheckInterval);
+    private CheckChildren? _check;
 
     protected override void Update()
     {
-        if (Corot == null) Corot = StartCoroutine(CheckChildren());
+        _check ??= new CheckChildren(this);
+        if (!_check.IsRunning) StartRoutine(_check);
     }
 
-    private IEnumerator CheckChildren()
+    private sealed class CheckChildren(DisableSelf owner) : Routine
     {
-        if (CountActive(Transform) <= 1) GameObject.SetActive(false);
-        yield return _wait;
-        Corot = null;
+        private readonly WaitForSeconds _wait = new(CheckInterval);
+
+        protected override bool Step(int step)
+        {
+            if (step > 0) return false;
+            if (CountActive(owner.Transform) <= 1) owner.GameObject.SetActive(false);
+            return Yield(_wait);
+        }
     }
 
     private static int CountActive(Transform t)
@@ -33,9 +36,5 @@ public sealed class DisableSelf : Behaviour
         return n;
     }
 
-    protected override void OnDisable()
-    {
-        StopAllCoroutines();
-        Corot = null;
-    }
+    protected override void OnDisable() => StopAllCoroutines();
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using LaddooSkies.Audio;
@@ -38,7 +37,7 @@ public class EnemyBase : Behaviour
     public bool FaceFlight;
 
     public bool isDead;
-    public Tween? ActivePath;
+    public TweenHandle ActivePath;
     public float CurrentEnemyHealth;
     public float TurretCoolDown;
     protected string? current;
@@ -94,8 +93,7 @@ public class EnemyBase : Behaviour
         PlayAnimation(State.HIT, false);
         CurrentEnemyHealth -= damage;
         float healthPercent = SetBar();
-        World.Log.Info("CurrentEnemyHealth : " + CurrentEnemyHealth.ToString(CultureInfo.InvariantCulture)
-            + "healthPercent : " + healthPercent.ToString(CultureInfo.InvariantCulture));
+        World.Log.Info($"CurrentEnemyHealth : {CurrentEnemyHealth}healthPercent : {healthPercent}");
         if (CurrentEnemyHealth <= 0f && !isDead) EnemyDied();
     }
 
@@ -171,7 +169,7 @@ public class EnemyBase : Behaviour
     // Degrees the body may pitch with the path when it faces its flight.
     public float MaxTilt = 20f;
 
-    public virtual void StopResumeEnemy() => ActivePath?.TogglePause();
+    public virtual void StopResumeEnemy() => ActivePath.TogglePause();
 
     public virtual void Shoot()
     {
@@ -213,17 +211,24 @@ public class EnemyBase : Behaviour
         }
         player.Play(name, 1);
         // One watcher sees every one-shot through: it waits for whichever played last.
-        if (GameObject.ActiveInHierarchy && (_watching == null || _watching.IsDone)) _watching = StartCoroutine(PlayingAnimation());
+        _watcher ??= new PlayingAnimation(this);
+        if (GameObject.ActiveInHierarchy && !_watcher.IsRunning) StartRoutine(_watcher);
     }
 
-    private Coroutine? _watching;
+    private PlayingAnimation? _watcher;
 
     public string? GetAnimationKey(State state) => LevelBase.AnimationKey.Find(AnimationsKeys, state);
 
-    private IEnumerator PlayingAnimation()
+    // Back to the looping clip once the one-shot is through.
+    private sealed class PlayingAnimation(EnemyBase owner) : Routine
     {
-        while (AnimationObject != null && !AnimationObject.IsCompleted) yield return null;
-        if (current != null && AnimationObject != null) AnimationObject.Play(current, 0);
+        protected override bool Step(int step)
+        {
+            var player = owner.AnimationObject;
+            if (player != null && !player.IsCompleted) return Yield(null);
+            if (owner.current != null && player != null) player.Play(owner.current, 0);
+            return false;
+        }
     }
 
     private static readonly string[] BulletTags = Enum.GetNames<BULLET_TAGS>();

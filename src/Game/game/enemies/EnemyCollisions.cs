@@ -1,4 +1,3 @@
-using System.Collections;
 using LaddooSkies.Audio;
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Core;
@@ -23,7 +22,8 @@ public sealed class EnemyCollisions : Behaviour
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly WaitForSeconds _disableWait = new(BulletDisableDelay);
-    private Coroutine? _flash;
+    private Flash? _flash;
+    private RoutineSet<DelayedDisable>? _disables;
     private float _flashElapsed;
 
     protected override void Start() => enemyBase = GetComponent<EnemyBase>();
@@ -64,7 +64,10 @@ public sealed class EnemyCollisions : Behaviour
         // Run by the bullet itself: a routine of this component would end with the enemy (a
         // wreck leaving the screen), and the struck bullet would never go back to the pool.
         Behaviour runner = other.GetComponent<BulletBase>() is { } b && b.IsActiveAndEnabled ? b : this;
-        runner.StartCoroutine(DelayedDisable(other));
+        _disables ??= new RoutineSet<DelayedDisable>(() => new DelayedDisable(this));
+        var routine = _disables.Free();
+        routine.Go = other;
+        runner.StartRoutine(routine);
     }
 
     public void ShowHitEffect(GameObject enemy)
@@ -74,27 +77,47 @@ public sealed class EnemyCollisions : Behaviour
         // Overlapping flashes end together with the last one: a hit during a flash starts its
         // time again instead of a second routine.
         _flashElapsed = 0f;
-        if (_flash == null || _flash.IsDone) _flash = StartCoroutine(SetFlash());
+        _flash ??= new Flash(this);
+        if (!_flash.IsRunning) StartRoutine(_flash);
     }
 
-    private IEnumerator SetFlash()
+    private void SetFlashAmount(float amount)
     {
-        _flashElapsed = 0f;
-        do
+        for (int i = 0; i < _renderers.Count; i++) _renderers[i].Material.SetFloat(Material.FlashAmountProperty, amount);
+    }
+
+    // Lit every frame until the flash time (started again by each hit) is over, then dark.
+    private sealed class Flash(EnemyCollisions owner) : Routine
+    {
+        protected override bool Step(int step)
         {
-            _flashElapsed += Time.SmoothDeltaTime;
-            for (int i = 0; i < _renderers.Count; i++) _renderers[i].Material.SetFloat(Material.FlashAmountProperty, FlashValue);
-            yield return null;
-        } while (_flashElapsed < FlashTime);
-        for (int i = 0; i < _renderers.Count; i++) _renderers[i].Material.SetFloat(Material.FlashAmountProperty, 0f);
+            if (step == 0) owner._flashElapsed = 0f;
+            else if (owner._flashElapsed >= FlashTime)
+            {
+                owner.SetFlashAmount(0f);
+                return false;
+            }
+            owner._flashElapsed += owner.Time.SmoothDeltaTime;
+            owner.SetFlashAmount(FlashValue);
+            return Yield(null);
+        }
     }
 
-    private IEnumerator DelayedDisable(GameObject go)
+    private sealed class DelayedDisable(EnemyCollisions owner) : Routine
     {
-        yield return _disableWait;
-        // A bullet that went back to the pool meanwhile is someone else's now.
-        if (go.IsDestroyed || !go.ActiveSelf) yield break;
-        go.Find(HitParticleName)?.SetActive(false);
-        go.SetActive(false);
+        public GameObject? Go;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0) return Yield(owner._disableWait);
+            var go = Go!;
+            // A bullet that went back to the pool meanwhile is someone else's now.
+            if (go.IsDestroyed || !go.ActiveSelf) return false;
+            go.Find(HitParticleName)?.SetActive(false);
+            go.SetActive(false);
+            return false;
+        }
+
+        protected override void Finally() => Go = null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Core;
@@ -19,6 +18,7 @@ public class EnemyMissileOne : EnemyBase
 
     private WaitForSeconds? _warningWait;
     private float _waitFor = -1f;
+    private RoutineSet<ShowWarning>? _warnings;
 
     protected override void Start() => EnemyRigidbody = GetComponent<Rigidbody2D>();
 
@@ -52,21 +52,35 @@ public class EnemyMissileOne : EnemyBase
             graphic.GetComponent<StateAnimator>()?.Play(AlertState, 0, 0f);
             graphic.SetActive(true);
         }
-        StartCoroutine(ShowWarning(graphic));
+        _warnings ??= new RoutineSet<ShowWarning>(() => new ShowWarning(this));
+        var routine = _warnings.Free();
+        routine.WarningGraphic = graphic;
+        StartRoutine(routine);
     }
 
     // Launches after the warning time also when no warning mark was free.
-    private IEnumerator ShowWarning(GameObject? WarningGraphic)
+    private sealed class ShowWarning(EnemyMissileOne owner) : Routine
     {
-        PlaySfx("MissileAlert Long");
-        if (_warningWait == null || _waitFor != WarningDuration)
+        public GameObject? WarningGraphic;
+
+        protected override bool Step(int step)
         {
-            _warningWait = new WaitForSeconds(WarningDuration);
-            _waitFor = WarningDuration;
+            if (step == 0)
+            {
+                PlaySfx("MissileAlert Long");
+                if (owner._warningWait == null || owner._waitFor != owner.WarningDuration)
+                {
+                    owner._warningWait = new WaitForSeconds(owner.WarningDuration);
+                    owner._waitFor = owner.WarningDuration;
+                }
+                return Yield(owner._warningWait);
+            }
+            WarningGraphic?.SetActive(false);
+            owner.MoveEnemy();
+            return false;
         }
-        yield return _warningWait;
-        WarningGraphic?.SetActive(false);
-        MoveEnemy();
+
+        protected override void Finally() => WarningGraphic = null;
     }
 
     public override void MoveEnemy()

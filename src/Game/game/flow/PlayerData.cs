@@ -129,8 +129,36 @@ public sealed class PlayerData
         Store.SetInt(KeyLaddu, Laddu);
         Store.SetString(KeyBonus, BonusCollectDate ?? "");
         Store.SetString(KeyPlane, PlaneName(Plane));
-        Store.SetString(KeyUnlockedPlanes, JoinPlanes(UnlockedPlanes));
-        Store.SetString(KeyLevelStars, JoinStars(LevelStars));
+        Store.SetString(KeyUnlockedPlanes, _planesText.Of(UnlockedPlanes, JoinPlanes));
+        Store.SetString(KeyLevelStars, _starsText.Of(LevelStars, JoinStars));
+    }
+
+    // Written after every collected laddoo: the lists' texts are joined again only when they changed.
+    private readonly JoinedText<PlaneType> _planesText = new();
+    private readonly JoinedText<int> _starsText = new();
+
+    private sealed class JoinedText<T>
+    {
+        private readonly List<T> _joined = new();
+        private string? _text;
+
+        public string Of(List<T> list, Func<IEnumerable<T>, string> join)
+        {
+            if (_text != null && Same(list)) return _text;
+            _text = join(list);
+            _joined.Clear();
+            _joined.AddRange(list);
+            return _text;
+        }
+
+        private bool Same(List<T> list)
+        {
+            if (list.Count != _joined.Count) return false;
+            var eq = EqualityComparer<T>.Default;
+            for (int i = 0; i < list.Count; i++)
+                if (!eq.Equals(list[i], _joined[i])) return false;
+            return true;
+        }
     }
 
     public void Reset()
@@ -160,7 +188,10 @@ public sealed class PlayerData
         GameController.Instance?.World.Log.Info(PlaneSpeed.ToString(CultureInfo.InvariantCulture));
     }
 
-    public static string PlaneName(PlaneType plane) => plane.ToString();
+    private static readonly string[] PlaneNames = Enum.GetNames<PlaneType>();
+
+    public static string PlaneName(PlaneType plane) =>
+        (uint)plane < (uint)PlaneNames.Length ? PlaneNames[(int)plane] : plane.ToString();
 
     public static bool TryParsePlane(string text, out PlaneType plane)
     {

@@ -71,7 +71,11 @@ public class PlayerCollisions : Behaviour
     {
         if (player != GameObject)
         {
-            StartCoroutine(SetFlash(player.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToList()));
+            _otherFlashes ??= new RoutineSet<OtherFlash>(() => new OtherFlash(this));
+            var flash = _otherFlashes.Free();
+            flash.Renderers.Clear();
+            player.GetComponentsInChildren(flash.Renderers, includeInactive: true);
+            StartRoutine(flash);
             return;
         }
         // The plane's own parts never change, so they are gathered once.
@@ -142,6 +146,28 @@ public class PlayerCollisions : Behaviour
             yield return null;
         } while (elapsed < FlashSeconds);
         SetFlashAmount(renderers, 0f);
+    }
+
+    private RoutineSet<OtherFlash>? _otherFlashes;
+
+    // SetFlash, kept and run again.
+    private sealed class OtherFlash(PlayerCollisions owner) : Routine
+    {
+        public readonly List<MeshRenderer> Renderers = new();
+        private float _elapsed;
+
+        protected override bool Step(int step)
+        {
+            if (step == 0) _elapsed = 0f;
+            else if (_elapsed >= FlashSeconds)
+            {
+                SetFlashAmount(Renderers, 0f);
+                return false;
+            }
+            _elapsed += owner.Time.SmoothDeltaTime;
+            SetFlashAmount(Renderers, FlashAmount);
+            return Yield(null);
+        }
     }
 
     private void CollectRepairKit(GameObject kit)
