@@ -1,0 +1,222 @@
+using System.Numerics;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Physics;
+using LaddooSkies.Engine.Rendering;
+using LaddooSkies.Level;
+
+namespace LaddooSkies.Sim;
+
+// Looks at every collider in play each frame and tries nine stick positions (eight directions
+// and none) half a second ahead: the one that keeps the plane clear of enemies and their shots,
+// with the plane's nose on an enemy, or over a repair kit or laddoos, wins.
+public sealed class Autopilot : IPilot
+{
+    private const int Steps = 6;
+    private const float StepSeconds = 0.1f;
+    private const float Margin = 0.22f;
+    private const float PlayerBulletSpeed = 14f;
+    private const int MaxSeen = 256;
+
+    private static readonly Vector2[] Directions = BuildDirections();
+
+    private readonly Thing[] _threats = new Thing[MaxSeen];
+    private readonly Thing[] _goodies = new Thing[MaxSeen];
+    private readonly Dictionary<Collider2D, (Vector2 At, int Frame)> _last = new(MaxSeen);
+    private int _threatCount, _goodyCount;
+    private World? _world;
+    private PlayerController? _plane;
+    private BoxCollider2D? _planeBox;
+
+    private struct Thing
+    {
+        public Vector2 At;
+        public Vector2 Velocity;
+        public Vector2 Half;
+        public float Weight;
+        public bool Enemy;
+    }
+
+    public string Name => "autopilot";
+
+    public void Reset(int seed)
+    {
+        _world = null;
+        _plane = null;
+        _planeBox = null;
+        _last.Clear();
+    }
+
+    public Vector2 Steer(World world)
+    {
+        if (!ReferenceEquals(world, _world))
+        {
+            _world = world;
+            _plane = null;
+            _last.Clear();
+        }
+        if (_plane == null || _plane.IsDestroyed)
+        {
+            _plane = world.FindObjectOfType<PlayerController>();
+            _planeBox = _plane?.GetComponent<BoxCollider2D>();
+            if (_plane == null) return Vector2.Zero;
+        }
+        if (_plane.isDead) return Vector2.Zero;
+        Look(world);
+
+        Vector2 p = _plane.Transform.Position;
+        Vector2 half = _planeBox != null ? _planeBox.Bounds.Size * 0.5f : new Vector2(0.75f, 0.3f);
+        Vector2 target = Target(p);
+        float speed = _plane.PlaneSpeed;
+
+        int best = 0;
+        float bestCost = float.MaxValue;
+        for (int d = 0; d < Directions.Length; d++)
+        {
+            float cost = Cost(p, Directions[d] * speed, half, target);
+            if (cost < bestCost - 1e-4f)
+            {
+                bestCost = cost;
+                best = d;
+            }
+        }
+        return Directions[best];
+    }
+
+    private static Vector2[] BuildDirections()
+    {
+        var dirs = new Vector2[9];
+        dirs[0] = Vector2.Zero;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            dirs[i + 1] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return dirs;
+    }
+
+    // Gathers what can hurt and what is worth having, with velocities from the last frame.
+    private void Look(World world)
+    {
+        _threatCount = _goodyCount = 0;
+        int frame = world.Time.FrameCount;
+        float dt = world.Time.DeltaTime;
+        var physics = world.Physics;
+        for (int i = 0; i < physics.ColliderCount; i++)
+        {
+            var c = physics.ColliderAt(i);
+            var go = c.GameObject;
+            int kind = Kind(go.Tag);
+            if (kind == 0) continue;
+            var bounds = c.Bounds;
+            Vector2 at = bounds.Center;
+            Vector2 v = Vector2.Zero;
+            if (_last.TryGetValue(c, out var seen) && seen.Frame == frame - 1 && dt > 0f) v = (at - seen.At) / dt;
+            _last[c] = (at, frame);
+            var thing = new Thing { At = at, Velocity = v, Half = bounds.Size * 0.5f };
+            if (kind > 0)
+            {
+                if (_threatCount == MaxSeen) continue;
+                thing.Weight = kind == 2 ? 2f : 1f;
+                thing.Enemy = kind == 3;
+                _threats[_threatCount++] = thing;
+            }
+            else
+            {
+                // A laddoo already taken keeps its collider while it plays its sparkle.
+                var sprite = go.GetComponent<SpriteRenderer>();
+                if (sprite != null && !sprite.Enabled) continue;
+                if (_goodyCount == MaxSeen) continue;
+                thing.Weight = kind == -2 ? 1f : 0.25f;
+                _goodies[_goodyCount++] = thing;
+            }
+        }
+    }
+
+    // 1 a shot, 2 a heavy shot, 3 an enemy body; -1 a laddoo, -2 a repair kit; 0 anything else.
+    private static int Kind(string tag) => tag switch
+    {
+        "ENEMY_ONE" or "ENEMY_TWO" or "ENEMY_BIRD_ONE" or "ENEMY_BOSS_ONE" => 3,
+        "ENEMY_MISSILE_ONE" or "BULLET_STRAIGHT" or "BULLET_FOLLOW" or "BULLET_BIRD_BOMB" or "BULLET_BOSS_STRAIGHT" => 1,
+        "BULLET_CURVE" => 2,
+        "LADOO" => -1,
+        "REPAIR_KIT" => -2,
+        _ => 0,
+    };
+
+    // Where the plane would like to be: its nose on the nearest enemy ahead (where that enemy
+    // will be when a shot gets there), over a kit when hurt, else among laddoos close by,
+    // else back at the middle of its left side.
+    private Vector2 Target(Vector2 p)
+    {
+        var plane = _plane!;
+        Vector2 target = new(-5.5f, 0f);
+        float bestScore = float.MaxValue;
+        bool hurt = plane.CurrentHealth < plane.TotalHealth;
+        for (int i = 0; i < _goodyCount; i++)
+        {
+            ref var g = ref _goodies[i];
+            bool kit = g.Weight >= 1f;
+            float d = Vector2.Distance(g.At, p);
+            float score = kit ? (hurt ? d - 6f : d + 2f) : d + 1.5f;
+            if (d > (kit ? 12f : 4.5f)) continue;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                target = g.At + g.Velocity * MathF.Min(0.4f, d / MathF.Max(plane.PlaneSpeed, 1f));
+            }
+        }
+        for (int i = 0; i < _threatCount; i++)
+        {
+            ref var e = ref _threats[i];
+            if (!e.Enemy) continue;
+            float dx = e.At.X - p.X;
+            if (dx < 1.2f) continue;
+            float lead = dx / PlayerBulletSpeed;
+            float y = e.At.Y + e.Velocity.Y * lead;
+            float score = MathF.Abs(y - p.Y) * 0.8f + dx * 0.15f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                // Shoot from a little way back when the enemy is close, so it is not rammed.
+                target = new Vector2(MathF.Min(p.X, e.At.X - 4f), y);
+            }
+        }
+        return target;
+    }
+
+    private float Cost(Vector2 p, Vector2 velocity, Vector2 half, Vector2 target)
+    {
+        var plane = _plane!;
+        float cost = 0f;
+        Vector2 at = p;
+        for (int k = 1; k <= Steps; k++)
+        {
+            float t = k * StepSeconds;
+            at = Clamp(p + velocity * t, plane);
+            float urgency = 1f / k;
+            for (int i = 0; i < _threatCount; i++)
+            {
+                ref var q = ref _threats[i];
+                Vector2 qa = q.At + q.Velocity * t;
+                float gx = MathF.Abs(qa.X - at.X) - (q.Half.X + half.X);
+                float gy = MathF.Abs(qa.Y - at.Y) - (q.Half.Y + half.Y);
+                float gap = MathF.Max(gx, gy);
+                if (gap < Margin) cost += q.Weight * urgency * (gap < 0f ? 100f : 30f * (Margin - gap) / Margin + 5f);
+                else if (gap < 1.2f) cost += q.Weight * urgency * (1.2f - gap) * 2f;
+            }
+        }
+        // The end point's distance to the target, the edges slightly avoided.
+        cost += Vector2.Distance(at, target) * 1.5f;
+        cost += Edge(at.Y, plane.YBounds.Y, plane.YBounds.X) + Edge(at.X, plane.XBounds.Y, plane.XBounds.X);
+        return cost;
+    }
+
+    private static float Edge(float v, float min, float max)
+    {
+        float d = MathF.Min(v - min, max - v);
+        return d < 0.6f ? (0.6f - d) * 3f : 0f;
+    }
+
+    private static Vector2 Clamp(Vector2 p, PlayerController plane) =>
+        new(Math.Clamp(p.X, plane.XBounds.Y, plane.XBounds.X), Math.Clamp(p.Y, plane.YBounds.Y, plane.YBounds.X));
+}
