@@ -11,21 +11,32 @@ namespace LaddooSkies.Sim;
 // with the plane's nose on an enemy, or over a repair kit or laddoos, wins.
 public sealed class Autopilot : IPilot
 {
-    private const int Steps = 6;
+    private const int Steps = 8;
     private const float StepSeconds = 0.1f;
     private const float Margin = 0.22f;
     private const float PlayerBulletSpeed = 14f;
     private const int MaxSeen = 256;
+    private const float AimHigh = 0.55f;
 
     private static readonly Vector2[] Directions = BuildDirections();
 
     private readonly Thing[] _threats = new Thing[MaxSeen];
     private readonly Thing[] _goodies = new Thing[MaxSeen];
-    private readonly Dictionary<Collider2D, (Vector2 At, int Frame)> _last = new(MaxSeen);
+    private readonly Dictionary<Collider2D, Track> _last = new(MaxSeen);
     private int _threatCount, _goodyCount;
     private World? _world;
     private PlayerController? _plane;
     private BoxCollider2D? _planeBox;
+
+    // Physics moves bodies in fixed steps, so one frame may see two steps of motion and the next
+    // none: velocities are measured over a tenth of a second.
+    private struct Track
+    {
+        public int Frame;
+        public Vector2 Anchor;
+        public double AnchorTime;
+        public Vector2 Velocity;
+    }
 
     private struct Thing
     {
@@ -37,6 +48,9 @@ public sealed class Autopilot : IPilot
     }
 
     public string Name => "autopilot";
+
+    public Vector2 LastTarget { get; private set; }
+    public readonly float[] LastCosts = new float[9];
 
     public void Reset(int seed)
     {
@@ -66,13 +80,15 @@ public sealed class Autopilot : IPilot
         Vector2 p = _plane.Transform.Position;
         Vector2 half = _planeBox != null ? _planeBox.Bounds.Size * 0.5f : new Vector2(0.75f, 0.3f);
         Vector2 target = Target(p);
+        LastTarget = target;
         float speed = _plane.PlaneSpeed;
 
         int best = 0;
         float bestCost = float.MaxValue;
         for (int d = 0; d < Directions.Length; d++)
         {
-            float cost = Cost(p, Directions[d] * speed, half, target);
+            float cost = Cost(p, Directions[d], speed, half, target);
+            LastCosts[d] = cost;
             if (cost < bestCost - 1e-4f)
             {
                 bestCost = cost;
@@ -99,7 +115,7 @@ public sealed class Autopilot : IPilot
     {
         _threatCount = _goodyCount = 0;
         int frame = world.Time.FrameCount;
-        float dt = world.Time.DeltaTime;
+        double now = world.Time.Time;
         var physics = world.Physics;
         for (int i = 0; i < physics.ColliderCount; i++)
         {
@@ -109,9 +125,17 @@ public sealed class Autopilot : IPilot
             if (kind == 0) continue;
             var bounds = c.Bounds;
             Vector2 at = bounds.Center;
-            Vector2 v = Vector2.Zero;
-            if (_last.TryGetValue(c, out var seen) && seen.Frame == frame - 1 && dt > 0f) v = (at - seen.At) / dt;
-            _last[c] = (at, frame);
+            if (!_last.TryGetValue(c, out var track) || track.Frame != frame - 1)
+                track = new Track { Anchor = at, AnchorTime = now };
+            else if (now - track.AnchorTime >= 0.099)
+            {
+                track.Velocity = (at - track.Anchor) / (float)(now - track.AnchorTime);
+                track.Anchor = at;
+                track.AnchorTime = now;
+            }
+            track.Frame = frame;
+            _last[c] = track;
+            Vector2 v = track.Velocity;
             var thing = new Thing { At = at, Velocity = v, Half = bounds.Size * 0.5f };
             if (kind > 0)
             {
@@ -165,14 +189,17 @@ public sealed class Autopilot : IPilot
                 target = g.At + g.Velocity * MathF.Min(0.4f, d / MathF.Max(plane.PlaneSpeed, 1f));
             }
         }
+        // The gun sits a little off the plane's middle; the enemy's own gun sits low on its body,
+        // so the shots go into its upper half, out of its line of fire.
+        float gun = plane.TurretTransform != null ? plane.TurretTransform.Position.Y - p.Y : 0f;
         for (int i = 0; i < _threatCount; i++)
         {
             ref var e = ref _threats[i];
             if (!e.Enemy) continue;
             float dx = e.At.X - p.X;
-            if (dx < 1.2f) continue;
+            if (dx < 3f) continue;
             float lead = dx / PlayerBulletSpeed;
-            float y = e.At.Y + e.Velocity.Y * lead;
+            float y = e.At.Y + e.Velocity.Y * lead + e.Half.Y * AimHigh - gun;
             float score = MathF.Abs(y - p.Y) * 0.8f + dx * 0.15f;
             if (score < bestScore)
             {
@@ -184,15 +211,19 @@ public sealed class Autopilot : IPilot
         return target;
     }
 
-    private float Cost(Vector2 p, Vector2 velocity, Vector2 half, Vector2 target)
+    // A candidate flies its direction until it is as near the target as that direction gets,
+    // then holds: so a quick plane is not scored for overshooting.
+    private float Cost(Vector2 p, Vector2 direction, float speed, Vector2 half, Vector2 target)
     {
         var plane = _plane!;
-        float cost = 0f;
-        Vector2 at = p;
+        target = Clamp(target, plane);
+        float stopAt = speed > 0f ? Math.Clamp(Vector2.Dot(target - p, direction) / speed, 0f, Steps * StepSeconds) : 0f;
+        float cost = 0f, away = 0f;
         for (int k = 1; k <= Steps; k++)
         {
             float t = k * StepSeconds;
-            at = Clamp(p + velocity * t, plane);
+            Vector2 at = Clamp(p + direction * (speed * MathF.Min(t, stopAt)), plane);
+            away += Vector2.Distance(at, target) + Edge(at.Y, plane.YBounds.Y, plane.YBounds.X) + Edge(at.X, plane.XBounds.Y, plane.XBounds.X);
             float urgency = 1f / k;
             for (int i = 0; i < _threatCount; i++)
             {
@@ -202,19 +233,17 @@ public sealed class Autopilot : IPilot
                 float gy = MathF.Abs(qa.Y - at.Y) - (q.Half.Y + half.Y);
                 float gap = MathF.Max(gx, gy);
                 if (gap < Margin) cost += q.Weight * urgency * (gap < 0f ? 100f : 30f * (Margin - gap) / Margin + 5f);
-                else if (gap < 1.2f) cost += q.Weight * urgency * (1.2f - gap) * 2f;
+                else if (gap < 0.7f) cost += q.Weight * urgency * (0.7f - gap) * 2f;
             }
         }
-        // The end point's distance to the target, the edges slightly avoided.
-        cost += Vector2.Distance(at, target) * 1.5f;
-        cost += Edge(at.Y, plane.YBounds.Y, plane.YBounds.X) + Edge(at.X, plane.XBounds.Y, plane.XBounds.X);
-        return cost;
+        // How far from the target the plane is on the way, on average; the edges slightly avoided.
+        return cost + away * (1.5f / Steps);
     }
 
     private static float Edge(float v, float min, float max)
     {
         float d = MathF.Min(v - min, max - v);
-        return d < 0.6f ? (0.6f - d) * 3f : 0f;
+        return d < 0.3f ? (0.3f - d) : 0f;
     }
 
     private static Vector2 Clamp(Vector2 p, PlayerController plane) =>

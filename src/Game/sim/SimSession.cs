@@ -45,6 +45,7 @@ public sealed class SimSession
         // The controller reads the progress on its first frame; the plane is chosen after.
         World.Step(0f);
         _data.Plane = plane;
+        PlayerData.InitPlaneData(PlayerData.GetPlaneIndex());
         Controller.LoadGame(level);
     }
 
