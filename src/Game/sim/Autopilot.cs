@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 using LaddooSkies.Engine.Rendering;
@@ -13,10 +14,13 @@ public sealed class Autopilot : IPilot
 {
     private const int Steps = 8;
     private const float StepSeconds = 0.1f;
-    private const float Margin = 0.22f;
+    private const float MarginX = 0.35f;
+    private const float MarginY = 0.12f;
     private const float PlayerBulletSpeed = 14f;
     private const int MaxSeen = 256;
     private const float AimHigh = 0.55f;
+    private const float Boldness = 0.5f;
+    private const float TargetWeight = 1.5f;
 
     private static readonly Vector2[] Directions = BuildDirections();
 
@@ -27,6 +31,8 @@ public sealed class Autopilot : IPilot
     private World? _world;
     private PlayerController? _plane;
     private BoxCollider2D? _planeBox;
+    private Collider2D? _focus;
+    private const string MissileTag = "ENEMY_MISSILE_ONE";
 
     // Physics moves bodies in fixed steps, so one frame may see two steps of motion and the next
     // none: velocities are measured over a tenth of a second.
@@ -45,6 +51,8 @@ public sealed class Autopilot : IPilot
         public Vector2 Half;
         public float Weight;
         public bool Enemy;
+        public Collider2D? Source;
+        public float Health;
     }
 
     public string Name => "autopilot";
@@ -57,6 +65,7 @@ public sealed class Autopilot : IPilot
         _world = null;
         _plane = null;
         _planeBox = null;
+        _focus = null;
         _last.Clear();
     }
 
@@ -85,14 +94,16 @@ public sealed class Autopilot : IPilot
 
         int best = 0;
         float bestCost = float.MaxValue;
-        for (int d = 0; d < Directions.Length; d++)
+        // Each direction twice: flown until nearest the target and held, or flown right through.
+        for (int d = 0; d < Directions.Length * 2; d++)
         {
-            float cost = Cost(p, Directions[d], speed, half, target);
-            LastCosts[d] = cost;
+            bool hold = d < Directions.Length;
+            float cost = Cost(p, Directions[d % Directions.Length], speed, half, target, hold);
+            if (d < LastCosts.Length) LastCosts[d] = cost;
             if (cost < bestCost - 1e-4f)
             {
                 bestCost = cost;
-                best = d;
+                best = d % Directions.Length;
             }
         }
         return Directions[best];
@@ -136,12 +147,18 @@ public sealed class Autopilot : IPilot
             track.Frame = frame;
             _last[c] = track;
             Vector2 v = track.Velocity;
-            var thing = new Thing { At = at, Velocity = v, Half = bounds.Size * 0.5f };
+            var thing = new Thing { At = at, Velocity = v, Half = bounds.Size * 0.5f, Source = c };
             if (kind > 0)
             {
                 if (_threatCount == MaxSeen) continue;
-                thing.Weight = kind == 2 ? 2f : 1f;
-                thing.Enemy = kind == 3;
+                thing.Weight = kind == 1 ? 1f : 2f;
+                thing.Enemy = kind == 3 || go.Tag == MissileTag;
+                if (thing.Enemy)
+                {
+                    var enemy = go.GetComponent<EnemyBase>();
+                    if (enemy != null && enemy.isDead) thing.Enemy = false;
+                    thing.Health = enemy?.CurrentEnemyHealth ?? 0f;
+                }
                 _threats[_threatCount++] = thing;
             }
             else
@@ -181,8 +198,8 @@ public sealed class Autopilot : IPilot
             ref var g = ref _goodies[i];
             bool kit = g.Weight >= 1f;
             float d = Vector2.Distance(g.At, p);
-            float score = kit ? (hurt ? d - 6f : d + 2f) : d + 1.5f;
-            if (d > (kit ? 12f : 4.5f)) continue;
+            float score = kit ? (hurt ? d - 6f : d + 2f) : d + 3f;
+            if (d > (kit ? 12f : 2.5f)) continue;
             if (score < bestScore)
             {
                 bestScore = score;
@@ -192,6 +209,7 @@ public sealed class Autopilot : IPilot
         // The gun sits a little off the plane's middle; the enemy's own gun sits low on its body,
         // so the shots go into its upper half, out of its line of fire.
         float gun = plane.TurretTransform != null ? plane.TurretTransform.Position.Y - p.Y : 0f;
+        Collider2D? focus = null;
         for (int i = 0; i < _threatCount; i++)
         {
             ref var e = ref _threats[i];
@@ -200,44 +218,53 @@ public sealed class Autopilot : IPilot
             if (dx < 3f) continue;
             float lead = dx / PlayerBulletSpeed;
             float y = e.At.Y + e.Velocity.Y * lead + e.Half.Y * AimHigh - gun;
-            float score = MathF.Abs(y - p.Y) * 0.8f + dx * 0.15f;
+            // Keep at the one being shot at; rather one nearly down, rather one with long to fly.
+            float score = MathF.Abs(y - p.Y) * 0.8f + dx * 0.05f + e.Health * 0.15f;
+            if (ReferenceEquals(e.Source, _focus)) score -= 2.5f;
             if (score < bestScore)
             {
                 bestScore = score;
+                focus = e.Source;
                 // Shoot from a little way back when the enemy is close, so it is not rammed.
-                target = new Vector2(MathF.Min(p.X, e.At.X - 4f), y);
+                target = new Vector2(Math.Clamp(e.At.X - 6f, -7f, -5f), y);
             }
         }
+        _focus = focus;
         return target;
     }
 
     // A candidate flies its direction until it is as near the target as that direction gets,
     // then holds: so a quick plane is not scored for overshooting.
-    private float Cost(Vector2 p, Vector2 direction, float speed, Vector2 half, Vector2 target)
+    private float Cost(Vector2 p, Vector2 direction, float speed, Vector2 half, Vector2 target, bool hold)
     {
         var plane = _plane!;
         target = Clamp(target, plane);
-        float stopAt = speed > 0f ? Math.Clamp(Vector2.Dot(target - p, direction) / speed, 0f, Steps * StepSeconds) : 0f;
+        float stopAt = !hold ? Steps * StepSeconds
+            : speed > 0f ? Math.Clamp(Vector2.Dot(target - p, direction) / speed, 0f, Steps * StepSeconds) : 0f;
         float cost = 0f, away = 0f;
+        // A plane in good health takes a hit for a kill more readily than a battered one.
+        float health = plane.TotalHealth > 0 ? (float)plane.CurrentHealth / plane.TotalHealth : 1f;
+        float nerve = 1f - Boldness * health;
         for (int k = 1; k <= Steps; k++)
         {
             float t = k * StepSeconds;
             Vector2 at = Clamp(p + direction * (speed * MathF.Min(t, stopAt)), plane);
             away += Vector2.Distance(at, target) + Edge(at.Y, plane.YBounds.Y, plane.YBounds.X) + Edge(at.X, plane.XBounds.Y, plane.XBounds.X);
-            float urgency = 1f / k;
+            float urgency = 1f / MathF.Sqrt(k);
             for (int i = 0; i < _threatCount; i++)
             {
                 ref var q = ref _threats[i];
                 Vector2 qa = q.At + q.Velocity * t;
                 float gx = MathF.Abs(qa.X - at.X) - (q.Half.X + half.X);
                 float gy = MathF.Abs(qa.Y - at.Y) - (q.Half.Y + half.Y);
-                float gap = MathF.Max(gx, gy);
-                if (gap < Margin) cost += q.Weight * urgency * (gap < 0f ? 100f : 30f * (Margin - gap) / Margin + 5f);
-                else if (gap < 0.7f) cost += q.Weight * urgency * (0.7f - gap) * 2f;
+                // Along the line of flight the guesses are rougher than across it.
+                float gap = MathF.Max(gx * (MarginY / MarginX), gy);
+                if (gap < 0f) cost += q.Weight * urgency * nerve * 100f;
+                else if (gap < MarginY) cost += q.Weight * urgency * nerve * (5f + 30f * (MarginY - gap) / MarginY);
             }
         }
         // How far from the target the plane is on the way, on average; the edges slightly avoided.
-        return cost + away * (1.5f / Steps);
+        return cost + away * (TargetWeight / Steps);
     }
 
     private static float Edge(float v, float min, float max)

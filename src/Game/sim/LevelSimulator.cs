@@ -34,7 +34,7 @@ public sealed class LevelSimulator(IReadOnlyList<LevelDefinition>? levels = null
         {
             var c = w.Physics.ColliderAt(i);
             string tag = c.GameObject.Tag;
-            if (plane != null && Vector2.Distance(c.Bounds.Center, plane.Transform.Position) > 2.5f) continue;
+            if (plane != null && Vector2.Distance(c.Bounds.Center, plane.Transform.Position) > 25f || c.GameObject.Tag.StartsWith("BULLET")) continue;
             if (tag.StartsWith("ENEMY") || tag.StartsWith("BULLET")) sb.Append($" {tag}@{c.Bounds.Center.X:0.0},{c.Bounds.Center.Y:0.0}");
             var e = c.GameObject.GetComponent<LaddooSkies.Enemies.EnemyBase>();
             if (e != null) sb.Append($"[{e.CurrentEnemyHealth}]");
@@ -55,7 +55,7 @@ public sealed class LevelSimulator(IReadOnlyList<LevelDefinition>? levels = null
         while (!session.Finished && session.Frames < limit)
         {
             session.Step(FrameTime);
-            if (trace && HpChanged(session)) { if (pilot is Autopilot ap) Console.Write($"target {ap.LastTarget} {string.Join(" ", ap.LastCosts.Select(c => c.ToString("0.0")))} "); Trace(session); }
+            if (trace && (HpChanged(session) || session.Frames % 30 == 0)) { if (pilot is Autopilot ap) Console.Write($"target {ap.LastTarget} {string.Join(" ", ap.LastCosts.Select(c => c.ToString("0.0")))} "); Trace(session); }
         }
         return session.Result(pilot.Name);
     }
