@@ -53,12 +53,10 @@ public sealed class Autopilot : IPilot
         public bool Enemy;
         public Collider2D? Source;
         public float Health;
+        public bool Boss;
     }
 
     public string Name => "autopilot";
-
-    public Vector2 LastTarget { get; private set; }
-    public readonly float[] LastCosts = new float[9];
 
     public void Reset(int seed)
     {
@@ -89,7 +87,6 @@ public sealed class Autopilot : IPilot
         Vector2 p = _plane.Transform.Position;
         Vector2 half = _planeBox != null ? _planeBox.Bounds.Size * 0.5f : new Vector2(0.75f, 0.3f);
         Vector2 target = Target(p);
-        LastTarget = target;
         float speed = _plane.PlaneSpeed;
 
         int best = 0;
@@ -99,7 +96,6 @@ public sealed class Autopilot : IPilot
         {
             bool hold = d < Directions.Length;
             float cost = Cost(p, Directions[d % Directions.Length], speed, half, target, hold);
-            if (d < LastCosts.Length) LastCosts[d] = cost;
             if (cost < bestCost - 1e-4f)
             {
                 bestCost = cost;
@@ -158,6 +154,7 @@ public sealed class Autopilot : IPilot
                     var enemy = go.GetComponent<EnemyBase>();
                     if (enemy != null && enemy.isDead) thing.Enemy = false;
                     thing.Health = enemy?.CurrentEnemyHealth ?? 0f;
+                    thing.Boss = go.Tag == LevelBossOne.BossTag;
                 }
                 _threats[_threatCount++] = thing;
             }
@@ -221,6 +218,8 @@ public sealed class Autopilot : IPilot
             // Keep at the one being shot at; rather one nearly down, rather one with long to fly.
             float score = MathF.Abs(y - p.Y) * 0.8f + dx * 0.05f + e.Health * 0.15f;
             if (ReferenceEquals(e.Source, _focus)) score -= 2.5f;
+            // The boss ends its level: escorts only when it is out of reach.
+            if (e.Boss) score -= 4f;
             if (score < bestScore)
             {
                 bestScore = score;
