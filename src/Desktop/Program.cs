@@ -26,6 +26,21 @@ public static class Program
             Console.Error.Write(broken);
             return 1;
         }
+        if (options.ReplayPath != null)
+        {
+            // A replay that cannot be played here is refused before any window opens.
+            try
+            {
+                var replay = LaddooSkies.Sim.ReplayFile.Load(options.ReplayPath);
+                LaddooSkies.Sim.ReplayPlayback.Check(replay, LaddooSkies.Content.Levels.LevelLibrary.Load());
+                return DesktopHost.Run(options, GameHost.ForReplay(replay));
+            }
+            catch (LaddooSkies.Sim.ReplayException e)
+            {
+                Console.Error.WriteLine($"laddoo-skies: {e.Message}");
+                return 1;
+            }
+        }
         return DesktopHost.Run(options, GameHost.Select(options));
     }
 }

@@ -11,6 +11,12 @@ public sealed record GameStartupOptions
     // every start (tests).
     public string? DataFolder { get; init; }
 
+    // Where the last run of each level is kept as a replay (the data folder); null keeps none.
+    public string? ReplayFolder { get; init; }
+
+    // --record: the next finished level run is also written here.
+    public string? RecordPath { get; init; }
+
     // The scene opened at start: the menus, or one of MoreScenes.
     public string StartScene { get; init; } = GameStartup.MenuSceneName;
 

@@ -21,8 +21,12 @@ public sealed class LevelSimulator(IReadOnlyList<LevelDefinition>? levels = null
         pilot.Reset(seed);
         var input = new PilotInput(session.World, pilot);
         session.World.InputSource = wrap == null ? input : wrap(input, session.World);
+        session.Begin();
         int limit = (int)(MaxSeconds / FrameTime);
         while (!session.Finished && session.Frames < limit) session.Step(FrameTime);
-        return session.Result(pilot.Name);
+        var result = session.Result(pilot.Name);
+        // One frozen frame more, in which a recorder sees play has stopped and closes the run.
+        if (wrap != null && session.Finished) session.World.Step(FrameTime);
+        return result;
     }
 }

@@ -8,8 +8,8 @@ using LaddooSkies.Level;
 
 namespace LaddooSkies.Sim;
 
-// One level run in a world of its own, without window, sound or menus: the game controller
-// with fresh progress, the plane chosen, the level loading behind its overlay. The caller
+// One level run in a world of its own (or the window's), without sound or menus: the game
+// controller with fresh progress and the plane chosen; Begin asks for the level. The caller
 // feeds the input and steps it until Finished.
 public sealed class SimSession
 {
@@ -21,14 +21,14 @@ public sealed class SimSession
     private float _seconds;
     private bool _rated;
 
-    public SimSession(IReadOnlyList<LevelDefinition> levels, int level, PlayerData.PlaneType plane, int seed, Log? log = null)
+    public SimSession(IReadOnlyList<LevelDefinition> levels, int level, PlayerData.PlaneType plane, int seed, World? world = null)
     {
         if (!levels.Any(l => l.Number == level)) throw new ArgumentOutOfRangeException(nameof(level), level, "no such level");
         Level = level;
         Plane = plane;
         Seed = seed;
         ClassWideState.Reset();
-        World = new World(log ?? new Log());
+        World = world ?? new World(new Log());
         World.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         World.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
         PlaneTemplates.Register(World);
@@ -46,7 +46,13 @@ public sealed class SimSession
         World.Step(0f);
         _data.Plane = plane;
         PlayerData.InitPlaneData(PlayerData.GetPlaneIndex());
-        Controller.LoadGame(level);
+    }
+
+    // clock: the clock as a recorded run found it, so that its frames fall the same way.
+    public void Begin(float[]? clock = null)
+    {
+        if (clock is { Length: > 0 }) World.RestoreClock(clock);
+        Controller.LoadGame(Level);
     }
 
     public World World { get; }
@@ -82,7 +88,6 @@ public sealed class SimSession
         _kills = PlayerController.KilledEnemy;
         _laddoos = PlayerController.CollectedLaddu;
         _seconds = _level?.LevelElapsedTime ?? 0f;
-        _health = Math.Max(0, _plane?.CurrentHealth ?? 0);
     }
 
     // Level and plane are found once the level has built them.
@@ -103,8 +108,9 @@ public sealed class SimSession
             _kills = PlayerController.KilledEnemy;
             _laddoos = PlayerController.CollectedLaddu;
             _seconds = Elapsed;
-            _health = Math.Max(0, _plane?.CurrentHealth ?? 0);
         }
+        // Health as play froze: what the result screen's plane has left.
+        _health = Math.Max(0, _plane?.CurrentHealth ?? 0);
         return new SimResult(Level, PlaneNames.Of(Plane), pilot, Seed, completed, _score, stars, _kills, _laddoos,
             _seconds, _health, _plane?.TotalHealth ?? 0, Frames);
     }

@@ -31,6 +31,9 @@ public sealed class GameController : Behaviour
     public int? FixedSeed;
     public int RunSeed { get; private set; }
 
+    // Told as each level run is asked for, before anything of it exists (the replay recorder).
+    public Action<GameController>? RunStarting;
+
     public DateTime Now => Clock();
 
     public static string LevelSceneName(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
@@ -85,6 +88,7 @@ public sealed class GameController : Behaviour
     {
         CurrentLevel = level;
         RunSeed = FixedSeed ?? (int)(Clock().Ticks & int.MaxValue);
+        RunStarting?.Invoke(this);
         World.Instantiate(LoadingTemplate);
     }
 
