@@ -132,7 +132,7 @@ public static partial class HostCommandLine
     {
         foreach (var arg in args)
         {
-            if (!arg.StartsWith('-')) continue;
+            if (!arg.StartsWith("--", StringComparison.Ordinal)) continue;
             string flag = arg.Split('=')[0];
             if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed and --record only, not '{arg}'");
         }
