@@ -33,6 +33,13 @@ public sealed class Autopilot : IPilot
     private BoxCollider2D? _planeBox;
     private Collider2D? _focus;
     private const string MissileTag = "ENEMY_MISSILE_ONE";
+    private const string HomingTag = "BULLET_FOLLOW";
+    private const float GunReach = 4f;
+    private const float GunLane = 6f;
+    // How quickly a homing shot's climb follows the plane, per second (its own correction step).
+    private const float HomingCorrection = 2f;
+    private readonly float[] _homingY = new float[MaxSeen];
+    private readonly float[] _homingVy = new float[MaxSeen];
 
     // Physics moves bodies in fixed steps, so one frame may see two steps of motion and the next
     // none: velocities are measured over a tenth of a second.
@@ -54,6 +61,8 @@ public sealed class Autopilot : IPilot
         public Collider2D? Source;
         public float Health;
         public bool Boss;
+        public bool Homing;
+        public bool Gun;
     }
 
     public string Name => "autopilot";
@@ -149,6 +158,8 @@ public sealed class Autopilot : IPilot
                 if (_threatCount == MaxSeen) continue;
                 thing.Weight = kind == 1 ? 1f : 2f;
                 thing.Enemy = kind == 3 || go.Tag == MissileTag;
+                thing.Homing = go.Tag == HomingTag;
+                thing.Gun = thing.Enemy && go.Tag is "ENEMY_ONE" or "ENEMY_TWO";
                 if (thing.Enemy)
                 {
                     var enemy = go.GetComponent<EnemyBase>();
@@ -244,6 +255,11 @@ public sealed class Autopilot : IPilot
         // A plane in good health takes a hit for a kill more readily than a battered one.
         float health = plane.TotalHealth > 0 ? (float)plane.CurrentHealth / plane.TotalHealth : 1f;
         float nerve = 1f - Boldness * health;
+        for (int i = 0; i < _threatCount; i++)
+        {
+            _homingY[i] = _threats[i].At.Y;
+            _homingVy[i] = _threats[i].Velocity.Y;
+        }
         for (int k = 1; k <= Steps; k++)
         {
             float t = k * StepSeconds;
@@ -254,10 +270,25 @@ public sealed class Autopilot : IPilot
             {
                 ref var q = ref _threats[i];
                 Vector2 qa = q.At + q.Velocity * t;
+                if (q.Homing)
+                {
+                    // It keeps its pace across and eases its climb toward where the plane is.
+                    _homingVy[i] += (at.Y - _homingY[i] - _homingVy[i]) * MathF.Min(StepSeconds * HomingCorrection, 1f);
+                    _homingY[i] += _homingVy[i] * StepSeconds;
+                    qa.Y = _homingY[i];
+                }
                 float gx = MathF.Abs(qa.X - at.X) - (q.Half.X + half.X);
                 float gy = MathF.Abs(qa.Y - at.Y) - (q.Half.Y + half.Y);
                 // Along the line of flight the guesses are rougher than across it.
                 float gap = MathF.Max(gx * (MarginY / MarginX), gy);
+                if (q.Gun)
+                {
+                    // A turret close ahead can fire at any moment, too close to dodge what it fires:
+                    // its gun sits low at its front (see the turreted enemies' build).
+                    float gunX = qa.X - q.Half.X * 1.18f - 0.1f, gunY = qa.Y - q.Half.Y * 0.51f;
+                    float ahead = gunX - at.X;
+                    if (ahead > 0f && ahead < GunReach && MathF.Abs(gunY - at.Y) < half.Y + 0.2f) cost += urgency * nerve * GunLane;
+                }
                 if (gap < 0f) cost += q.Weight * urgency * nerve * 100f;
                 else if (gap < MarginY) cost += q.Weight * urgency * nerve * (5f + 30f * (MarginY - gap) / MarginY);
             }
