@@ -7,9 +7,10 @@ using LaddooSkies.Level;
 
 namespace LaddooSkies.Sim;
 
-// Looks at every collider in play each frame and tries nine stick positions (eight directions
-// and none) half a second ahead: the one that keeps the plane clear of enemies and their shots,
-// with the plane's nose on an enemy, or over a repair kit or laddoos, wins.
+// Looks at every collider in play each frame and tries the stick's eight directions and none,
+// 0.8 s ahead, each flown to the target and held or flown straight through: the one that keeps
+// the plane clear of enemies, their shots and the lines of their guns, with its nose on an
+// enemy (the boss first), or over a repair kit or laddoos close by, wins.
 public sealed class Autopilot : IPilot
 {
     private const int Steps = 8;
@@ -21,6 +22,12 @@ public sealed class Autopilot : IPilot
     private const float AimHigh = 0.55f;
     private const float Boldness = 0.5f;
     private const float TargetWeight = 1.5f;
+    private const string MissileTag = "ENEMY_MISSILE_ONE";
+    private const string HomingTag = "BULLET_FOLLOW";
+    private const float GunReach = 4f;
+    private const float GunLane = 6f;
+    // How quickly a homing shot's climb follows the plane, per second (its own correction step).
+    private const float HomingCorrection = 2f;
 
     private static readonly Vector2[] Directions = BuildDirections();
 
@@ -32,12 +39,6 @@ public sealed class Autopilot : IPilot
     private PlayerController? _plane;
     private BoxCollider2D? _planeBox;
     private Collider2D? _focus;
-    private const string MissileTag = "ENEMY_MISSILE_ONE";
-    private const string HomingTag = "BULLET_FOLLOW";
-    private const float GunReach = 4f;
-    private const float GunLane = 6f;
-    // How quickly a homing shot's climb follows the plane, per second (its own correction step).
-    private const float HomingCorrection = 2f;
     private readonly float[] _homingY = new float[MaxSeen];
     private readonly float[] _homingVy = new float[MaxSeen];
 

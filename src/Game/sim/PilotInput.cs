@@ -13,8 +13,6 @@ public sealed class PilotInput(World world, IPilot pilot) : IInputSource
 {
     private bool _spaceWasHeld;
 
-    public IPilot Pilot => pilot;
-
     public void Poll(InputFrame frame)
     {
         frame.GamepadConnected = true;

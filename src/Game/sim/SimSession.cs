@@ -91,7 +91,7 @@ public sealed class SimSession
     }
 
     // Level and plane are found once the level has built them.
-    public void Track()
+    private void Track()
     {
         _level ??= World.FindObjectOfType<LevelBase>();
         _plane ??= World.FindObjectOfType<PlayerController>();

@@ -80,7 +80,8 @@ public sealed class ReplayTests : IDisposable
     {
         using var t = new TestWorld();
         t.World.InputSource = new PilotInput(t.World, new StillPilot());
-        GameStartup.Configure(t.World, new GameStartupOptions { ReplayFolder = _folder });
+        string asked = Path.Combine(_folder, "for-the-bug-report.replay");
+        GameStartup.Configure(t.World, new GameStartupOptions { ReplayFolder = _folder, RecordPath = asked });
         t.StepSeconds(2.2f);
         GameController.Instance!.LoadGame(1);
         for (int i = 0; i < 60 * 60 && t.World.Time.TimeScale != 0f; i++) t.Step();
@@ -93,5 +94,6 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(GameController.Instance.RunSeed, kept.Seed);
         Assert.True(kept.Result!.Completed);
         Assert.Null(ReplayPlayback.RunHeadless(kept).Difference);
+        Assert.Equal(File.ReadAllBytes(path), File.ReadAllBytes(asked));
     }
 }
