@@ -21,6 +21,7 @@ public static class Program
         }
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
+        if (options.IconPath != null) return WindowIcon.WritePng(options.IconPath);
         if (GameHost.RunsTheGame(options) && LevelCheckCommand.BrokenGame() is { } broken)
         {
             Console.Error.Write(broken);

@@ -11,7 +11,7 @@ using TolvexHostWrapper.Overlay;
 namespace LaddooSkies;
 
 // What the host calls to make a world into the game: art for the rasteriser, then Configure,
-// which renders the sounds, registers the templates and scenes and opens the menus.
+// which registers the templates and scenes and opens the menus while the sounds are still made.
 public static class GameStartup
 {
     public const string MenuSceneName = MenuScene.Name;
@@ -30,24 +30,33 @@ public static class GameStartup
     }
 
     private static readonly object SoundsGate = new();
-    private static (string? Folder, Task<(SoundSet, string)> Loading)? _sounds;
+    private static (string? Folder, SoundLibrary Library)? _sounds;
 
-    // Starts reading (or rendering) the sounds on a worker, so that it overlaps the window
-    // opening and the art being rasterised; Configure then picks them up.
-    public static void PrepareSounds(string? dataFolder)
+    // Starts reading (or rendering) the sounds in the background from the moment the host asks
+    // for the art; Configure picks them up and the first frame never waits for them. Nothing is
+    // rendered when nothing will be heard (--mute, no sound device), which `audible` tells once
+    // the host has tried the device.
+    public static void PrepareSounds(string? dataFolder, Task<bool> audible)
     {
-        lock (SoundsGate) _sounds ??= (dataFolder, Task.Run(() => SoundBank.Load(dataFolder)));
+        lock (SoundsGate) _sounds ??= (dataFolder, SoundBank.Load(dataFolder, audible));
     }
 
-    private static (SoundSet, string) TakeSounds(string? dataFolder)
+    public static void PrepareSounds(string? dataFolder, bool audible = true) => PrepareSounds(dataFolder, Task.FromResult(audible));
+
+    private static SoundLibrary TakeSounds(string? dataFolder, bool audible)
     {
-        Task<(SoundSet, string)>? loading = null;
+        SoundLibrary? library = null;
         lock (SoundsGate)
         {
-            if (_sounds is { } prepared && prepared.Folder == dataFolder) loading = prepared.Loading;
+            if (_sounds is { } prepared && prepared.Folder == dataFolder) library = prepared.Library;
             _sounds = null;
         }
-        return loading?.GetAwaiter().GetResult() ?? SoundBank.Load(dataFolder);
+        library ??= SoundBank.Load(dataFolder, audible);
+        if (!audible) library.Silence();
+        // Without a data folder (tests, headless) every sound is there before the menus open,
+        // so that what a world does never depends on how fast the sounds were made.
+        else if (dataFolder == null) library.Await();
+        return library;
     }
 
     public static void Configure(World world, GameStartupOptions? options = null)
@@ -56,8 +65,8 @@ public static class GameStartup
         // A broken level file stops the game here, with the file, field and fault named.
         var levels = LevelLibrary.Load();
         world.Log.Info($"levels: {levels.Count} level files read");
-        var (sounds, note) = TakeSounds(options.DataFolder);
-        world.Log.Info(note);
+        var sounds = TakeSounds(options.DataFolder, !options.Silent);
+        sounds.ReportTo(world.Log);
 
         // In a small window the canvas shrinks with it; its smallest labels stay readable.
         world.UI.MinimumTextPixels = 15f;
@@ -66,7 +75,7 @@ public static class GameStartup
         world.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
         PlaneTemplates.Register(world);
         PlayTemplates.Register(world);
-        LevelSceneBuilder.Register(world, LevelLibrary.Load());
+        LevelSceneBuilder.Register(world, levels);
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));

@@ -7,8 +7,8 @@ public sealed record GameStartupOptions
     // --reset-progress: the saved progress goes back to its defaults before the menus start.
     public bool ResetProgress { get; init; }
 
-    // The user's data folder: the rendered sounds are kept there between runs. Null renders them
-    // every start (tests).
+    // The user's data folder: the rendered sounds are kept there between runs, and the menus open
+    // while they are still being made. Null: made once a process, before the menus open (tests).
     public string? DataFolder { get; init; }
 
     // Where the last run of each level is kept as a replay (the data folder); null keeps none.
@@ -16,6 +16,9 @@ public sealed record GameStartupOptions
 
     // --record: the next finished level run is also written here.
     public string? RecordPath { get; init; }
+
+    // Nothing can be heard (--mute, or no sound device): sounds not made yet are not made.
+    public bool Silent { get; init; }
 
     // The scene opened at start: the menus, or one of MoreScenes.
     public string StartScene { get; init; } = GameStartup.MenuSceneName;

@@ -43,8 +43,12 @@ public class LevelBenchmarks
         for (int i = 0; i < 10; i++) _world.Step(Frame);
         _world.FindObjectOfType<Loading>()!.OnTapToStartClick();
         _world.Step(Frame);
-        _world.Input.InjectKeyPress(Key.Space);
-        for (int i = 0; i < 3; i++) _world.Step(Frame);
+        // One press of Space a dialogue panel.
+        for (int p = 0; p < 20 && !LevelBase.Initialized; p++)
+        {
+            _world.Input.InjectKeyPress(Key.Space);
+            for (int i = 0; i < 3; i++) _world.Step(Frame);
+        }
         if (!LevelBase.Initialized) throw new InvalidOperationException("the level did not open");
         _level = _world.FindObjectOfType<LevelBase>()!;
         _level.LevelDuration = 1e9f;

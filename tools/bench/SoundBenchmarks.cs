@@ -15,10 +15,8 @@ public class SoundBenchmarks
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("laddoo-sound-bench").FullName;
-        SoundBank.Load(_folder);
-        // The cache is written in the background; wait for it.
-        string path = Path.Combine(_folder, "sounds.cache");
-        for (int i = 0; i < 200 && !File.Exists(path); i++) Thread.Sleep(50);
+        // Rendered and cached in the background; wait for the cache.
+        SoundBank.Load(_folder).Done.Wait();
     }
 
     [GlobalCleanup]
@@ -28,5 +26,5 @@ public class SoundBenchmarks
     public SoundSet RenderAll() => SoundBank.Render();
 
     [Benchmark]
-    public SoundSet LoadFromCache() => SoundBank.Load(_folder).Set;
+    public SoundSet LoadFromCache() => SoundBank.Load(_folder).Await();
 }

@@ -71,6 +71,9 @@ internal static class ArtBaker
             FailedJobs = failed,
         };
         foreach (var kv in sprites) baked.Sprites[kv.Key] = kv.Value;
+        var cores = new OpaqueCore[atlas.Regions.Length];
+        Parallel.ForEach(sprites.Values, job => cores[job] = OpaqueCore.Find(atlas.Pages[atlas.Regions[job].Page], atlas.Regions[job]));
+        baked.OpaqueCores = cores;
         baked.Discs.AddRange(discs);
         baked.Milliseconds = clock.Elapsed.TotalMilliseconds;
         baked.Breakdown = $"plan {spritesMs:0} ms, Skia start-up and font {fontMs:0} ms, paint {baked.Milliseconds - spritesMs - fontMs:0} ms on {Environment.ProcessorCount} cores";

@@ -10,6 +10,8 @@ internal sealed class BakedArt(Atlas atlas) : IDisposable
     // Anti-aliased discs of growing radius (pixels) for round corners, caps and joints.
     public List<(float Radius, int Job)> Discs { get; } = new();
     public GlyphSet[] GlyphSets { get; set; } = [];
+    // Each sprite job's opaque core, by job (empty for every other job).
+    public OpaqueCore[] OpaqueCores { get; set; } = [];
     public string FontDescription { get; set; } = "";
     public int FailedJobs { get; set; }
     public double Milliseconds { get; set; }

@@ -104,6 +104,55 @@ internal static class FontRasteriser
             using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
             canvas.DrawText(text, -left, -top, f, paint);
         }));
-        set.Add(c, new Glyph(jobs.Count - 1, widths[0], left, top, w, h));
+        int job = jobs.Count - 1;
+        jobs.Add(FieldJob($"outline {size} U+{(int)c:X4}", face, size, text, left, top, w, h));
+        set.Add(c, new Glyph(job, widths[0], left, top, w, h, jobs.Count - 1));
+    }
+
+    // Fine raster steps per glyph pixel for the outline field.
+    private const int FieldDetail = 2;
+
+    // The glyph's distance field for outlines: alpha 1 on the glyph, falling to 0 at FieldReach
+    // pixels out, so one quad draws an outline of any width up to the reach.
+    private static RasterJob FieldJob(string key, SKTypeface face, float size, string text, float left, float top, int w, int h)
+    {
+        int reach = GlyphSet.FieldReach, fw = w + 2 * reach, fh = h + 2 * reach;
+        return new RasterJob(key, fw, fh, canvas =>
+        {
+            using var f = MakeFont(face, size * FieldDetail);
+            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+            var info = new SKImageInfo(fw * FieldDetail, fh * FieldDetail, SKColorType.Alpha8, SKAlphaType.Premul);
+            using var fine = new SKBitmap(info);
+            using (var fineCanvas = new SKCanvas(fine))
+            {
+                fineCanvas.Clear(SKColors.Transparent);
+                fineCanvas.DrawText(text, (reach - left) * FieldDetail, (reach - top) * FieldDetail, f, paint);
+            }
+            var coverage = fine.GetPixelSpan();
+            int fineWidth = fw * FieldDetail;
+            if (fine.RowBytes != fineWidth)
+            {
+                var packed = new byte[fineWidth * fh * FieldDetail];
+                for (int y = 0; y < fh * FieldDetail; y++) coverage.Slice(y * fine.RowBytes, fineWidth).CopyTo(packed.AsSpan(y * fineWidth));
+                coverage = packed;
+            }
+            var distance = DistanceField.Outside(coverage, fw, fh, FieldDetail);
+            using var field = new SKBitmap(new SKImageInfo(fw, fh, SKColorType.Rgba8888, SKAlphaType.Premul));
+            var pixels = field.GetPixelSpan();
+            unsafe
+            {
+                fixed (byte* px = pixels)
+                {
+                    uint* p = (uint*)px;
+                    for (int i = 0; i < distance.Length; i++)
+                    {
+                        uint a = (uint)Math.Clamp((int)MathF.Round((1f - distance[i] / reach) * 255f), 0, 255);
+                        p[i] = a | (a << 8) | (a << 16) | (a << 24);
+                    }
+                }
+            }
+            using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+            canvas.DrawBitmap(field, 0, 0, copy);
+        });
     }
 }

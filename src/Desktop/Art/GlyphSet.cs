@@ -6,6 +6,9 @@ internal sealed class GlyphSet(float size, float ascent, float descent, float ca
     private readonly Glyph?[] _latin = new Glyph?[256];
     private readonly Dictionary<char, Glyph> _extra = new();
 
+    // How far (this set's pixels) the glyphs' outline fields reach beyond the glyph.
+    public const int FieldReach = 8;
+
     public float Size { get; } = size;
     // Distances in this set's pixels: ascent above and descent below the baseline (both positive).
     public float Ascent { get; } = ascent;

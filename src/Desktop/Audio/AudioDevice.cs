@@ -15,7 +15,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     public const int FramesPerBuffer = 1024;
 
     // One stream per process; the native callback reaches it through these.
-    private static Func<AudioMixer>? s_mixer;
+    private static Func<AudioMixer?>? s_mixer;
     private static Log? s_log;
     private static int s_failures;
     private AudioStream _stream;
@@ -27,8 +27,20 @@ internal sealed unsafe class AudioDevice : IDisposable
         _open = true;
     }
 
-    // Null means silence: muted, or no device. Never throws for a missing device.
-    public static AudioDevice? Open(Func<AudioMixer> mixer, Log log, bool mute)
+    // Whether this process will be heard, once the device has been tried.
+    public static Task<bool> Audible { get; private set; } = Task.FromResult(false);
+
+    // Opens the device on a worker, so that it is tried while the window comes up.
+    public static Task<AudioDevice?> OpenInBackground(Func<AudioMixer?> mixer, Log log, bool mute)
+    {
+        var opening = Task.Run(() => Open(mixer, log, mute));
+        Audible = opening.ContinueWith(t => t.Result != null, TaskContinuationOptions.ExecuteSynchronously);
+        return opening;
+    }
+
+    // Null means silence: muted, or no device. Never throws for a missing device. The mixer may
+    // come later (the world is made after the device): until then the device plays silence.
+    public static AudioDevice? Open(Func<AudioMixer?> mixer, Log log, bool mute)
     {
         if (mute)
         {
@@ -70,7 +82,7 @@ internal sealed unsafe class AudioDevice : IDisposable
     private static void Fill(void* buffer, uint frames)
     {
         var samples = new Span<float>(buffer, checked((int)frames * 2));
-        var mixer = s_mixer;
+        var mixer = s_mixer?.Invoke();
         if (mixer == null)
         {
             samples.Clear();
@@ -78,7 +90,7 @@ internal sealed unsafe class AudioDevice : IDisposable
         }
         try
         {
-            mixer().Mix(samples);
+            mixer.Mix(samples);
         }
         catch (Exception e)
         {

@@ -74,6 +74,9 @@ internal sealed class CliArguments
     [Option("uncapped", HelpText = "Do not cap the frame rate (for measuring).")]
     public bool Uncapped { get; set; }
 
+    [Option("write-icon", MetaValue = "PATH", HelpText = "Write the game's icon (a 256×256 PNG) to PATH and quit; for packaging.")]
+    public string? WriteIcon { get; set; }
+
     [Value(0, Hidden = true)]
     public IEnumerable<string> Extra { get; set; } = [];
 }

@@ -34,7 +34,8 @@ public static class DesktopHost
         var log = new Log();
         using var fileSink = new FileLogSink(Path.Combine(options.DataDir, LogFileName));
         log.AddSink(fileSink);
-        if (options.Verbose) log.AddSink(new ConsoleLogSink());
+        // Without a log file the console is the only place left for the log.
+        if (options.Verbose || !fileSink.IsOpen) log.AddSink(new ConsoleLogSink());
         log.Info($"{Title} {HostCommandLine.Version} starting; data folder {options.DataDir}"
             + (options.Scene != null ? $"; showcase '{options.Scene}'" : ""));
 
@@ -60,11 +61,18 @@ public static class DesktopHost
             return 1;
         }
 
+        // The sound device is tried while the window comes up; the game's sounds, started by its
+        // art call, wait for the answer and are not made when nothing will be heard. The world
+        // and its mixer come later.
+        RaylibLog.Attach(log);
+        World? world = null;
+        var opening = AudioDevice.OpenInBackground(() => world?.Audio, log, options.Mute);
+
         var art = startup.CreateArt();
         // The atlas is CPU work: it paints while the window and the GL context come up.
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
+        var icons = Task.Run(() => WindowIcon.Paint(art));
 
-        RaylibLog.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -79,12 +87,13 @@ public static class DesktopHost
         {
             log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
             Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
+            opening.Result?.Dispose();
             baking.Wait();
             baking.Result.Dispose();
             return 1;
         }
 
-        AudioDevice? audio = null;
+        var audio = opening.Result;
         RenderListRenderer? renderer = null;
         HostServices? services = null;
         using var signals = new StopSignals();
@@ -93,6 +102,7 @@ public static class DesktopHost
             // Escape is the game's back key, never a way out of the program.
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(320, 180);
+            WindowIcon.Apply(icons, log);
             // A virtual or compositor-less screen has no vsync: the cap keeps the loop at 60.
             SetTargetFPS(options.Uncapped ? 0 : TargetFps);
             if (options.Fullscreen) ToggleBorderlessWindowed();
@@ -100,14 +110,15 @@ public static class DesktopHost
             // Before the game's Start: the bridge must reach the publisher's stand-in from the
             // first Awake, and the store must hold the saved progress.
             services = HostServices.Open(options, log);
-            var world = new World(log)
+            world = new World(log)
             {
                 Application = services.Application,
                 Store = services.Store,
             };
             world.InputSource = new RaylibInputSource(world.UI);
             WindowScreen.Apply(world, GetScreenWidth(), GetScreenHeight());
-            audio = AudioDevice.Open(() => world.Audio, log, options.Mute);
+            // Tells the game that nothing will be heard.
+            world.Audio.Muted = audio == null;
             startup.Start(world, art, options);
 
             var startedAt = DateTime.Now;
@@ -124,7 +135,7 @@ public static class DesktopHost
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
-            return Loop(options, world, renderer, log, processStart, signals);
+            return Loop(options, world, renderer, log, processStart, signals, services);
         }
         finally
         {
@@ -146,15 +157,18 @@ public static class DesktopHost
         return previous.ContinueWith(_ => ScreenCapture.Write(shot, path, log), TaskScheduler.Default);
     }
 
-    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals)
+    private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals,
+        HostServices services)
     {
         var stats = new FrameStats();
+        var draws = new DrawStats();
         var work = new Stopwatch();
         bool focused = true, minimised = false;
         bool? screenshotSaved = null;
         // F12 shots encode on a worker, one after another, so a screenshot never stalls play.
         Task saving = Task.CompletedTask;
-        long steadyBytes = 0;
+        long steadyBytes = 0, allocated = 0;
+        bool measured = false;
         int frame = 0;
         string? why = null;
         var viewport = CanvasViewport.Of(world.UI);
@@ -186,14 +200,23 @@ public static class DesktopHost
             }
             // A replay is played at its recorded pace, frame for frame, whatever the window's.
             world.Step(world.InputSource is ReplayRecorder { Source: ReplayPlayer replay } ? replay.NextDelta(clock.Delta) : clock.Delta);
+            services.TellSaveProblem();
 
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);
+            draws.Add(renderer.Quads, renderer.DrawCalls, renderer.FillPixels, viewport.WindowWidth * viewport.WindowHeight);
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) why = $"{options.Frames} frames done";
             else if (world.Application.QuitRequested) why = "the game quit";
             bool f12 = IsKeyPressed(KeyboardKey.F12);
             if (f12) saving = SaveInBackground(saving, options.DataDir, log);
+            // The budgets are for frames: the last frame's allocations are counted before the
+            // screenshot reads it back.
+            if (why != null)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
+                measured = true;
+            }
             if (why != null && options.ScreenshotPath != null)
                 screenshotSaved = ScreenCapture.Read(log) is { } last && ScreenCapture.Write(last, options.ScreenshotPath, log);
             float workMs = (float)work.Elapsed.TotalMilliseconds;
@@ -207,7 +230,8 @@ public static class DesktopHost
             if (frame == SteadyFrom) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
+        // Closed from outside (the window, a signal): the loop ended between frames.
+        if (!measured) allocated = GC.GetAllocatedBytesForCurrentThread() - steadyBytes;
         if (options.ScreenshotPath != null && screenshotSaved == null)
         {
             // Closed from outside: draw the last state once more for the picture.
@@ -221,7 +245,7 @@ public static class DesktopHost
         string allocation = frame > SteadyFrom
             ? $"; main thread allocated {allocated / (frame - SteadyFrom)} bytes a frame after frame {SteadyFrom}"
             : "";
-        log.Info($"stopping ({why}): {stats.Summary()}{allocation}");
+        log.Info($"stopping ({why}): {stats.Summary()}{allocation}; {draws.Summary()}");
         // A screenshot that was asked for and not written is a failed run, for the tools that ask.
         if (screenshotSaved == false)
         {

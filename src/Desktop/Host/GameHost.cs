@@ -1,4 +1,5 @@
 using LaddooSkies.Content.Levels;
+using LaddooSkies.Desktop.Audio;
 using LaddooSkies.Engine.Storage;
 using LaddooSkies.Sim;
 using LaddooSkies.Showcase;
@@ -11,11 +12,12 @@ public static class GameHost
     public static IGameStartup CreateGame(HostOptions? options = null) => ForScene(GameStartup.MenuSceneName, options);
 
     // The game opened on one of its scenes: the menus, or a menu showcase on the game's own art.
-    // Its sounds load on a worker from the moment the art is asked for.
+    // Its sounds load in the background from the moment the art is asked for; nothing is made
+    // for a muted game or one without a sound device.
     public static IGameStartup ForScene(string scene, HostOptions? options) => new DelegateStartup(
         () =>
         {
-            if (options != null) GameStartup.PrepareSounds(options.DataDir);
+            if (options != null) GameStartup.PrepareSounds(options.DataDir, AudioDevice.Audible);
             return GameStartup.BuildArt();
         },
         (world, _, o) =>
@@ -32,6 +34,7 @@ public static class GameHost
                 ReplayFolder = hasFolder && scene == GameStartup.MenuSceneName ? o.DataDir : null,
                 RecordPath = scene == GameStartup.MenuSceneName ? o.RecordPath : null,
                 MoreScenes = scene != GameStartup.MenuSceneName ? MenuShowcases.Register : null,
+                Silent = o.Mute || world.Audio.Muted,
             });
         });
 

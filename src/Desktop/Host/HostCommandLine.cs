@@ -18,7 +18,7 @@ public static partial class HostCommandLine
     public const int MaxWindowSide = 16384;
 
     // The parser lets "--frames" pass with no value at the end of the line or before another flag.
-    private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene",
+    private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--write-icon",
         "--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--replay"];
 
     private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--record"];
@@ -95,6 +95,7 @@ public static partial class HostCommandLine
             && (!int.TryParse(a.Frames, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1))
             return Fail(result, $"--frames wants a positive number of frames (got '{a.Frames}')");
         if (a.Screenshot != null && string.IsNullOrWhiteSpace(a.Screenshot)) return Fail(result, "--screenshot wants a file path");
+        if (a.WriteIcon != null && string.IsNullOrWhiteSpace(a.WriteIcon)) return Fail(result, "--write-icon wants a file path");
         if (a.DataDir != null && string.IsNullOrWhiteSpace(a.DataDir)) return Fail(result, "--data-dir wants a folder");
         if (a.Scene != null && !showcases.Any(s => s.Name == a.Scene))
             return Fail(result, $"no showcase scene named '{a.Scene}'; known: {string.Join(", ", showcases.Select(s => s.Name))}");
@@ -124,6 +125,7 @@ public static partial class HostCommandLine
             Uncapped = a.Uncapped,
             RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
             ReplayPath = a.Replay == null ? null : Path.GetFullPath(a.Replay),
+            IconPath = a.WriteIcon == null ? null : Path.GetFullPath(a.WriteIcon),
         };
         return new(options, 0, "", "");
     }

@@ -28,4 +28,6 @@ public sealed record HostOptions
     public string? RecordPath { get; init; }
     // --replay: the window plays this replay back instead of taking input.
     public string? ReplayPath { get; init; }
+    // --write-icon: write the icon there and quit, without a window.
+    public string? IconPath { get; init; }
 }

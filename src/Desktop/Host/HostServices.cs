@@ -12,6 +12,7 @@ public sealed class HostServices : IDisposable
 {
     private readonly Log _log;
     private bool _disposed;
+    private bool _toldSaveProblem;
 
     private HostServices(DesktopApplication application, FileKeyValueStore store, DesktopPublisherServices publisher, Log log)
     {
@@ -48,12 +49,23 @@ public sealed class HostServices : IDisposable
         }
     }
 
+    // Once a run, on stderr as well as on screen: whoever started the game from a terminal sees
+    // it even without --verbose. Cheap enough for every frame.
+    public void TellSaveProblem()
+    {
+        if (_toldSaveProblem || Store.WriteProblem is not { } problem) return;
+        _toldSaveProblem = true;
+        Console.Error.WriteLine($"laddoo-skies: progress cannot be saved: {problem}");
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         // The progress first: it matters most. Each step runs even if the one before failed.
         Try("the store", Store.Dispose);
+        // The last commit may be the first to fail.
+        TellSaveProblem();
         Try("the publisher services", Publisher.Dispose);
     }
 

@@ -9,7 +9,7 @@ namespace LaddooSkies.Desktop.Render;
 // Text from the glyph atlas. A text command's box is Position/Size/Pivot like any rect: lines
 // wrap at its width, are aligned in it by Align and centred in its height on the capitals.
 // With no size, Position is the anchor: Align picks the side, the text is centred on its y.
-internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
+internal sealed class TextRenderer(QuadBatch batch, GpuAtlas atlas, GlyphSet[] sets)
 {
     private const float DefaultFontSize = 32f;
     private static readonly Vector2[] OutlineDirections = MakeDirections(8);
@@ -64,14 +64,31 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
         if (outlined)
         {
             float w = cmd.OutlineWidth;
-            var dirs = w * p.Scale > 2.5f ? WideOutlineDirections : OutlineDirections;
-            foreach (var d in dirs) DrawLines(text, set, s, p, left, boxW, firstBaseline, lineHeight, cmd.Align, d * w, outline);
+            // Glyph pixels: the outline's width, and the window pixels one of them covers.
+            float widthInSet = w / s, pixelsPerSetPixel = s * p.Scale;
+            if (batch.HasLooks && pixelsPerSetPixel > 0 && widthInSet + 1f / pixelsPerSetPixel <= GlyphSet.FieldReach)
+            {
+                // One quad per glyph from its outline field, all of them under all the fills.
+                batch.SetOutline(1f - widthInSet / GlyphSet.FieldReach, GlyphSet.FieldReach * pixelsPerSetPixel);
+                _grow = widthInSet + 1f / pixelsPerSetPixel;
+                DrawLines(text, set, s, p, left, boxW, firstBaseline, lineHeight, cmd.Align, Vector2.Zero, outline, field: true);
+                batch.ClearOutline();
+            }
+            else
+            {
+                // Beyond the fields' reach: the outline as copies of the text around it.
+                var dirs = w * p.Scale > 2.5f ? WideOutlineDirections : OutlineDirections;
+                foreach (var d in dirs) DrawLines(text, set, s, p, left, boxW, firstBaseline, lineHeight, cmd.Align, d * w, outline, field: false);
+            }
         }
-        if (fill.IsVisible) DrawLines(text, set, s, p, left, boxW, firstBaseline, lineHeight, cmd.Align, Vector2.Zero, fill);
+        if (fill.IsVisible) DrawLines(text, set, s, p, left, boxW, firstBaseline, lineHeight, cmd.Align, Vector2.Zero, fill, field: false);
     }
 
+    // How far (glyph pixels) the outline quads reach past the glyph bitmaps.
+    private float _grow;
+
     private void DrawLines(string text, GlyphSet set, float s, in Placement p, float left, float boxW, float firstBaseline,
-        float lineHeight, TextAlign align, Vector2 offset, Rgba c)
+        float lineHeight, TextAlign align, Vector2 offset, Rgba c, bool field)
     {
         for (int li = 0; li < _lines.Count; li++)
         {
@@ -87,11 +104,23 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
             {
                 var g = set.Get(text[i]);
                 if (g == null) continue;
-                if (g.HasBitmap)
+                if (field && g.FieldJob >= 0)
+                {
+                    // The field's bitmap is the glyph's grown by the reach; only the part within
+                    // the outline (and a pixel for its soft edge) is drawn.
+                    var uv = atlas[g.FieldJob];
+                    float reach = GlyphSet.FieldReach, grow = MathF.Min(_grow, reach);
+                    float du = (uv.U1 - uv.U0) * (reach - grow) / (g.Width + 2 * reach);
+                    float dv = (uv.V1 - uv.V0) * (reach - grow) / (g.Height + 2 * reach);
+                    float x0 = pen + (g.Left - grow) * s, top = baseline - (g.Top - grow) * s;
+                    batch.Box(uv.Texture, p, x0, top - (g.Height + 2 * grow) * s, x0 + (g.Width + 2 * grow) * s, top,
+                        uv.U0 + du, uv.V0 + dv, uv.U1 - du, uv.V1 - dv, c);
+                }
+                else if (g.HasBitmap && !field)
                 {
                     var uv = atlas[g.Job];
                     float x0 = pen + g.Left * s, top = baseline - g.Top * s;
-                    Quads.Box(uv.Texture, p, x0, top - g.Height * s, x0 + g.Width * s, top, uv.U0, uv.V0, uv.U1, uv.V1, c);
+                    batch.Box(uv.Texture, p, x0, top - g.Height * s, x0 + g.Width * s, top, uv.U0, uv.V0, uv.U1, uv.V1, c);
                 }
                 pen += g.Advance * s;
             }
@@ -141,6 +170,9 @@ internal sealed class TextRenderer(GpuAtlas atlas, GlyphSet[] sets)
         float top = bottom + boxH / 2 + size.Y / 2;
         var at = new Vector2(p.X(x, top), p.Y(x, top));
         var tint = new Raylib_cs.Color(fill.R, fill.G, fill.B, fill.A);
+        // Raylib draws this one itself: what is batched goes first, and this before what follows.
+        batch.Flush();
         DrawTextPro(font, text, at, Vector2.Zero, -cmd.Rotation, fontSize * p.Scale, spacing * p.Scale, tint);
+        Rlgl.DrawRenderBatchActive();
     }
 }

@@ -72,11 +72,10 @@ public abstract class Behaviour : Component
     }
     public void StopAllCoroutines() => World.Coroutines.StopAll(this);
 
-    public void Invoke(Action action, float seconds) => StartCoroutine(InvokeLater(action, seconds));
-
-    private static IEnumerator InvokeLater(Action action, float seconds)
+    // A routine like any other (StopAllCoroutines cancels it), made from a pool.
+    public void Invoke(Action action, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
-        action();
+        ArgumentNullException.ThrowIfNull(action);
+        World.Coroutines.StartInvoke(this, action, seconds);
     }
 }

@@ -19,8 +19,33 @@ public sealed class Coroutine : YieldInstruction
         Stack.Add(routine);
     }
 
-    public Behaviour Owner { get; }
-    internal IEnumerator Root { get; }
+    public Behaviour Owner { get; private set; }
+    internal IEnumerator Root { get; private set; }
+    // Made by the scheduler for a timed call and never handed out, so it may be run again.
+    internal InvokeRoutine? Invocation { get; private set; }
+
+    // A timed call's routine, started again for another call.
+    internal void Restart(Behaviour owner, InvokeRoutine routine)
+    {
+        Owner = owner;
+        Root = routine;
+        Invocation = routine;
+        Stack.Clear();
+        Stack.Add(routine);
+        Wait = null;
+        Deadline = 0;
+        LastStepFrame = 0;
+        Running = false;
+        StopRequested = false;
+        IsDone = false;
+    }
+
+    internal static Coroutine ForInvoke(Behaviour owner, InvokeRoutine routine)
+    {
+        var co = new Coroutine(owner, routine);
+        co.Invocation = routine;
+        return co;
+    }
     public bool IsDone { get; private set; }
 
     public void Stop()

@@ -10,7 +10,8 @@ public sealed class CoroutineScheduler
     private readonly World _world;
     private readonly List<Coroutine> _routines = new();
     private readonly List<Coroutine> _pending = new();
-    private static readonly Predicate<Coroutine> IsFinished = c => c.IsDone;
+    // Finished timed calls, with their routines, to start again.
+    private readonly Stack<Coroutine> _invokePool = new();
     // Frame times are floats: five frames of 0.02 s add up to a hair under 0.1 s, which must
     // still end a 0.1 s wait on the fifth frame.
     private const double WaitTolerance = 1e-5;
@@ -22,7 +23,31 @@ public sealed class CoroutineScheduler
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var co = new Coroutine(owner, routine);
+        return Launch(owner, new Coroutine(owner, routine));
+    }
+
+    internal void StartInvoke(Behaviour owner, Action action, float seconds)
+    {
+        Coroutine co;
+        if (_invokePool.Count > 0)
+        {
+            co = _invokePool.Pop();
+            co.Invocation!.Set(action, seconds);
+            co.Restart(owner, co.Invocation);
+        }
+        else
+        {
+            var routine = new InvokeRoutine();
+            routine.Set(action, seconds);
+            co = Coroutine.ForInvoke(owner, routine);
+        }
+        Launch(owner, co);
+        // Done at once (an inactive owner): it never joined the lists, so it is free again.
+        if (co.IsDone) Recycle(co);
+    }
+
+    private Coroutine Launch(Behaviour owner, Coroutine co)
+    {
         owner.RunningRoutines++;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
@@ -74,7 +99,21 @@ public sealed class CoroutineScheduler
             if (StillWaiting(co)) continue;
             Advance(co);
         }
-        _routines.RemoveAll(IsFinished);
+        // Finished ones leave; timed calls go back to the pool only now that no list holds them.
+        int write = 0;
+        for (int read = 0; read < _routines.Count; read++)
+        {
+            var co = _routines[read];
+            if (!co.IsDone) _routines[write++] = co;
+            else if (co.Invocation != null) Recycle(co);
+        }
+        if (write < _routines.Count) _routines.RemoveRange(write, _routines.Count - write);
+    }
+
+    private void Recycle(Coroutine co)
+    {
+        co.Invocation!.Clear();
+        _invokePool.Push(co);
     }
 
     private bool StillWaiting(Coroutine co)

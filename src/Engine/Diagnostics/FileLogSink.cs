@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace LaddooSkies.Engine.Diagnostics;
 
 // Lines are flushed as they come so a crash leaves the log complete up to its last line.
@@ -9,6 +10,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly string _path;
     private readonly long _maxBytes;
     private StreamWriter? _writer;
+    private char[] _buffer = new char[256];
     private long _written;
 
     public FileLogSink(string path, long maxBytes = DefaultMaxBytes)
@@ -29,14 +31,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string FilePath => _path;
 
+    // False when the file could not be opened, or writing to it stopped.
+    public bool IsOpen => _writer != null;
+
     public void Write(LogLevel level, string line)
     {
         if (_writer == null) return;
-        string text = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Tag(level)}{line}";
+        // Formatted into a reused buffer and written in one go (the writer flushes each write):
+        // a level logs on every hit and search, so a line must not cost a string. Sinks are
+        // called under the log's lock.
+        string tag = Tag(level);
+        int need = 32 + tag.Length + line.Length;
+        if (_buffer.Length < need) _buffer = new char[Math.Max(need, _buffer.Length * 2)];
+        DateTime.Now.TryFormat(_buffer, out int length, "yyyy-MM-dd HH:mm:ss.fff ", CultureInfo.InvariantCulture);
+        tag.CopyTo(_buffer.AsSpan(length));
+        length += tag.Length;
+        line.CopyTo(_buffer.AsSpan(length));
+        length += line.Length;
         try
         {
-            _writer.WriteLine(text);
-            _written += text.Length + 1;
+            _writer.WriteLine(_buffer.AsSpan(0, length));
+            _written += length + 1;
             if (_written >= _maxBytes) Rotate();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

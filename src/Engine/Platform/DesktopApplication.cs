@@ -13,6 +13,7 @@ public sealed class DesktopApplication : IApplicationServices
     public const string DefaultPackageIdentifier = "com.laddooskies.game";
     public const string DeviceIdFileName = "device-id";
     public const int MaxAddressLength = 2048;
+    private static readonly string[] OpenedSchemes = ["market", "https"];
 
     private readonly Log _log;
     private volatile bool _quitRequested;
@@ -39,6 +40,9 @@ public sealed class DesktopApplication : IApplicationServices
     // host (or a test) can name another one.
     public string UrlOpener { get; set; }
 
+    // How long a click may wait for the opener's verdict.
+    public int OpenerVerdictMilliseconds { get; set; } = 600;
+
     public void Quit() => _quitRequested = true;
 
     public bool OpenUrl(string address)
@@ -59,6 +63,13 @@ public sealed class DesktopApplication : IApplicationServices
                 _log.Warning($"address not opened: {UrlOpener} did not start");
                 return false;
             }
+            // An opener that knows no handler for the address says so at once with its exit
+            // code; one still busy after a moment is taken to be opening it.
+            if (process.WaitForExit(OpenerVerdictMilliseconds) && process.ExitCode != 0)
+            {
+                _log.Warning($"address not opened: {UrlOpener} gave exit code {process.ExitCode} for {Printable(address)}");
+                return false;
+            }
             return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
@@ -68,8 +79,8 @@ public sealed class DesktopApplication : IApplicationServices
         }
     }
 
-    // A plain "scheme:rest" address: the scheme a letter then letters, digits, "+", "." or "-";
-    // something after the colon; no whitespace or control characters; at most 2048 characters.
+    // A plain "scheme://rest" address of a scheme the game opens; the scheme a letter then letters,
+    // digits, "+", "." or "-"; no whitespace or control characters; at most 2048 characters.
     public static bool IsPlainAddress(string? address, out string why)
     {
         why = "";
@@ -88,7 +99,21 @@ public sealed class DesktopApplication : IApplicationServices
             if (!char.IsAsciiLetterOrDigit(c) && c != '+' && c != '.' && c != '-') { why = "bad character in scheme"; return false; }
         }
         if (colon == address.Length - 1) { why = "nothing after the scheme"; return false; }
+        if (!IsOpenedScheme(address.AsSpan(0, colon)) || !address.AsSpan(colon + 1).StartsWith("//") || address.Length <= colon + 3)
+        {
+            why = "not a store or https address";
+            return false;
+        }
         return true;
+    }
+
+    // Only what the game itself opens: the store page for rating and the adverts' https pages.
+    // Anything else (file:, javascript:, a custom handler's scheme) never reaches the opener.
+    private static bool IsOpenedScheme(ReadOnlySpan<char> scheme)
+    {
+        foreach (string allowed in OpenedSchemes)
+            if (scheme.Equals(allowed, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     internal static string VersionOf(Assembly? assembly)

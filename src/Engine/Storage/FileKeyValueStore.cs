@@ -9,6 +9,8 @@ namespace LaddooSkies.Engine.Storage;
 // writer for a commit; the writer coalesces requests, so a burst of changes costs one write.
 // Every commit goes to a temp file in the same folder, is flushed to disk and renamed over
 // the old file, so a crash at any moment leaves either the old or the new file, never a torn one.
+// A commit that fails (full disk, read-only folder) is tried again, sooner for a new change,
+// else after a growing pause; WriteProblem tells the game while no commit gets through.
 public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string DefaultFileName = "prefs.json";
@@ -20,6 +22,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly HashSet<string> _mismatchWarned = new(StringComparer.Ordinal);
     private long _version;
     private long _publishedVersion;
+    private long _publishSequence;
     private bool _disposed;
 
     // Hand-off: the main thread publishes whole snapshots taken at the end of a frame, so a
@@ -35,7 +38,10 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private long _committed;
     private long _failedAt = -1;
     private long _commitCount;
+    private long _handledSequence;
     private bool _lastWriteFailed;
+    private int _failuresInARow;
+    private volatile string? _writeProblem;
 
     private readonly Log _log;
     private readonly string _tempPath;
@@ -59,6 +65,16 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     }
 
     public string FilePath { get; }
+
+    // Why the last commit failed, or null while commits reach the disk. Read it from any thread.
+    public string? WriteProblem => _writeProblem;
+
+    // Pause before a failed commit is tried again with no new change: 1 s, doubling up to a minute.
+    internal static int RetryDelayMs(int failuresInARow, int firstMs = 1000) =>
+        (int)Math.Min(60_000L, (long)firstMs << Math.Min(failuresInARow - 1, 16));
+
+    // Tests shorten the first pause.
+    internal int FirstRetryDelayMs { get; set; } = 1000;
 
     // How many commits have reached the disk; for tests and diagnostics.
     public long CommitCount
@@ -119,8 +135,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    // Asks for a commit without waiting for it.
-    public void Save() => Publish(force: false);
+    // Asks for a commit without waiting for it; after a failed one, asks for another try.
+    public void Save() => Publish(force: _writeProblem != null);
 
     public void EndFrame() => Publish(force: false);
 
@@ -132,6 +148,24 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         {
             while (_committed < target && _failedAt < target) Monitor.Wait(_commitGate);
         }
+    }
+
+    // Waits until the writer has dealt with every snapshot published so far, publishing nothing
+    // itself: what reaches the disk then is what the frames asked for. For tests.
+    internal bool WaitForWriter(TimeSpan timeout)
+    {
+        long target;
+        lock (_gate) target = _publishSequence;
+        var deadline = DateTime.UtcNow + timeout;
+        lock (_commitGate)
+        {
+            while (_handledSequence < target)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(_commitGate, left)) return false;
+            }
+        }
+        return true;
     }
 
     // On exit: waits for the writer to commit the last changes, then stops it.
@@ -181,6 +215,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             snap.Items.Clear();
             foreach (var pair in _values) snap.Items.Add(pair);
             snap.Version = _version;
+            snap.Sequence = ++_publishSequence;
             _publishedVersion = _version;
             if (_disposed)
             {
@@ -199,21 +234,35 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     private void WriterLoop()
     {
+        Snapshot? failed = null;
         while (true)
         {
-            _wake.Wait();
+            // Reset before looking: a signal that comes after the look is never lost, one that came
+            // before it is seen by the look itself.
             _wake.Reset();
             var snap = Interlocked.Exchange(ref _pending, null);
-            if (snap != null)
+            if (snap == null)
             {
-                Commit(snap);
-                Interlocked.CompareExchange(ref _spare, snap, null);
+                if (_stopping) return;
+                if (failed == null) { _wake.Wait(); continue; }
+                if (_wake.Wait(RetryDelayMs(_failuresInARow, FirstRetryDelayMs))) continue;
+                // No news for a while: the failed commit is tried again as it was.
+                snap = failed;
             }
-            else if (_stopping) return;
+            else if (failed != null)
+            {
+                // A newer snapshot replaces the one that failed.
+                Interlocked.CompareExchange(ref _spare, failed, null);
+            }
+            failed = null;
+
+            if (Commit(snap)) Interlocked.CompareExchange(ref _spare, snap, null);
+            else failed = snap;
         }
     }
 
-    private void Commit(Snapshot snap)
+    // Returns whether the snapshot reached the disk.
+    private bool Commit(Snapshot snap)
     {
         Exception? failure = null;
         try
@@ -228,21 +277,38 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         }
         lock (_commitGate)
         {
+            if (snap.Sequence > _handledSequence) _handledSequence = snap.Sequence;
             if (failure == null)
             {
                 if (snap.Version > _committed) _committed = snap.Version;
                 _commitCount++;
                 if (_lastWriteFailed) _log.Info($"store saved to {FilePath} again");
                 _lastWriteFailed = false;
+                _failuresInARow = 0;
+                _writeProblem = null;
             }
             else
             {
                 if (snap.Version > _failedAt) _failedAt = snap.Version;
+                _failuresInARow++;
+                string reason = $"{FilePath} cannot be written: {Reason(failure)}";
                 if (!_lastWriteFailed) _log.Error($"store could not be saved to {FilePath}: {failure.Message}");
+                else _log.Warning($"store still cannot be saved to {FilePath} (try {_failuresInARow}): {failure.Message}");
                 _lastWriteFailed = true;
+                _writeProblem = reason;
             }
             Monitor.PulseAll(_commitGate);
         }
+        return failure == null;
+    }
+
+    // "Read-only file system : '/x/prefs.json.tmp'" says "Read-only file system": the path is told already.
+    private static string Reason(Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "permission denied";
+        string text = e.Message;
+        int cut = text.LastIndexOf(" : '", StringComparison.Ordinal);
+        return cut > 0 && text.EndsWith('\'') ? text[..cut] : text;
     }
 
     private void WriteFile(List<KeyValuePair<string, StoredValue>> snapshot)
@@ -273,71 +339,58 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     private void Load()
     {
-        TryDelete(_tempPath);
-        if (!File.Exists(FilePath)) return;
-        string? fault;
-        try
+        ClearTemp();
+        string? notRegular = FileKinds.WhyNotRegular(FilePath, out bool exists);
+        if (!exists && notRegular == null) return;
+        var outcome = StoreFileReader.Read(FilePath, _values);
+        if (outcome.Clean) return;
+        string aside = MoveAside(FilePath);
+        if (outcome.WholeFault != null)
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            fault = Parse(bytes);
+            _log.Warning($"store file {FilePath} is damaged ({outcome.Describe()}); {aside}; starting with an empty store");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            fault = "it cannot be read: " + e.Message;
-        }
-        if (fault == null) return;
-        _values.Clear();
-        string aside = MoveAside();
-        _log.Warning($"store file {FilePath} is damaged ({fault}); {aside}; starting with an empty store");
+        // The readable values stay; the first commit writes them as a clean file.
+        _version++;
+        _log.Warning($"store file {FilePath} is damaged ({outcome.Describe()}); {aside}; "
+            + $"the {_values.Count} readable value(s) are kept and the rest start from their defaults");
     }
 
-    private string? Parse(byte[] bytes)
+    // A temp file left by a crash goes; anything else in its place (a folder) is moved aside,
+    // or no commit could ever be made.
+    private void ClearTemp()
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = false });
-        }
-        catch (JsonException e)
-        {
-            return "not valid JSON: " + e.Message;
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v))
-                return "no version number";
-            if (v != FormatVersion) return $"format version {v}, expected {FormatVersion}";
-            if (!root.TryGetProperty("ints", out var ints) || ints.ValueKind != JsonValueKind.Object) return "no \"ints\" object";
-            if (!root.TryGetProperty("strings", out var strings) || strings.ValueKind != JsonValueKind.Object) return "no \"strings\" object";
-            foreach (var p in ints.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int n))
-                    return $"\"{p.Name}\" is not an int";
-                if (!_values.TryAdd(p.Name, new StoredValue(n, null))) return $"\"{p.Name}\" appears twice";
-            }
-            foreach (var p in strings.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.String) return $"\"{p.Name}\" is not a string";
-                if (!_values.TryAdd(p.Name, new StoredValue(0, p.Value.GetString()!))) return $"\"{p.Name}\" appears twice";
-            }
-            return null;
-        }
+        string? what = FileKinds.WhyNotRegular(_tempPath, out bool exists);
+        if (!exists) return;
+        if (what == null) TryDelete(_tempPath);
+        else _log.Warning($"store temp path {_tempPath} is {what}; {MoveAside(_tempPath)}");
     }
 
-    private string MoveAside()
+    private string MoveAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = $"{FilePath}.corrupt-{stamp}";
-        for (int i = 1; File.Exists(target); i++) target = $"{FilePath}.corrupt-{stamp}-{i}";
+        string target = $"{path}.corrupt-{stamp}";
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return $"kept as {Path.GetFileName(target)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A copy still keeps the original from being written over by the next commit.
+            if (FileKinds.WhyNotRegular(path, out bool exists) == null && exists)
+            {
+                try
+                {
+                    // A move can fail half-way and leave its link at the target, which was free.
+                    if (File.Exists(target)) File.Delete(target);
+                    File.Copy(path, target);
+                    return $"copied as {Path.GetFileName(target)} (it could not be moved: {e.Message})";
+                }
+                catch (Exception copyFailure) when (copyFailure is IOException or UnauthorizedAccessException) { }
+            }
             return $"it could not be moved aside ({e.Message})";
         }
     }
@@ -350,12 +403,12 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     private static readonly Comparison<KeyValuePair<string, StoredValue>> ByKey = static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
-    // An int when Text is null, else a string.
-    private readonly record struct StoredValue(int Number, string? Text);
-
     private sealed class Snapshot
     {
         public readonly List<KeyValuePair<string, StoredValue>> Items = new();
         public long Version;
+        // Every publish gets the next one; a snapshot replaced before the writer took it is
+        // handled with the newer one.
+        public long Sequence;
     }
 }

@@ -12,4 +12,7 @@ public interface IKeyValueStore
     // Ask for a commit now; the store also commits by itself at the end of a frame that changed it.
     void Save();
     void EndFrame();
+    // Why changes are not reaching the disk just now (full disk, read-only folder), else null.
+    // A store that keeps nothing on disk has no such trouble.
+    string? WriteProblem => null;
 }

@@ -13,4 +13,6 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteAll() => _values.Clear();
     public void Save() { }
     public void EndFrame() { }
+    // Settable so tests can play a store whose saves fail.
+    public string? WriteProblem { get; set; }
 }

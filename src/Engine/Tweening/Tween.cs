@@ -13,13 +13,13 @@ public sealed class Tween
     private const float RadToDeg = 180f / MathF.PI;
 
     private readonly TweenEngine _engine;
-    private readonly Kind _kind;
-    private readonly Transform? _transform;
-    private readonly Func<float>? _getter;
-    private readonly Action<float>? _setter;
-    private readonly Vector2 _to;
-    private readonly float _toValue;
-    private readonly float _duration;
+    private Kind _kind;
+    private Transform? _transform;
+    private Func<float>? _getter;
+    private Action<float>? _setter;
+    private Vector2 _to;
+    private float _toValue;
+    private float _duration;
     private Vector2 _from;
     private float _fromValue;
     private float _passDuration;
@@ -45,36 +45,78 @@ public sealed class Tween
 
     internal TweenPath? Path;
 
-    private Tween(TweenEngine engine, Kind kind, object? target, Transform? transform, float duration)
+    private Tween(TweenEngine engine) => _engine = engine;
+
+    // reuse: a finished tween of the same engine to start again (the engine's pool), or null.
+    internal static Tween ForPath(TweenEngine engine, Tween? reuse, Transform target, TweenPath path, float duration)
     {
-        _engine = engine;
+        var t = (reuse ?? new Tween(engine)).Init(Kind.Path, target, target, duration);
+        t.Path = path;
+        return t;
+    }
+
+    internal static Tween ForMove(TweenEngine engine, Tween? reuse, Transform target, Vector2 to, float duration)
+    {
+        var t = (reuse ?? new Tween(engine)).Init(Kind.Move, target, target, duration);
+        t._to = to;
+        return t;
+    }
+
+    internal static Tween ForScale(TweenEngine engine, Tween? reuse, Transform target, Vector2 to, float duration)
+    {
+        var t = (reuse ?? new Tween(engine)).Init(Kind.Scale, target, target, duration);
+        t._to = to;
+        return t;
+    }
+
+    internal static Tween ForValue(TweenEngine engine, Tween? reuse, Func<float> getter, Action<float> setter, float to, float duration)
+    {
+        var t = (reuse ?? new Tween(engine)).Init(Kind.Float, null, null, duration);
+        t._getter = getter;
+        t._setter = setter;
+        t._toValue = to;
+        return t;
+    }
+
+    // Every setting back to a new tween's.
+    private Tween Init(Kind kind, object? target, Transform? transform, float duration)
+    {
         _kind = kind;
         Target = target;
         _transform = transform;
         _duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
-    }
-
-    internal static Tween ForPath(TweenEngine engine, Transform target, TweenPath path, float duration) =>
-        new(engine, Kind.Path, target, target, duration) { Path = path };
-
-    internal static Tween ForMove(TweenEngine engine, Transform target, Vector2 to, float duration) =>
-        new(engine, Kind.Move, target, target, duration, to);
-
-    internal static Tween ForScale(TweenEngine engine, Transform target, Vector2 to, float duration) =>
-        new(engine, Kind.Scale, target, target, duration, to);
-
-    internal static Tween ForValue(TweenEngine engine, Func<float> getter, Action<float> setter, float to, float duration) =>
-        new(engine, getter, setter, to, duration);
-
-    private Tween(TweenEngine engine, Kind kind, object target, Transform transform, float duration, Vector2 to)
-        : this(engine, kind, target, transform, duration) => _to = to;
-
-    private Tween(TweenEngine engine, Func<float> getter, Action<float> setter, float to, float duration)
-        : this(engine, Kind.Float, null, null, duration)
-    {
-        _getter = getter;
-        _setter = setter;
-        _toValue = to;
+        _getter = null;
+        _setter = null;
+        _to = default;
+        _toValue = 0f;
+        _from = default;
+        _fromValue = 0f;
+        _passDuration = 0f;
+        _delay = 0f;
+        _loops = 1;
+        _loopType = default;
+        _ease = default;
+        _speedBased = false;
+        _orient = false;
+        _orientOffset = 0f;
+        _sideScroller = false;
+        _facesLeft = false;
+        _maxTilt = 0f;
+        _mirror = null;
+        _headingKnown = false;
+        _headingLeft = false;
+        _onComplete = null;
+        _onUpdate = null;
+        _started = false;
+        _paused = false;
+        _time = 0f;
+        _pass = 0;
+        Path = null;
+        IsActive = true;
+        IsComplete = false;
+        IsUnscaled = false;
+        PathLength = 0f;
+        return this;
     }
 
     public object? Target { get; private set; }

@@ -6,15 +6,21 @@ namespace LaddooSkies.Engine.Tweening;
 // The tweens of one world, stepped once per frame after the routines with the scaled frame
 // time (unscaled tweens take the real frame time). Tweens made during a step start on the
 // next frame; finished ones leave the list at the end of the step, so killing or completing
-// from any callback is safe. Path buffers are pooled, so a step allocates nothing.
+// from any callback is safe. Path buffers are pooled, so a step allocates nothing; with
+// RecycleTweens, finished tweens are pooled too and starting one allocates nothing either.
 public sealed class TweenEngine
 {
     private readonly World _world;
     private readonly List<Tween> _active = new();
     private readonly List<Tween> _joining = new();
     private readonly Stack<TweenPath> _pathPool = new();
+    private readonly Stack<Tween> _tweenPool = new();
 
     internal TweenEngine(World world) => _world = world;
+
+    // Finished tweens go back to a pool and come out again as new ones. A handle then holds only
+    // while its tween runs: code that keeps handles past their end must not switch this on.
+    public bool RecycleTweens { get; set; }
 
     public int ActiveCount
     {
@@ -35,7 +41,7 @@ public sealed class TweenEngine
         if (waypoints.IsEmpty) throw new ArgumentException("a path needs at least one waypoint", nameof(waypoints));
         var path = _pathPool.Count > 0 ? _pathPool.Pop() : new TweenPath();
         path.SetWaypoints(waypoints, type);
-        return Add(Tween.ForPath(this, target, path, duration));
+        return Add(Tween.ForPath(this, Reuse(), target, path, duration));
     }
 
     public Tween Path(Transform target, IReadOnlyList<Vector2> waypoints, float duration, PathType type = PathType.CatmullRom)
@@ -49,20 +55,20 @@ public sealed class TweenEngine
     public Tween Move(Transform target, Vector2 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(Tween.ForMove(this, target, to, duration));
+        return Add(Tween.ForMove(this, Reuse(), target, to, duration));
     }
 
     public Tween Scale(Transform target, Vector2 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(Tween.ForScale(this, target, to, duration));
+        return Add(Tween.ForScale(this, Reuse(), target, to, duration));
     }
 
     public Tween To(Func<float> getter, Action<float> setter, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(Tween.ForValue(this, getter, setter, to, duration));
+        return Add(Tween.ForValue(this, Reuse(), getter, setter, to, duration));
     }
 
     // Kills every tween of target (a transform, or what SetTarget named); with complete, each
@@ -101,6 +107,8 @@ public sealed class TweenEngine
         return killed;
     }
 
+    private Tween? Reuse() => _tweenPool.Count > 0 ? _tweenPool.Pop() : null;
+
     private Tween Add(Tween t)
     {
         _joining.Add(t);
@@ -136,6 +144,7 @@ public sealed class TweenEngine
             }
             if (t.Path != null) _pathPool.Push(t.Path);
             t.Release();
+            if (RecycleTweens) _tweenPool.Push(t);
         }
         if (write < _active.Count) _active.RemoveRange(write, _active.Count - write);
     }

@@ -50,10 +50,12 @@ public static class DesktopProgram
         finally { File.Delete(file); }
     }
 
-    private static ProcessResult RunCommand(Display display, string program, string[] args, IDictionary<string, string>? env = null,
-        int timeoutSeconds = 120)
+    // Any program, under the chosen display, started in `workingDirectory` when one is given.
+    public static ProcessResult RunCommand(Display display, string program, string[] args, IDictionary<string, string>? env = null,
+        int timeoutSeconds = 120, string? workingDirectory = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
         if (UsesVirtualScreen(display))
         {
             psi.FileName = "xvfb-run";

@@ -13,10 +13,14 @@ public class FileLogSinkTests
         {
             sink.Write(LogLevel.Info, "Loading Scene => Level 3");
             sink.Write(LogLevel.Warning, "store file damaged");
+            sink.Write(LogLevel.Error, new string('y', 900));
+            sink.Write(LogLevel.Info, "after a long one");
         }
         var lines = File.ReadAllLines(path);
-        Assert.EndsWith(" Loading Scene => Level 3", lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} Loading Scene => Level 3$", lines[0]);
         Assert.EndsWith(" [warn] store file damaged", lines[1]);
+        Assert.EndsWith(" [error] " + new string('y', 900), lines[2]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} after a long one$", lines[3]);
     }
 
     [Fact]

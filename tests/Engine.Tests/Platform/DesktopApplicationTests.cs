@@ -19,9 +19,17 @@ public class DesktopApplicationTests : IDisposable
     [Theory]
     [InlineData("market://details?id=com.laddooskies.game", true)]
     [InlineData("https://example.com/a?b=c&d=e#f", true)]
-    [InlineData("mailto:team@example.com", true)]
-    [InlineData("x-my.app+1:rest", true)]
+    [InlineData("HTTPS://example.com/", true)]
     [InlineData("market://details?id=a;b", true)] // odd but harmless: no shell reads it
+    [InlineData("mailto:team@example.com", false)]
+    [InlineData("x-my.app+1://rest", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("FILE:///home", false)]
+    [InlineData("http://example.com", false)]
+    [InlineData("javascript://%0aalert(1)", false)]
+    [InlineData("https:example.com", false)]
+    [InlineData("https://", false)]
+    [InlineData("market:details?id=x", false)]
     [InlineData("; rm -rf /", false)]
     [InlineData("http://x y", false)]
     [InlineData("http://x\ty", false)]
@@ -38,7 +46,7 @@ public class DesktopApplicationTests : IDisposable
     [InlineData("ht_tp://x", false)]
     [InlineData("https:", false)]
     [InlineData("--help", false)]
-    public void Only_plain_scheme_and_rest_addresses_pass(string? address, bool accepted)
+    public void Only_plain_store_and_https_addresses_pass(string? address, bool accepted)
     {
         Assert.Equal(accepted, DesktopApplication.IsPlainAddress(address, out string why));
         Assert.Equal(accepted, why.Length == 0);
@@ -75,6 +83,20 @@ public class DesktopApplicationTests : IDisposable
         Assert.True(app.OpenUrl(address));
         for (int i = 0; i < 200 && !File.Exists(output); i++) Thread.Sleep(25);
         Assert.Equal(["1", address], File.ReadAllLines(output));
+    }
+
+    [Theory]
+    [InlineData("exit 0", true)]
+    [InlineData("exit 4", false)]
+    [InlineData("sleep 5", true)]
+    public void The_openers_quick_verdict_is_the_answer(string body, bool opened)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var app = Create();
+        app.UrlOpener = WriteScript(body);
+        app.OpenerVerdictMilliseconds = 1500;
+        Assert.Equal(opened, app.OpenUrl("market://details?id=x"));
+        Assert.Equal(!opened, _sink.Lines.Any(l => l.Contains("gave exit code 4")));
     }
 
     [Fact]

@@ -78,6 +78,39 @@ public sealed class PlayFieldBuilderTests : IDisposable
         }
     }
 
+    // Nothing may leave by the edge it comes in by.
+    [Theory]
+    [InlineData("Gameplay/Enemies/ENEMY_ONE", "LEFT TOP BOTTOM")]
+    [InlineData("Gameplay/Enemies/ENEMY_BOSS_ONE", "LEFT TOP BOTTOM")]
+    [InlineData("Gameplay/Enemies/ENEMY_MISSILE_ONE", "TOP LEFT RIGHT")]
+    [InlineData("Gameplay/Bullets/BULLET_STRAIGHT", "LEFT TOP BOTTOM")]
+    [InlineData("Gameplay/Bullets/BULLET_BIRD_BOMB", "LEFT RIGHT BOTTOM")]
+    [InlineData("Gameplay/Bullets/BULLET_ZOLTU", "RIGHT TOP BOTTOM")]
+    [InlineData("Gameplay/Pickups/REPAIR_KIT", "LEFT")]
+    public void Each_template_leaves_by_the_edges_away_from_where_it_enters(string path, string edges)
+    {
+        var copy = _p.World.Instantiate(path, active: false);
+        Assert.Equal(edges, string.Join(' ', copy.GetComponent<ValidBoundries>()!.VALID_BOUNDRIES));
+    }
+
+    [Fact]
+    public void Every_laddoo_of_every_pattern_is_tagged_leaves_on_the_left_and_has_its_collection_state()
+    {
+        for (int n = 1; n <= PlayTemplates.PatternCount; n++)
+        {
+            var pattern = _p.World.Instantiate(PlayTemplates.PatternPath(n), active: false);
+            Assert.Equal(ObjectPooler.PatternName(n) + " (Clone)", pattern.Name);
+            Assert.True(pattern.Transform.ChildCount >= 5);
+            foreach (var l in pattern.Transform.Children.Select(c => c.GameObject))
+            {
+                Assert.Equal(PlayTags.Ladoo, l.Tag);
+                Assert.Equal([VALID_BOUNDRIES.LEFT], l.GetComponent<ValidBoundries>()!.VALID_BOUNDRIES);
+                Assert.True(l.GetComponent<Engine.Animation.StateAnimator>()!.HasState("LadooCollection"));
+                Assert.NotNull(l.GetComponent<SpriteRenderer>());
+            }
+        }
+    }
+
     [Fact]
     public void The_turret_sees_the_player_through_bullets_laddoos_and_pickups()
     {

@@ -75,6 +75,24 @@ public class SoundBankTests
         }
     }
 
+    public static TheoryData<string> AllNames => new([.. SoundBank.MusicNames, .. SoundBank.EffectNames]);
+
+    // A lasting offset wastes headroom and thumps when a sound starts or stops.
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Every_clip_is_centred_on_zero_and_never_clips(string name)
+    {
+        var clip = Assert.Single(Sounds.Music.Concat(Sounds.Effects), c => c.Name == name);
+        for (int ch = 0; ch < clip.Channels; ch++)
+        {
+            double sum = 0;
+            for (int i = ch; i < clip.Samples.Length; i += clip.Channels) sum += clip.Samples[i];
+            double dc = sum / clip.FrameCount;
+            Assert.True(Math.Abs(dc) <= 0.005, $"{name} channel {ch}: DC offset {dc:0.0000}");
+        }
+        Assert.True(clip.Samples.Max(MathF.Abs) < 0.99f, "clips");
+    }
+
     [Fact]
     public void Rendering_again_gives_the_same_sound()
     {

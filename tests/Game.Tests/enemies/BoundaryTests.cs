@@ -86,6 +86,17 @@ public sealed class BoundaryTests : IDisposable
     }
 
     [Fact]
+    public void A_missile_risen_to_the_end_of_its_path_above_the_screen_goes_back_to_the_pool()
+    {
+        _p.MakePool(PlayWorld.EnemyRow(ENEMY_TYPE.ENEMY_MISSILE_ONE));
+        var missile = _p.Spawn<EnemyMissileOne>(ENEMY_TYPE.ENEMY_MISSILE_ONE, _p.Path(new Vector2(-1f, -6f), new Vector2(-1f, 6.2f)));
+        _p.StepSeconds(1.4f);
+        Assert.True(missile.GameObject.ActiveSelf);
+        _p.StepSeconds(missile.WarningDuration + missile.EnemyMoveDuration);
+        Assert.False(missile.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void An_object_without_valid_edges_passes_through_every_box()
     {
         var obj = new GameObject(_p.World, "Free");

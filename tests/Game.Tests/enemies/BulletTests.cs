@@ -14,6 +14,8 @@ public sealed class BulletTests : IDisposable
     {
         if (_p.Pool == null) _p.MakePool(PlayWorld.BulletRow(tag, 2));
         var b = _p.Pool!.GetPooledObject(tag)!;
+        // These flights run far out of the field on purpose.
+        if (tag == "BULLET_CURVE") b.GetComponent<FarOutDisable>()!.HalfWidth = b.GetComponent<FarOutDisable>()!.HalfHeight = 1000f;
         b.Transform.Position = at;
         b.Transform.Rotation = rotation;
         return b;
@@ -69,6 +71,17 @@ public sealed class BulletTests : IDisposable
         Assert.Equal(-6f, v.X);
         Assert.Equal(0.1f, v.Y, 4);
         Assert.Equal(3f, follow.YCorrectionDistance, 4);
+    }
+
+    [Fact]
+    public void A_bullet_fired_past_the_left_edge_goes_back_to_the_pool_once_far_out()
+    {
+        var obj = Take("BULLET_STRAIGHT", new Vector2(-11f, 0f));
+        obj.SetActive(true);
+        _p.StepSeconds(1.5f);
+        Assert.True(obj.ActiveSelf);
+        _p.StepSeconds(1.0f);
+        Assert.False(obj.ActiveSelf);
     }
 
     [Theory]

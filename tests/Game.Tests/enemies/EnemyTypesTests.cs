@@ -29,10 +29,10 @@ public sealed class EnemyTypesTests : IDisposable
         {
             _p.FixedSteps((int)MathF.Round((seconds[i] - t) / 0.02f));
             t = seconds[i];
-            shotsAt[i] = _p.ActiveCount("BULLET_STRAIGHT");
+            shotsAt[i] = _p.Voices;
         }
         Assert.Equal(expected, shotsAt);
-        Assert.True(_p.Voices >= 1);
+        Assert.Contains(_p.Copies("BULLET_STRAIGHT"), b => b.ActiveSelf);
     }
 
     [Fact]
@@ -129,21 +129,22 @@ public sealed class EnemyTypesTests : IDisposable
     public void The_boss_cannon_fires_on_its_period_and_never_after_the_boss_is_dead()
     {
         _p.MakePool(PlayWorld.EnemyRow(ENEMY_BOSS_ONE), PlayWorld.BulletRow(PlayTags.CannonAmmo, 6), PlayWorld.BulletRow("BULLET_BOSS_STRAIGHT"));
+        _p.Sounds("qfx_shoot_grenade");
         _p.Player(new Vector2(-6f, 4.6f));
         var boss = _p.Spawn<EnemyBossOne>(ENEMY_BOSS_ONE, _p.Path(new Vector2(5f, 0f), new Vector2(5f, 1f)));
         boss.CannonReloadTime = 4f;
         int[] counts = new int[3];
         _p.FixedSteps(195);
-        counts[0] = _p.ActiveCount(PlayTags.CannonAmmo);
+        counts[0] = _p.Voices;
         _p.FixedSteps(10);
-        counts[1] = _p.ActiveCount(PlayTags.CannonAmmo);
+        counts[1] = _p.Voices;
         _p.FixedSteps(200);
-        counts[2] = _p.ActiveCount(PlayTags.CannonAmmo);
+        counts[2] = _p.Voices;
         Assert.Equal([0, 1, 2], counts);
 
         boss.LoseHealth(1000f);
         _p.FixedSteps(600);
-        Assert.Equal(2, _p.ActiveCount(PlayTags.CannonAmmo));
+        Assert.Equal(2, _p.Voices);
         Assert.True(boss.isDead);
     }
 

@@ -42,6 +42,23 @@ public class GameControllerTests
         Assert.Equal(2, store.GetInt("LAUNCH_NUMBER"));
     }
 
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(41, 42, false)]
+    [InlineData(int.MaxValue - 1, int.MaxValue, false)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
+    [InlineData(int.MinValue, 1, true)]
+    [InlineData(-7, 1, true)]
+    public void Launch_counter_never_wraps_and_a_negative_count_starts_again_at_one(int stored, int expected, bool logged)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("LAUNCH_NUMBER", stored);
+        using var t = new TestWorld(store);
+        AddController(t);
+        Assert.Equal(expected, store.GetInt("LAUNCH_NUMBER"));
+        Assert.Equal(logged, t.Log.Lines.Any(l => l == $"store key 'LAUNCH_NUMBER' holds {stored}; the launch count starts again at 1"));
+    }
+
     [Fact]
     public void Analytics_parameters_are_built_once_in_order_and_sent_with_HomeScreen()
     {

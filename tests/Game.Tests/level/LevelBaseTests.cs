@@ -189,11 +189,15 @@ public sealed class LevelBaseTests : IDisposable
         Assert.Contains("Level Completed", _w.T.Log.Lines);
     }
 
-    [Fact]
-    public void Death_and_the_duration_in_one_frame_make_one_result_screen()
+    // Whichever runs first that frame decides the outcome; there is one result screen either way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Death_and_the_duration_in_one_frame_make_one_result_screen(bool planeFirst)
     {
+        PlayerController? early = planeFirst ? _w.Plane() : null;
         var level = Level<LevelCommon>(l => l.LevelDuration = 1f);
-        var plane = _w.Plane(parent: level.GameObject);
+        var plane = early ?? _w.Plane();
         StepQuarters(1);
         LevelBase.Initialized = true;
         StepQuarters(3); // t = 0.75
@@ -201,7 +205,8 @@ public sealed class LevelBaseTests : IDisposable
         StepQuarters(1); // t = 1: the controller completes and the dead plane's frame follows
         StepQuarters(2);
         Assert.Equal(1, _w.Results);
-        Assert.True(PlayerController.LevelCompleted ^ LevelBase.PlayerDied);
+        Assert.Equal(planeFirst, LevelBase.PlayerDied);
+        Assert.Equal(!planeFirst, PlayerController.LevelCompleted);
     }
 
     [Fact]

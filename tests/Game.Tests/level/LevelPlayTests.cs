@@ -60,8 +60,8 @@ public sealed class LevelPlayTests : IDisposable
         Tap(new Vector2(960, 540));
         Assert.Null(_t.World.FindObjectOfType<Loading>());
         Assert.False(LevelBase.Initialized);
-        // One press skips one panel; the level opens after the last.
-        for (int i = 0; i < 10 && !LevelBase.Initialized; i++)
+        // One press of Space a panel.
+        for (int i = 0; i < 20 && !LevelBase.Initialized; i++)
         {
             _t.World.Input.InjectKeyPress(Key.Space);
             _t.Step(3);
@@ -142,5 +142,68 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(["HomeScreen", "Pause", "Pause_To_Restart"], _t.Publisher.Events);
         Assert.Equal(1f, _t.World.Time.TimeScale);
         Assert.Equal(["RESCUE_RESTART 0"], _t.Publisher.Spots);
+    }
+
+    // The pilot keeps the plane's gun level with the boss until the boss goes down.
+    [Fact]
+    public void The_boss_level_from_its_launch_to_the_boss_going_down()
+    {
+        StartAtLevelSelect();
+        var plane = Launch(10);
+        var data = GameController.Instance!.DataObject!;
+        var level = _t.World.FindObjectOfType<LevelBossOne>()!;
+        for (float t = 0f; t < 240f && !PlayerController.LevelCompleted; t += TestWorld.Frame)
+        {
+            _input.Keys.Clear();
+            var boss = _t.World.FindWithTag(LevelBossOne.BossTag);
+            if (boss != null)
+            {
+                float dy = boss.Transform.Position.Y - plane.TurretTransform!.Position.Y;
+                if (dy > 0.15f) _input.Keys.Add(Key.Up);
+                else if (dy < -0.15f) _input.Keys.Add(Key.Down);
+            }
+            _t.Step();
+        }
+        Assert.True(PlayerController.LevelCompleted, $"the boss still flies after 240 s; {PlayerController.KilledEnemy} kills");
+        Assert.True(level.BossOneScr!.isDead);
+        Assert.Contains("BOSS DEAD", _t.Log.Lines);
+        int expected = level.LevelElapsedTime < 90f ? 5700 - 50 * (int)level.LevelElapsedTime : 1200;
+        Assert.Equal(expected, data.Score);
+        _t.StepSeconds(1.2f);
+        Assert.Single(_t.World.FindObjectsOfType<GameOver>());
+        Assert.Equal(GameOver.CountStars(expected, data.LevelStarScores[9]), data.LevelStars[9]);
+        Assert.Equal(1, data.UnlockedLevel);
+        Assert.Equal(["HomeScreen", "Level_10_Finish"], _t.Publisher.Events);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+    }
+
+    // Every level file becomes a scene that opens and plays: its plane, its HUD and its
+    // timeline, with no warning or error on the way.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void Every_level_opens_and_plays_its_first_twenty_seconds(int number)
+    {
+        StartAtLevelSelect();
+        var plane = Launch(number);
+        var level = _t.World.FindObjectOfType<LevelBase>()!;
+        Assert.Equal(number == 10, level is LevelBossOne);
+        Assert.Equal("Level: " + number.ToString("00"), level.UIObject!.LevelText!.Text);
+        _input.Keys.Add(Key.Up);
+        _t.StepSeconds(20f);
+        Assert.Equal(number == 10 ? "Jungle-Battle-v1-Loop" : "Jungle-Gameplay-Loop",
+            _t.World.FindObjectOfType<LaddooSkies.Audio.MusicManager>()!.MusicPlayer!.Clip!.Name);
+        Assert.InRange(level.LevelElapsedTime, 19.5f, 20.5f);
+        Assert.Contains(level.EnemyTimeTypeContainers, e => e.EnemySpawned);
+        Assert.Equal(plane.YBounds.X, plane.Transform.Position.Y, 3);
+        Assert.DoesNotContain(_t.Log.Entries, e => e.Level >= LaddooSkies.Engine.Diagnostics.LogLevel.Warning);
     }
 }

@@ -98,6 +98,32 @@ public sealed class PlayerCollisionsTests : IDisposable
         Assert.InRange(frames, 5, 6);
     }
 
+    [Fact]
+    public void A_second_hit_during_a_flash_keeps_it_lit_a_tenth_of_a_second_longer()
+    {
+        Partner("ENEMY_ONE");
+        for (int i = 0; i < 5 && Flash == 0f; i++) _w.Step();
+        _w.Step(3);
+        _plane.GetComponent<PlayerCollisions>()!.ShowHitEffect(_plane.GameObject);
+        _w.Step(4);
+        Assert.Equal(0.25f, Flash);
+        _w.Step(3);
+        Assert.Equal(0f, Flash);
+    }
+
+    [Fact]
+    public void A_struck_bullet_waits_a_second_of_game_time_while_play_is_frozen()
+    {
+        var bullet = Partner("BULLET_STRAIGHT");
+        _w.Step(2);
+        _w.W.Time.TimeScale = 0f;
+        _w.StepSeconds(3f);
+        Assert.True(bullet.ActiveSelf);
+        _w.W.Time.TimeScale = 1f;
+        _w.StepSeconds(1.05f);
+        Assert.False(bullet.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("BULLET_CURVE", 0, true)]
     [InlineData("BULLET_STRAIGHT", 1, false)]

@@ -18,11 +18,20 @@ public static partial class LevelFileValidator
     public const int BossLevel = 10;
 
     // The camera shows 17.78 × 10 units around the origin. Enemies come in beyond the right
-    // edge and leave beyond the left; nothing flies where the HUD or the ground hide it.
+    // edge and leave beyond the left, and fly where the plane's guns reach: the plane keeps
+    // clear of the HUD and the progress track (its centre from about y −3.7 to 3.2).
     public const float OffScreenX = 9.4f;
-    public const float FieldTop = 4.2f;
-    // A missile stands at its first waypoint while its warning shows: on screen, on the right.
-    public const float MissileStartX = 6f;
+    public const float FieldTop = 3.3f;
+    public const float FieldBottom = -3.8f;
+    // A laddoo pattern spreads up to 1.45 units around its spawn point; the plane collects
+    // laddoos from about y −4.3 to 3.8.
+    public const float SpawnTop = 2.3f;
+    public const float SpawnBottom = -2.8f;
+    // Beyond the top or bottom edge, past the boundary boxes.
+    public const float OffScreenY = 5.4f;
+    // A missile waits below the screen while its warning mark blinks at the bottom edge, at
+    // the missile's x; it rises and leaves through the top or a side.
+    public const float MissileColumnX = 8.4f;
     public const float BossRightmost = 8.4f;
 
     // An enemy spawned later than this before the end cannot come into reach of the guns.
@@ -38,7 +47,7 @@ public static partial class LevelFileValidator
     public const int DialogueTextLimit = 120;
     public const float DialogueSecondsLimit = 10f;
     // Automatic patterns are drawn from 1 to 8; scripted ones may use every template.
-    public static readonly IReadOnlyList<string> PickupTags = ["REPAIR_KIT"];
+    public static readonly IReadOnlyList<string> PickupTags = [PlayTags.RepairKit];
     // The story's two voices, each with a portrait.
     public static readonly IReadOnlyList<string> Speakers = ["Captain", "Mechanic"];
 
@@ -138,19 +147,21 @@ public static partial class LevelFileValidator
         private void Paths()
         {
             foreach (var (name, points) in level.Paths)
+                if (points.Length == 0) Fault(JsonFields.Join("paths", name), "has no waypoint");
+        }
+
+        // Where an enemy flies on screen: between the HUD and the ground, along the curve too.
+        private void KeepsToField(string path, Vector2[] points)
+        {
+            bool outside = false;
+            for (int i = 0; i < points.Length; i++)
             {
-                string at = JsonFields.Join("paths", name);
-                if (points.Length == 0) Fault(at, "has no waypoint");
-                bool outside = false;
-                for (int i = 0; i < points.Length; i++)
-                {
-                    if (MathF.Abs(points[i].Y) <= FieldTop) continue;
-                    Fault(JsonFields.Index(at, i), $"y {N(points[i].Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
-                    outside = true;
-                }
-                if (!outside && CurveLeavesField(points) is { } p)
-                    Fault(at, $"the curve through the waypoints swings out of the field to y {N(p.Y)} at x {N(p.X)}; keep the waypoints further in");
+                if (points[i].Y <= FieldTop && points[i].Y >= FieldBottom) continue;
+                Fault(JsonFields.Index(path, i), $"y {N(points[i].Y)} is out of the guns' reach ({N(FieldBottom)} to {N(FieldTop)})");
+                outside = true;
             }
+            if (!outside && CurveLeavesField(points) is { } p)
+                Fault(path, $"the curve through the waypoints swings out of the guns' reach to y {N(p.Y)} at x {N(p.X)}; keep the waypoints further in");
         }
 
         // Enemies fly a Catmull-Rom curve through the waypoints, which may overshoot them.
@@ -167,8 +178,9 @@ public static partial class LevelFileValidator
                 {
                     float t = k / (float)Samples, t2 = t * t, t3 = t2 * t;
                     var q = 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
-                    if (MathF.Abs(q.X) <= OffScreenX && MathF.Abs(q.Y) > FieldTop + 0.05f
-                        && (worst is not { } w || MathF.Abs(q.Y) > MathF.Abs(w.Y))) worst = q;
+                    float beyond = MathF.Max(q.Y - FieldTop, FieldBottom - q.Y);
+                    if (MathF.Abs(q.X) <= OffScreenX && beyond > 0.05f
+                        && (worst is not { } w || beyond > MathF.Max(w.Y - FieldTop, FieldBottom - w.Y))) worst = q;
                 }
             }
             return worst;
@@ -180,7 +192,8 @@ public static partial class LevelFileValidator
             {
                 string at = JsonFields.Join("spawnPoints", name);
                 if (p.X <= OffScreenX) Fault(at, $"x {N(p.X)} is on screen: laddoos and pickups come in from beyond the right edge (x > {N(OffScreenX)})");
-                if (MathF.Abs(p.Y) > FieldTop) Fault(at, $"y {N(p.Y)} is outside the field (−{N(FieldTop)} to {N(FieldTop)})");
+                if (p.Y > SpawnTop || p.Y < SpawnBottom)
+                    Fault(at, $"y {N(p.Y)}: a laddoo pattern here would spread beyond the plane's reach (spawn points from {N(SpawnBottom)} to {N(SpawnTop)})");
             }
         }
 
@@ -215,20 +228,30 @@ public static partial class LevelFileValidator
                     Fault(at + ".path", $"'{JsonFields.Short(e.Path)}' has {points.Length} waypoint(s); a moving enemy needs at least 2");
                     continue;
                 }
-                if (boss)
+                switch (e.Type)
                 {
-                    for (int k = 0; k < points.Length; k++)
-                        if (points[k].X < 0f || points[k].X > BossRightmost)
-                            Fault(JsonFields.Index(path, k), $"x {N(points[k].X)}: the boss sweeps along this path for ever, so it must stay on the right half of the screen (0 to {N(BossRightmost)})");
-                    continue;
+                    case ENEMY_TYPE.ENEMY_BOSS_ONE:
+                        KeepsToField(path, points);
+                        for (int k = 0; k < points.Length; k++)
+                            if (points[k].X < 0f || points[k].X > BossRightmost)
+                                Fault(JsonFields.Index(path, k), $"x {N(points[k].X)}: the boss sweeps along this path for ever, so it must stay on the right half of the screen (0 to {N(BossRightmost)})");
+                        break;
+                    case ENEMY_TYPE.ENEMY_MISSILE_ONE:
+                        if (points[0].Y >= -OffScreenY || MathF.Abs(points[0].X) > MissileColumnX)
+                            Fault(JsonFields.Index(path, 0), $"({N(points[0].X)}, {N(points[0].Y)}): a missile waits below the screen (y < −{N(OffScreenY)}) "
+                                + $"under its warning mark, which shows at its x (−{N(MissileColumnX)} to {N(MissileColumnX)})");
+                        var end = points[^1];
+                        if (end.Y <= OffScreenY && MathF.Abs(end.X) <= OffScreenX)
+                            Fault(JsonFields.Index(path, points.Length - 1), $"({N(end.X)}, {N(end.Y)}): a missile stays at its last waypoint, which must be beyond the top (y > {N(OffScreenY)}) or a side");
+                        break;
+                    default:
+                        KeepsToField(path, points);
+                        if (points[0].X <= OffScreenX)
+                            Fault(JsonFields.Index(path, 0), $"x {N(points[0].X)}: {e.Type} must come in from beyond the right edge (x > {N(OffScreenX)})");
+                        if (points[^1].X >= -OffScreenX)
+                            Fault(JsonFields.Index(path, points.Length - 1), $"x {N(points[^1].X)}: an enemy stays at its last waypoint, which must be beyond the left edge (x < −{N(OffScreenX)})");
+                        break;
                 }
-                float startX = e.Type == ENEMY_TYPE.ENEMY_MISSILE_ONE ? MissileStartX : OffScreenX;
-                if (points[0].X <= startX)
-                    Fault(JsonFields.Index(path, 0), e.Type == ENEMY_TYPE.ENEMY_MISSILE_ONE
-                        ? $"x {N(points[0].X)}: a missile waits at its first waypoint under its warning, which must be at the right (x > {N(startX)})"
-                        : $"x {N(points[0].X)}: {e.Type} must come in from beyond the right edge (x > {N(startX)})");
-                if (points[^1].X >= -OffScreenX)
-                    Fault(JsonFields.Index(path, points.Length - 1), $"x {N(points[^1].X)}: an enemy stays at its last waypoint, which must be beyond the left edge (x < −{N(OffScreenX)})");
             }
             if (Boss && bosses != 1)
                 Fault("enemies", $"the boss level needs exactly one {ENEMY_TYPE.ENEMY_BOSS_ONE} (found {bosses})");
@@ -322,10 +345,13 @@ public static partial class LevelFileValidator
                 return;
             }
             int survival = SurvivalScore(level.Duration);
-            int enemies = level.Enemies.Count;
+            // A missile crosses the guns' line too quickly to be counted on.
+            int enemies = 0;
+            foreach (var e in level.Enemies)
+                if (e.Type != ENEMY_TYPE.ENEMY_MISSILE_ONE) enemies++;
             int most = survival + enemies * PointsPerKill;
             if (most < t.Three * ThresholdMargin)
-                Fault("enemies", $"thresholds: at most {most} points ({enemies} enemies × {PointsPerKill} + {survival} for the time) "
+                Fault("enemies", $"thresholds: at most {most} points ({enemies} enemies other than missiles × {PointsPerKill} + {survival} for the time) "
                     + $"do not clear three stars ({t.Three}) with a {Margin} margin");
             if (survival > t.Two)
                 Fault("duration", $"thresholds: surviving {N(level.Duration)} s without a kill scores {survival}, "

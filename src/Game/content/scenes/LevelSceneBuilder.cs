@@ -1,7 +1,6 @@
 using LaddooSkies.Content.Levels;
 using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Core;
-using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Flow;
 using LaddooSkies.Level;
 
@@ -75,15 +74,6 @@ public static class LevelSceneBuilder
         controller.DialogeObject = DialogueBuilder.Build(world, root, level.Dialogue);
 
         PlayFieldBuilder.Build(world, root, level);
-        EnsureCamera(world, root);
         return root;
-    }
-
-    // The play field brings the level's camera; a level without one would show no plane at all.
-    private static void EnsureCamera(World world, GameObject root)
-    {
-        if (root.GetComponentInChildren<Camera>() != null) return;
-        var camera = new GameObject(world, "Main Camera", root) { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.Background = Content.Art.Palette.SkyPale;
     }
 }

@@ -15,10 +15,10 @@ internal static class MenuScene
     public const float MusicVolume = 0.6f;
     public const float EffectsVolume = 0.9f;
 
-    public static void Register(World world, SoundSet sounds, bool dev) =>
+    public static void Register(World world, SoundLibrary sounds, bool dev) =>
         world.Scenes.Register(Name, w => Build(w, sounds, dev));
 
-    public static void Build(World world, SoundSet sounds, bool dev)
+    public static void Build(World world, SoundLibrary sounds, bool dev)
     {
         var controllerObject = new GameObject(world, "GameController");
         var controller = controllerObject.AddComponent<GameController>();
@@ -27,7 +27,7 @@ internal static class MenuScene
         var musicObject = new GameObject(world, "MusicManager");
         var musicPlayer = musicObject.AddComponent<AudioSource>();
         var music = musicObject.AddComponent<MusicManager>();
-        music.MusicClips = sounds.Music.ToArray();
+        music.MusicClips = sounds.MusicClips();
         music.MusicPlayer = musicPlayer;
         music.MaxVolume = MusicVolume;
 
@@ -35,9 +35,15 @@ internal static class MenuScene
         var sfxPlayer = sfxObject.AddComponent<AudioSource>();
         sfxPlayer.Volume = EffectsVolume;
         var sfx = sfxObject.AddComponent<SFXManager>();
-        sfx.SFXClips = sounds.Effects.ToArray();
+        sfx.SFXClips = sounds.EffectClips();
         sfx.SFXAudioPlayer = sfxPlayer;
         sfx.MaxVolume = EffectsVolume;
+
+        // Clips still being made reach the managers as they are finished.
+        var handOver = musicObject.AddComponent<ClipHandOver>();
+        handOver.Arrivals = sounds;
+        handOver.Music = music;
+        handOver.Effects = sfx;
 
         SplashScreenBuilder.Build(world);
         HomeScreenBuilder.Build(world);

@@ -26,6 +26,7 @@ internal static class Dsp
     // Band-limited saw and pulse (polyBLEP), phase in cycles 0..1, dt = frequency / rate.
     public static float Saw(float phase, float dt) => 2f * phase - 1f - Blep(phase, dt);
 
+    // Centred on zero whatever the width: a narrow pulse would otherwise carry an offset of 2w - 1.
     public static float Pulse(float phase, float dt, float width = 0.5f)
     {
         float v = phase < width ? 1f : -1f;
@@ -33,7 +34,7 @@ internal static class Dsp
         float p2 = phase - width;
         if (p2 < 0f) p2 += 1f;
         v -= Blep(p2, dt);
-        return v;
+        return v + 1f - 2f * width;
     }
 
     public static float Triangle(float phase) => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase;
@@ -101,6 +102,58 @@ internal static class Dsp
         float p = Peak(s);
         if (p > 0f) Scale(s, peak / p);
     }
+
+    // Takes out any lasting offset: a gentle high-pass at about 20 Hz, then what is left of the
+    // mean is lifted out under a smooth bump, which never steps at either end.
+    public static void RemoveDc(Span<float> s)
+    {
+        if (s.Length < 2) return;
+        float x1 = 0f, y1 = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float x = s[i];
+            y1 = x - x1 + DcPole * y1;
+            x1 = x;
+            s[i] = y1;
+        }
+        double sum = 0;
+        foreach (var v in s) sum += v;
+        // The bump 1 - cos over the clip has a mean of exactly 1.
+        float mean = (float)(sum / s.Length);
+        float w = TwoPi / s.Length;
+        for (int i = 0; i < s.Length; i++) s[i] -= mean * (1f - MathF.Cos(w * i));
+    }
+
+    // The same for one channel of a loop (stride 2 for interleaved stereo): the filter is first run
+    // over the loop's end, so its state at the start is the one it has at the end, and the rest
+    // of the mean comes off as a constant, which a loop never hears as a step.
+    public static void RemoveLoopDc(Span<float> s, int offset, int stride)
+    {
+        int frames = s.Length / stride;
+        if (frames < 2) return;
+        int prime = Math.Min(frames, Samples(1f));
+        float x1 = 0f, y1 = 0f;
+        for (int f = frames - prime; f < frames; f++)
+        {
+            float x = s[f * stride + offset];
+            y1 = x - x1 + DcPole * y1;
+            x1 = x;
+        }
+        double sum = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            int i = f * stride + offset;
+            float x = s[i];
+            y1 = x - x1 + DcPole * y1;
+            x1 = x;
+            s[i] = y1;
+            sum += y1;
+        }
+        float mean = (float)(sum / frames);
+        for (int f = 0; f < frames; f++) s[f * stride + offset] -= mean;
+    }
+
+    private const float DcPole = 0.99715f; // about 20 Hz at 44.1 kHz
 
     // Short fades at both ends so a one-shot never starts or stops with a click.
     public static void Edges(Span<float> s, int fadeIn = 32, int fadeOut = 256)

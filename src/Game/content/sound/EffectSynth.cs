@@ -28,6 +28,7 @@ internal static class EffectSynth
 
     private static float[] Finish(float[] s, float peak)
     {
+        Dsp.RemoveDc(s);
         Dsp.NormalizePeak(s, peak);
         Dsp.Edges(s);
         return s;

@@ -1,11 +1,10 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using LaddooSkies.Engine.Audio;
 
 namespace LaddooSkies.Content.Sound;
 
-// Every clip of the game, synthesised at start. All layers of all loops and all effects
-// render side by side; the result is kept for the process, so a second world reuses it.
+// Every clip of the game, synthesised at start: the menu music first, then the effects, then
+// the level loops, each clip handed over as soon as it is finished.
 public static class SoundBank
 {
     public static readonly IReadOnlyList<string> EffectNames =
@@ -33,57 +32,78 @@ public static class SoundBank
 
     private const float MusicLoudness = 0.16f;
 
-    private static readonly Lazy<SoundSet> Shared = new(() => Render(), LazyThreadSafetyMode.ExecutionAndPublication);
+    // Kept for the process when there is no data folder (tests), so a second world reuses it.
+    private static readonly Lazy<SoundLibrary> Shared = new(() => SoundLibrary.Start(null, audible: true, shared: true),
+        LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static SoundSet Get() => Shared.Value;
+    // Every clip, waiting for them if they are still being made.
+    public static SoundSet Get() => Shared.Value.Await();
 
-    // The sounds of this build from the cache in the data folder, or rendered (the cache is then
-    // written in the background for the next start). The note tells which, for the log.
-    public static (SoundSet Set, string Note) Load(string? cacheFolder)
-    {
-        if (cacheFolder == null)
-        {
-            var shared = Get();
-            return (shared, $"Sounds rendered in {shared.RenderTime.TotalMilliseconds:0} ms");
-        }
-        string path = Path.Combine(cacheFolder, SoundCache.FileName);
-        var clock = Stopwatch.StartNew();
-        var cached = SoundCache.TryRead(path, MusicNames, EffectNames);
-        if (cached != null) return (cached with { RenderTime = clock.Elapsed }, $"Sounds read from {path} in {clock.Elapsed.TotalMilliseconds:0} ms");
-        var set = Render();
-        Task.Run(() =>
-        {
-            // A cache that cannot be written only costs the next start a render.
-            try { SoundCache.Write(path, set); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        });
-        return (set, $"Sounds rendered in {set.RenderTime.TotalMilliseconds:0} ms; cached in {path} for the next start");
-    }
+    // The sounds of this build, made in the background: from the cache in the data folder, or
+    // rendered (and then cached for the next start). Nothing is made when nothing can be heard.
+    public static SoundLibrary Load(string? cacheFolder, bool audible = true) =>
+        cacheFolder == null && audible ? Shared.Value : SoundLibrary.Start(cacheFolder, audible);
 
-    // Everything side by side in three rounds: all layers and effects, both reverb sides of each
-    // loop, then each loop's finish. No job waits on another inside a round, so a busy thread
-    // pool (the host paints the art meanwhile) only slows it, never starves it.
+    // The same while it is not yet known whether anything can be heard (the sound device is
+    // still being opened): nothing is rendered before that is known.
+    public static SoundLibrary Load(string? cacheFolder, Task<bool> audible) =>
+        cacheFolder == null ? Load(null, audible.GetAwaiter().GetResult()) : SoundLibrary.Start(cacheFolder, audible);
+
+    // Threads that render while the game starts: the art rasteriser and the first frame keep the
+    // other cores. The level loops, not needed before a level, wait until the game runs.
+    public static int StartWorkers => Math.Max(1, Environment.ProcessorCount / 4);
+    public static int LaterWorkers => Math.Max(1, Environment.ProcessorCount / 2);
+
+    // Everything at once on every core, for tests and benchmarks.
     public static SoundSet Render()
     {
         var clock = Stopwatch.StartNew();
+        var clips = new List<AudioClip>();
+        int all = Environment.ProcessorCount;
+        Render(clip => { lock (clips) clips.Add(clip); }, all, () => { }, all, CancellationToken.None);
+        AudioClip Named(string n) => clips.Single(c => c.Name == n);
+        return new SoundSet(MusicNames.Select(Named).ToArray(), EffectNames.Select(Named).ToArray(), clock.Elapsed);
+    }
+
+    // The menu loop (its layers side by side, then its two reverb sides, then its finish) and the
+    // effects on `first` threads; then, once `between` returns, the level loops on `later` threads.
+    // Returns false when stopped before the end.
+    internal static bool Render(Action<AudioClip> deliver, int first, Action between, int later, CancellationToken stop)
+    {
         var tracks = MusicNames.Select(Songs.Compose).ToArray();
-        foreach (var t in tracks) t.BeginMix();
-        var jobs = new List<Action>();
-        foreach (var t in tracks)
-            foreach (var layer in t.Layers)
-                jobs.Add(() => t.MixLayer(layer));
-        var effects = new AudioClip[EffectNames.Count];
-        for (int i = 0; i < effects.Length; i++)
+        var crew = new RenderCrew(stop);
+        Queue(crew, tracks[0], deliver);
+        foreach (var name in EffectNames)
+            crew.Add(() => deliver(new AudioClip(name, EffectSynth.Render(name), 1, Dsp.Rate)));
+        crew.Run(first);
+        if (stop.IsCancellationRequested) return false;
+        between();
+        crew = new RenderCrew(stop);
+        for (int t = 1; t < tracks.Length; t++) Queue(crew, tracks[t], deliver);
+        crew.Run(later);
+        return !stop.IsCancellationRequested;
+    }
+
+    private static void Queue(RenderCrew crew, Track track, Action<AudioClip> deliver)
+    {
+        int layersLeft = track.Layers.Count, sidesLeft = 2;
+        foreach (var layer in track.Layers)
         {
-            int slot = i;
-            jobs.Add(() => effects[slot] = new AudioClip(EffectNames[slot], EffectSynth.Render(EffectNames[slot]), 1, Dsp.Rate));
+            crew.Add(() =>
+            {
+                track.MixLayer(layer);
+                if (Interlocked.Decrement(ref layersLeft) > 0) return;
+                for (int side = 0; side < 2; side++)
+                {
+                    int s = side;
+                    crew.AddNext(() =>
+                    {
+                        track.ReverbSide(s);
+                        if (Interlocked.Decrement(ref sidesLeft) > 0) return;
+                        crew.AddNext(() => deliver(new AudioClip(track.Name, track.FinishMix(MusicLoudness), 2, Dsp.Rate)));
+                    });
+                }
+            });
         }
-        // Music layers first: they are the long jobs.
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => job());
-        Parallel.For(0, tracks.Length * 2, i => tracks[i / 2].ReverbSide(i % 2));
-        var music = new AudioClip[tracks.Length];
-        Parallel.For(0, tracks.Length, i => music[i] = new AudioClip(tracks[i].Name, tracks[i].FinishMix(MusicLoudness), 2, Dsp.Rate));
-        return new SoundSet(music, effects, clock.Elapsed);
     }
 }

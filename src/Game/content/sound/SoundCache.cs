@@ -55,34 +55,52 @@ internal static class SoundCache
     }
 
     // Written beside and then moved into place, so a run that stops half-way leaves no torn file.
+    // A write that fails (a full disk) removes what it had written and throws.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Write(string path, SoundSet set)
+    public static void Write(string path, SoundSet set, Func<string, Stream>? create = null)
     {
         string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
-        using (var writer = new BinaryWriter(stream))
+        try
         {
-            writer.Write(Magic);
-            writer.Write(Stamp.ToByteArray());
-            var all = set.Music.Concat(set.Effects).ToArray();
-            writer.Write(all.Length);
-            var buffer = new byte[1 << 16];
-            foreach (var clip in all)
+            using (var stream = create?.Invoke(temp) ?? new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                writer.Write(clip.Name);
-                writer.Write(clip.Channels);
-                writer.Write(clip.SampleRate);
-                writer.Write(clip.Samples.Length);
-                for (int start = 0; start < clip.Samples.Length; start += buffer.Length / 2)
-                {
-                    int n = Math.Min(buffer.Length / 2, clip.Samples.Length - start);
-                    for (int s = 0; s < n; s++)
-                        BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(s * 2), (short)Math.Clamp(MathF.Round(clip.Samples[start + s] * 32767f), -32767f, 32767f));
-                    writer.Write(buffer, 0, n * 2);
-                }
+                using (var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true))
+                    WriteClips(writer, set);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
             }
-            stream.Flush(flushToDisk: true);
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void WriteClips(BinaryWriter writer, SoundSet set)
+    {
+        writer.Write(Magic);
+        writer.Write(Stamp.ToByteArray());
+        var all = set.Music.Concat(set.Effects).ToArray();
+        writer.Write(all.Length);
+        var buffer = new byte[1 << 16];
+        foreach (var clip in all)
+        {
+            writer.Write(clip.Name);
+            writer.Write(clip.Channels);
+            writer.Write(clip.SampleRate);
+            writer.Write(clip.Samples.Length);
+            for (int start = 0; start < clip.Samples.Length; start += buffer.Length / 2)
+            {
+                int n = Math.Min(buffer.Length / 2, clip.Samples.Length - start);
+                for (int s = 0; s < n; s++)
+                    BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(s * 2), (short)Math.Clamp(MathF.Round(clip.Samples[start + s] * 32767f), -32767f, 32767f));
+                writer.Write(buffer, 0, n * 2);
+            }
+        }
+        writer.Flush();
     }
 }

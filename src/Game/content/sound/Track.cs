@@ -33,16 +33,10 @@ internal sealed class Track
 
     // Mixing happens in three steps that the caller may run side by side with other work:
     // every layer into the bus (any order, any thread), the reverb of each side, the finish.
+    // The bus is made by the first layer, so a track not yet begun holds no memory.
     private readonly ConcurrentBag<float[]> _spare = new();
     private readonly object _gate = new();
     private float[]? _left, _right, _send;
-
-    public void BeginMix()
-    {
-        _left = new float[Frames];
-        _right = new float[Frames];
-        _send = new float[Frames];
-    }
 
     public void MixLayer(Layer layer)
     {
@@ -52,7 +46,13 @@ internal sealed class Track
         float angle = (layer.Pan + 1f) * MathF.PI / 4f;
         float gl = layer.Gain * MathF.Cos(angle) * 1.4142f, gr = layer.Gain * MathF.Sin(angle) * 1.4142f;
         float gs = layer.Gain * layer.Reverb;
-        lock (_gate) Accumulate(mono, _left!, _right!, _send!, gl, gr, gs);
+        lock (_gate)
+        {
+            _left ??= new float[Frames];
+            _right ??= new float[Frames];
+            _send ??= new float[Frames];
+            Accumulate(mono, _left, _right, _send, gl, gr, gs);
+        }
         _spare.Add(mono);
     }
 
@@ -69,6 +69,8 @@ internal sealed class Track
         }
         _left = _right = _send = null;
         _spare.Clear();
+        Dsp.RemoveLoopDc(output, 0, 2);
+        Dsp.RemoveLoopDc(output, 1, 2);
         float rms = Dsp.Rms(output), peak = Dsp.Peak(output);
         if (rms > 0f) Dsp.Scale(output, MathF.Min(targetRms / rms, 0.89f / peak));
         return output;

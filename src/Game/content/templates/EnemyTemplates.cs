@@ -68,15 +68,15 @@ internal static class EnemyTemplates
         return turret;
     }
 
-    private static GameObject Turreted<T>(World world, ENEMY_TYPE type, VectorSprite body, BULLET_TAGS bullet) where T : EnemyBase, new()
+    private static GameObject Turreted<T>(World world, ENEMY_TYPE type, VectorSprite body, BULLET_TAGS bullet, Vector2 propellerAt, Vector2 gunAt) where T : EnemyBase, new()
     {
         var size = body.Sprite.Size;
         var root = Shell<T>(world, type, size * new Vector2(0.85f, 0.7f), out var enemy);
         var armature = Child(root, "Armature", Vector2.Zero);
         var bodyObj = Part(armature, "Body", body, Vector2.Zero, EnemyOrder).GameObject;
-        Part(bodyObj, "Propeller", PlayArt.EnemyPropeller, new Vector2(-size.X * 0.5f, 0f), EnemyOrder + 1);
+        Part(bodyObj, "Propeller", PlayArt.EnemyPropeller, propellerAt, EnemyOrder + 1);
         enemy.AnimationObject = Rig(armature, "Body/Propeller", 0.1f, 0.12f);
-        Turret(root, new Vector2(-size.X * 0.5f - 0.1f, -size.Y * 0.18f), PlayArt.MuzzleFlash, enemy);
+        Turret(root, gunAt, PlayArt.MuzzleFlash, enemy);
         var (border, rect) = HealthBar(root, new Vector2(0f, size.Y * 0.5f + 0.25f));
         enemy.HealthBarBorderImage = border;
         enemy.HealthBarRect = rect;
@@ -88,7 +88,8 @@ internal static class EnemyTemplates
     // Fires a straight shot every 2.6 s, in line or not.
     public static GameObject EnemyOne(World world)
     {
-        var root = Turreted<Enemies.EnemyOne>(world, ENEMY_TYPE.ENEMY_ONE, PlayArt.EnemyOneBody, BULLET_TAGS.BULLET_STRAIGHT);
+        var root = Turreted<Enemies.EnemyOne>(world, ENEMY_TYPE.ENEMY_ONE, PlayArt.EnemyOneBody, BULLET_TAGS.BULLET_STRAIGHT,
+            PlayArt.EnemyOnePropellerAt, PlayArt.EnemyOneGunAt);
         var e = root.GetComponent<EnemyBase>()!;
         e.EnemyHealth = 6f;
         e.EnemyMoveDuration = 9f;
@@ -99,7 +100,8 @@ internal static class EnemyTemplates
     // Fires a homing shot when the player is in line, at most every 2.2 s.
     public static GameObject EnemyTwo(World world)
     {
-        var root = Turreted<Enemies.EnemyTwo>(world, ENEMY_TYPE.ENEMY_TWO, PlayArt.EnemyTwoBody, BULLET_TAGS.BULLET_FOLLOW);
+        var root = Turreted<Enemies.EnemyTwo>(world, ENEMY_TYPE.ENEMY_TWO, PlayArt.EnemyTwoBody, BULLET_TAGS.BULLET_FOLLOW,
+            PlayArt.EnemyTwoPropellerAt, PlayArt.EnemyTwoGunAt);
         var e = root.GetComponent<EnemyBase>()!;
         e.EnemyHealth = 10f;
         e.EnemyMoveDuration = 10f;
@@ -111,14 +113,17 @@ internal static class EnemyTemplates
     // nose the way it flies.
     public static GameObject Missile(World world)
     {
-        var root = Shell<EnemyMissileOne>(world, ENEMY_TYPE.ENEMY_MISSILE_ONE, new Vector2(1.3f, 0.4f), out var missile);
+        // The box covers the nose end, so a missile whose path ends just above the top edge has
+        // wholly left the top box there.
+        var root = Shell<EnemyMissileOne>(world, ENEMY_TYPE.ENEMY_MISSILE_ONE, new Vector2(1.0f, 0.4f), out var missile);
+        root.GetComponent<Engine.Physics.BoxCollider2D>()!.Offset = new Vector2(-0.2f, 0f);
         root.GetComponent<ValidBoundries>()!.VALID_BOUNDRIES = [TOP, LEFT, RIGHT];
         // The root's own sprite is the body, so a hit on the player can hide it alone.
         var r = root.AddComponent<Engine.Rendering.SpriteRenderer>();
         r.Sprite = PlayArt.MissileBody.Sprite;
         r.SortingOrder = EnemyOrder;
         var armature = Child(root, "Armature", Vector2.Zero);
-        Part(armature, "Flame", PlayArt.MissileFlame, new Vector2(0.95f, 0f), EnemyOrder - 1);
+        Part(armature, "Flame", PlayArt.MissileFlame, PlayArt.MissileFlameAt, EnemyOrder - 1);
         var anim = armature.AddComponent<SkeletonAnimator>();
         anim.Add(
             new SkeletonAnimation(Idle, 0.24f).Bone("Flame", b => b
@@ -146,8 +151,8 @@ internal static class EnemyTemplates
         var root = Shell<EnemyBirdOne>(world, ENEMY_TYPE.ENEMY_BIRD_ONE, new Vector2(1.0f, 0.6f), out var bird);
         var armature = Child(root, "Armature", Vector2.Zero);
         var body = Part(armature, "Body", PlayArt.BirdBody, Vector2.Zero, EnemyOrder).GameObject;
-        Part(body, "WingBack", PlayArt.BirdWing, new Vector2(0.15f, 0.3f), EnemyOrder - 1);
-        Part(body, "WingFront", PlayArt.BirdWing, new Vector2(0.1f, 0.25f), EnemyOrder + 1);
+        Part(body, "WingBack", PlayArt.BirdWing, PlayArt.BirdWingAt + new Vector2(0.08f, 0.05f), EnemyOrder - 1);
+        Part(body, "WingFront", PlayArt.BirdWing, PlayArt.BirdWingAt, EnemyOrder + 1);
         var anim = armature.AddComponent<SkeletonAnimator>();
         const float flap = 0.5f;
         anim.Add(
@@ -165,7 +170,7 @@ internal static class EnemyTemplates
                 .Bone("Body/WingFront", b => b.Rotation(0, 70f).Rotation(0.3f, 80f).Rotation(0.6f, 70f))
                 .Bone("Body/WingBack", b => b.Rotation(0, 60f).Rotation(0.3f, 75f).Rotation(0.6f, 60f)));
         bird.AnimationObject = anim;
-        var bomb = Sprite(root, "DummyBomb", PlayArt.BirdBomb, new Vector2(0.05f, -0.5f), EnemyOrder - 2);
+        var bomb = Sprite(root, "DummyBomb", PlayArt.BirdBomb, PlayArt.BirdBombAt, EnemyOrder - 2);
         bird.DummyBomb = bomb.GameObject;
         bird.TurretBulletTag = BULLET_TAGS.BULLET_BIRD_BOMB;
         bird.EnemyHealth = 4f;
@@ -183,29 +188,26 @@ internal static class EnemyTemplates
         var root = Shell<EnemyBossOne>(world, ENEMY_TYPE.ENEMY_BOSS_ONE, new Vector2(3.6f, 2.0f), out var boss);
         var armature = Child(root, "Armature", Vector2.Zero);
         var body = Part(armature, "Body", PlayArt.BossBody, Vector2.Zero, EnemyOrder).GameObject;
-        var cannon = Part(body, "Cannon", PlayArt.BossCannon, new Vector2(-1.5f, -0.95f), EnemyOrder + 2, rotation: -25f).GameObject;
-        Part(body, "PropellerTop", PlayArt.EnemyPropeller, new Vector2(-2.1f, 0.55f), EnemyOrder + 1);
-        Part(body, "PropellerBottom", PlayArt.EnemyPropeller, new Vector2(-2.1f, -0.35f), EnemyOrder + 1);
+        var cannon = Part(body, "Cannon", PlayArt.BossCannon, PlayArt.BossCannonAt, EnemyOrder + 2, rotation: 20f).GameObject;
+        Part(body, "Propeller", PlayArt.BossPropeller, PlayArt.BossPropellerAt, EnemyOrder - 1);
+        var c = PlayArt.BossCannonAt;
         var anim = armature.AddComponent<SkeletonAnimator>();
         anim.Add(
             new SkeletonAnimation(Idle, 2f)
                 .Bone("Body", b => b.Position(0, 0, 0).Position(1f, 0, 0.15f).Position(2f, 0, 0))
-                .Bone("Body/PropellerTop", b => Spin(b, 2f, 0.08f))
-                .Bone("Body/PropellerBottom", b => Spin(b, 2f, 0.09f)),
+                .Bone("Body/Propeller", b => Spin(b, 2f, 0.08f)),
             new SkeletonAnimation(Fire, 0.35f)
                 .Bone("Body", b => b.Position(0, 0, 0).Position(0.07f, 0.15f, 0).Position(0.35f, 0, 0))
-                .Bone("Body/Cannon", b => b.Position(0, -1.5f, -0.95f).Position(0.07f, -1.3f, -0.95f).Position(0.35f, -1.5f, -0.95f))
-                .Bone("Body/PropellerTop", b => Spin(b, 0.35f, 0.08f))
-                .Bone("Body/PropellerBottom", b => Spin(b, 0.35f, 0.09f)),
+                .Bone("Body/Cannon", b => b.Position(0, c.X, c.Y).Position(0.07f, c.X + 0.2f, c.Y).Position(0.35f, c.X, c.Y))
+                .Bone("Body/Propeller", b => Spin(b, 0.35f, 0.08f)),
             new SkeletonAnimation(Hit, 0.2f)
                 .Bone("Body", b => b.Rotation(0, 0).Rotation(0.06f, 3f).Rotation(0.14f, -2f).Rotation(0.2f, 0))
-                .Bone("Body/PropellerTop", b => Spin(b, 0.2f, 0.08f))
-                .Bone("Body/PropellerBottom", b => Spin(b, 0.2f, 0.09f)),
+                .Bone("Body/Propeller", b => Spin(b, 0.2f, 0.08f)),
             new SkeletonAnimation(Die, 1.5f)
                 .Bone("Body", b => b.Rotation(0, 0).Rotation(1.5f, 10f).Tint(0, Engine.Rendering.Color.FromHex(0x9A8A8A))));
         boss.AnimationObject = anim;
         Turret(root, new Vector2(-2.2f, 0.1f), PlayArt.MuzzleFlash, boss, 1.6f);
-        var muzzle = Child(cannon, "CannonMuzzle", new Vector2(-0.75f, 0f));
+        var muzzle = Child(cannon, "CannonMuzzle", PlayArt.BossCannonMuzzleAt);
         boss.CannonFireTransform = muzzle.Transform;
         boss.CannonAmmoTag = PlayTags.CannonAmmo;
         boss.CannonReloadTime = 4f;

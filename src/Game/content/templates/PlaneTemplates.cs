@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaddooSkies.Content.Art;
+using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
@@ -57,7 +58,8 @@ public static class PlaneTemplates
 
     internal static GameObject Build(World world, PlaneSpec s)
     {
-        var root = new GameObject(world, "Player") { Tag = "Player" };
+        // On the player's layer, so the enemies' line-of-sight rays meet it.
+        var root = new GameObject(world, "Player") { Tag = PlayTags.Player, Layer = PlayLayers.Player };
         root.Transform.LocalPosition = new Vector2(-5.5f, 0f);
         var box = root.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;

@@ -39,8 +39,12 @@ internal static class PlayTemplateKit
         return box;
     }
 
-    public static void Leaves(GameObject obj, params VALID_BOUNDRIES[] edges) =>
+    // The edges it leaves by, and the safety net for one that never crosses them.
+    public static void Leaves(GameObject obj, params VALID_BOUNDRIES[] edges)
+    {
         obj.AddComponent<ValidBoundries>().VALID_BOUNDRIES = edges;
+        if (obj.Parent == null) obj.AddComponent<FarOutDisable>();
+    }
 
     public static GameObject Child(GameObject parent, string name, Vector2 at, float rotation = 0f)
     {

@@ -48,6 +48,21 @@ internal static class AudioManagers
         return null;
     }
 
+    // Puts clip in the place of the first one of its name; returns the one it replaced, or null
+    // when there was none or it was already there.
+    public static AudioClip? Replace(AudioClip[] clips, AudioClip clip)
+    {
+        for (int i = 0; i < clips.Length; i++)
+        {
+            if (clips[i].Name != clip.Name) continue;
+            var old = clips[i];
+            if (ReferenceEquals(old, clip)) return null;
+            clips[i] = clip;
+            return old;
+        }
+        return null;
+    }
+
     public static void Toggle(AudioSource? player, float maxVolume)
     {
         if (player == null) return;

@@ -36,6 +36,16 @@ public sealed class MusicManager : Behaviour
         Play(MusicClips[index]);
     }
 
+    // A track made after the manager was built takes its name's place; if it was already asked
+    // for, it starts now from its beginning, at whatever volume the player has reached.
+    public void ReceiveClip(AudioClip clip)
+    {
+        var old = AudioManagers.Replace(MusicClips, clip);
+        if (old == null || MusicPlayer == null || !ReferenceEquals(MusicPlayer.Clip, old)) return;
+        MusicPlayer.Clip = clip;
+        MusicPlayer.Play();
+    }
+
     private void Play(AudioClip clip)
     {
         if (MusicPlayer == null) return;

@@ -43,9 +43,13 @@ public sealed class SFXManager : Behaviour
 
     public void ToggleSFX() => AudioManagers.Toggle(SFXAudioPlayer, MaxVolume);
 
+    // An effect made after the manager was built takes its name's place.
+    public void ReceiveClip(AudioClip clip) => AudioManagers.Replace(SFXClips, clip);
+
+    // An effect still being made (no samples yet) is skipped: heard late it would be wrong.
     private void PlayClip(AudioClip clip)
     {
-        if (SFXAudioPlayer == null) return;
+        if (SFXAudioPlayer == null || clip.FrameCount == 0) return;
         SFXAudioPlayer.PlayOneShot(clip, SFXAudioPlayer.Volume);
     }
 }

@@ -53,8 +53,7 @@ public sealed class GameController : Behaviour
         };
 
         var store = World.Store;
-        int launch = store.HasKey(LaunchNumberKey) ? store.GetInt(LaunchNumberKey) + 1 : 1;
-        store.SetInt(LaunchNumberKey, launch);
+        store.SetInt(LaunchNumberKey, NextLaunchNumber(store.HasKey(LaunchNumberKey), store.GetInt(LaunchNumberKey)));
 
         // A controller of an older world (tests run worlds one after another) does not count.
         if (Instance != null && Instance != this && !Instance.IsDestroyed && Instance.World == World)
@@ -64,6 +63,21 @@ public sealed class GameController : Behaviour
         }
         Instance = this;
         AudioManagers.LookupWorld = World;
+        GameObject.AddComponent<SaveNotice>();
+    }
+
+    // The count saturates at the int maximum; a negative count (edited or damaged) starts again
+    // at 1 and says so.
+    private int NextLaunchNumber(bool stored, int previous)
+    {
+        if (!stored) return 1;
+        if (previous == int.MaxValue) return int.MaxValue;
+        if (previous < 0)
+        {
+            World.Log.Warning($"store key '{LaunchNumberKey}' holds {previous}; the launch count starts again at 1");
+            return 1;
+        }
+        return previous + 1;
     }
 
     protected override void Start()

@@ -19,7 +19,11 @@ public class PlayerCollisions : Behaviour
     public PlayerController? pController;
 
     private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<MeshRenderer> _scratch = new();
+    // The plane's flash and the struck bullets waiting to go back to the pool are stepped here
+    // each frame rather than as a routine per hit, so that a hail of bullets builds nothing.
+    private bool _flashing;
+    private float _flashElapsed;
+    private readonly List<(GameObject Bullet, double At)> _struck = new(16);
 
     protected override void Start()
     {
@@ -61,21 +65,53 @@ public class PlayerCollisions : Behaviour
         }
     }
 
+    // Flashes every mesh part of the plane, inactive ones included, for about a tenth of a
+    // second; a hit during a flash makes it last a tenth of a second from that hit.
     public void ShowHitEffect(GameObject player)
     {
-        List<MeshRenderer> renderers;
-        if (player == GameObject)
+        if (player != GameObject)
         {
-            // The plane's own parts never change, so they are gathered once.
-            if (_renderers.Count == 0) player.GetComponentsInChildren(_renderers, includeInactive: true);
-            renderers = _renderers;
+            StartCoroutine(SetFlash(player.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToList()));
+            return;
         }
-        else
+        // The plane's own parts never change, so they are gathered once.
+        if (_renderers.Count == 0) player.GetComponentsInChildren(_renderers, includeInactive: true);
+        _flashing = true;
+        _flashElapsed = 0f;
+        StepFlash();
+    }
+
+    protected override void Update()
+    {
+        if (_flashing)
         {
-            renderers = new List<MeshRenderer>();
-            player.GetComponentsInChildren(renderers, includeInactive: true);
+            if (_flashElapsed < FlashSeconds) StepFlash();
+            else
+            {
+                _flashing = false;
+                SetFlashAmount(_renderers, 0f);
+            }
         }
-        StartCoroutine(SetFlash(renderers));
+        for (int i = _struck.Count - 1; i >= 0; i--)
+        {
+            var (bullet, at) = _struck[i];
+            if (Time.Time < at - 1e-6) continue;
+            _struck.RemoveAt(i);
+            if (bullet.IsDestroyed) continue;
+            bullet.Transform.Find(HitParticleChild)?.GameObject.SetActive(false);
+            bullet.SetActive(false);
+        }
+    }
+
+    private void StepFlash()
+    {
+        _flashElapsed += Time.SmoothDeltaTime;
+        SetFlashAmount(_renderers, FlashAmount);
+    }
+
+    private static void SetFlashAmount(List<MeshRenderer> renderers, float amount)
+    {
+        for (int i = 0; i < renderers.Count; i++) renderers[i].Material.SetFloat(Material.FlashAmountProperty, amount);
     }
 
     public void ShowHitParticle(GameObject other)
@@ -91,27 +127,21 @@ public class PlayerCollisions : Behaviour
             particle.SetActive(true);
             particle.GetComponent<StateAnimator>()?.Play("Hit", 0, 0f);
         }
-        StartCoroutine(DelayedDisable(other));
+        // Back to the pool a second of game time later (it stands still while play is frozen).
+        _struck.Add((other, Time.Time + 1.0));
     }
 
+    // The flash of another object than the plane, as a routine of its own.
     public IEnumerator SetFlash(List<MeshRenderer> renderers)
     {
         float elapsed = 0f;
         do
         {
             elapsed += Time.SmoothDeltaTime;
-            for (int i = 0; i < renderers.Count; i++) renderers[i].Material.SetFloat(Material.FlashAmountProperty, FlashAmount);
+            SetFlashAmount(renderers, FlashAmount);
             yield return null;
         } while (elapsed < FlashSeconds);
-        for (int i = 0; i < renderers.Count; i++) renderers[i].Material.SetFloat(Material.FlashAmountProperty, 0f);
-    }
-
-    public IEnumerator DelayedDisable(GameObject go)
-    {
-        yield return new WaitForSeconds(1f);
-        if (go.IsDestroyed) yield break;
-        go.Transform.Find(HitParticleChild)?.GameObject.SetActive(false);
-        go.SetActive(false);
+        SetFlashAmount(renderers, 0f);
     }
 
     private void CollectRepairKit(GameObject kit)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using LaddooSkies.Audio;
 using LaddooSkies.Engine.Animation;
@@ -42,6 +41,9 @@ public class PlayerController : Behaviour
     public string? current;
 
     private GameObject? _damaged;
+    // A one-shot is playing; the loop comes back when it completes (checked each frame, also
+    // while play is frozen).
+    private bool _oneShot;
 
     protected override void Awake()
     {
@@ -60,6 +62,7 @@ public class PlayerController : Behaviour
 
     protected override void Update()
     {
+        if (_oneShot) BackToLoop();
         if (GameController.Instance?.GamePaused == true) return;
         float dt = Time.SmoothDeltaTime;
 
@@ -178,13 +181,14 @@ public class PlayerController : Behaviour
             return;
         }
         AnimationObject.Play(name, 1);
-        StartCoroutine(BackToLoop());
+        _oneShot = true;
     }
 
     // After a one-shot, the loop that was asked for last takes over again.
-    private IEnumerator BackToLoop()
+    private void BackToLoop()
     {
-        while (AnimationObject != null && !AnimationObject.IsCompleted) yield return null;
+        if (AnimationObject != null && !AnimationObject.IsCompleted) return;
+        _oneShot = false;
         if (current != null) AnimationObject?.Play(current, 0);
     }
 }

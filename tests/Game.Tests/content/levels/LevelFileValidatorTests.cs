@@ -4,8 +4,8 @@ namespace LaddooSkies.Game.Tests.Content.Levels;
 
 public class LevelFileValidatorTests
 {
-    // A small good level 1: 25 s (250 points for surviving, one star), four enemies (at most
-    // 450 points, three stars need more than 360).
+    // A small good level 1: 25 s (250 points for surviving, one star), four enemies of which
+    // three count (at most 400 points; three stars need more than 360).
     private const string Good = """
         {
           "number": 1,
@@ -15,9 +15,9 @@ public class LevelFileValidatorTests
           "background": "RiverValley",
           "paths": {
             "high": [[10.8, 2.5], [0, 3], [-11, 2.5]],
-            "missile": [[8.3, 0], [-11, 0]]
+            "missile": [[2, -6], [1, 6.2]]
           },
-          "spawnPoints": { "top": [10.5, 3], "bottom": [10.5, -3] },
+          "spawnPoints": { "top": [10.5, 2], "bottom": [10.5, -2.5] },
           "enemies": [
             { "time": 2, "type": "ENEMY_ONE", "path": "high" },
             { "time": 5, "type": "ENEMY_TWO", "path": "high" },
@@ -42,12 +42,14 @@ public class LevelFileValidatorTests
     [Theory]
     [InlineData("\"ENEMY_TWO\"", "\"ENEMY_THREE\"", "enemies[1].type", "unknown enemy type 'ENEMY_THREE'")]
     [InlineData("\"ENEMY_TWO\"", "1", "enemies[1].type", "should be a text, not the number 1")]
-    [InlineData("\"missile\": [[8.3, 0], [-11, 0]]", "\"missile\": [[8.3, 0], [-11, 0]], \"nowhere\": []", "paths.nowhere", "has no waypoint")]
-    [InlineData("\"missile\": [[8.3, 0], [-11, 0]]", "\"missile\": [[8.3, 0]]", "enemies[2].path", "a moving enemy needs at least 2")]
+    [InlineData("\"missile\": [[2, -6], [1, 6.2]]", "\"missile\": [[2, -6], [1, 6.2]], \"nowhere\": []", "paths.nowhere", "has no waypoint")]
+    [InlineData("\"missile\": [[2, -6], [1, 6.2]]", "\"missile\": [[2, -6]]", "enemies[2].path", "a moving enemy needs at least 2")]
     [InlineData("[-11, 2.5]]", "[-3, 2.5]]", "paths.high[2]", "beyond the left edge")]
-    [InlineData("[10.8, 2.5]", "[10.8, 4.5]", "paths.high[0]", "outside the field")]
-    [InlineData("[8.3, 0]", "[2, 0]", "paths.missile[0]", "a missile waits at its first waypoint")]
-    [InlineData("[[10.8, 2.5], [0, 3], [-11, 2.5]]", "[[10.8, 2.5], [5, 4.2], [1, -2], [-11, 2.5]]", "paths.high", "swings out of the field to y 4.35 at x 5.93")]
+    [InlineData("[10.8, 2.5]", "[10.8, 3.5]", "paths.high[0]", "out of the guns' reach (-3.8 to 3.3)")]
+    [InlineData("[[2, -6]", "[[2, -3]", "paths.missile[0]", "a missile waits below the screen")]
+    [InlineData("[[2, -6]", "[[9, -6]", "paths.missile[0]", "which shows at its x")]
+    [InlineData("[1, 6.2]]", "[1, 3]]", "paths.missile[1]", "beyond the top")]
+    [InlineData("[[10.8, 2.5], [0, 3], [-11, 2.5]]", "[[10.8, 2.5], [5, 3.3], [1, -2], [-11, 2.5]]", "paths.high", "swings out of the guns' reach to y 3.52 at x 6.19")]
     [InlineData("\"path\": \"high\" },\n    { \"time\": 5", "\"path\": \"low\" },\n    { \"time\": 5", "enemies[0].path", "no path named 'low'")]
     [InlineData("\"pattern\": 2", "\"pattern\": 13", "laddoos[0].pattern", "no laddoo pattern 13 (patterns are 1 to 12)")]
     [InlineData("\"pattern\": 2", "\"pattern\": 2.5", "laddoos[0].pattern", "should be a whole number")]
@@ -74,8 +76,9 @@ public class LevelFileValidatorTests
         "\"laddoos\": [],\n  \"pickups\": [],\n  \"autoLaddoos\": { \"enabled\": true, \"interval\": 4, \"spawnPoints\": [\"top\"] }", "autoLaddoos.spawnPoints", "at least 2")]
     [InlineData("\"enabled\": false, \"interval\": 4, \"spawnPoints\": []", "\"enabled\": true, \"interval\": 4, \"spawnPoints\": [\"top\", \"bottom\"]", "laddoos", "scripted laddoos are never spawned while autoLaddoos is enabled")]
     [InlineData("\"enabled\": false, \"interval\": 4, \"spawnPoints\": []", "\"enabled\": false, \"interval\": 4, \"spawnPoints\": [\"top\", \"side\"]", "autoLaddoos.spawnPoints[1]", "no spawn point named 'side'")]
-    [InlineData("\"top\": [10.5, 3]", "\"top\": [4, 3]", "spawnPoints.top", "on screen")]
-    [InlineData("\"top\": [10.5, 3]", "\"top\": [10.5]", "spawnPoints.top", "should be a point [x, y]")]
+    [InlineData("\"top\": [10.5, 2]", "\"top\": [4, 2]", "spawnPoints.top", "on screen")]
+    [InlineData("\"top\": [10.5, 2]", "\"top\": [10.5, 3]", "spawnPoints.top", "beyond the plane's reach (spawn points from -2.8 to 2.3)")]
+    [InlineData("\"top\": [10.5, 2]", "\"top\": [10.5]", "spawnPoints.top", "should be a point [x, y]")]
     [InlineData("\"dialogue\": [", "\"dialogue\": [,", "(text)", "not valid JSON at line 21")]
     public void A_broken_file_is_refused_with_the_file_the_field_and_the_fault(string good, string bad, string field, string fault)
     {
@@ -97,7 +100,7 @@ public class LevelFileValidatorTests
             .Replace("""{ "time": 5, "type": "ENEMY_TWO", "path": "high" },""", """{ "time": 5, "type": "ENEMY_TWO", "path": "high" }"""));
         var fault = Assert.Single(check.Faults);
         Assert.Equal("enemies", fault.Field);
-        Assert.Contains("at most 350 points (2 enemies × 50 + 250 for the time) do not clear three stars (360)", fault.Message);
+        Assert.Contains("at most 350 points (2 enemies other than missiles × 50 + 250 for the time) do not clear three stars (360)", fault.Message);
     }
 
     [Fact]
@@ -127,7 +130,7 @@ public class LevelFileValidatorTests
     [InlineData("\"time\": 3, \"type\": \"ENEMY_BOSS_ONE\"", "\"time\": 40, \"type\": \"ENEMY_BOSS_ONE\"", "enemies", "scores 3700, short of three stars (3450)")]
     [InlineData("\"type\": \"ENEMY_BOSS_ONE\"", "\"type\": \"ENEMY_TWO\"", "enemies", "exactly one ENEMY_BOSS_ONE (found 0)")]
     [InlineData("\"LevelBossOne\"", "\"LevelCommon\"", "controller", "level 10 is the boss level and needs LevelBossOne")]
-    [InlineData("[[6.5, 0], [5, 2.4]", "[[10.8, 0], [5, 2.4]", "paths.galleon[0]", "the right half of the screen")]
+    [InlineData("[[6.5, 0], [5, 1.97]", "[[10.8, 0], [5, 1.97]", "paths.galleon[0]", "the right half of the screen")]
     public void The_boss_level_needs_one_boss_early_enough_for_three_stars(string good, string bad, string field, string fault)
     {
         var check = LevelLibrary.Check("level10.json", Boss(good, bad));
