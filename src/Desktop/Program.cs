@@ -10,6 +10,15 @@ public static class Program
         if (parsed.Output.Length > 0) Console.Out.Write(parsed.Output);
         if (parsed.Error.Length > 0) Console.Error.Write(parsed.Error);
         if (parsed.LevelFiles != null) return LevelCheckCommand.Run(parsed.LevelFiles, Console.Out);
+        if (parsed.Simulation != null)
+        {
+            if (LevelCheckCommand.BrokenGame() is { } brokenLevels)
+            {
+                Console.Error.Write(brokenLevels);
+                return 1;
+            }
+            return SimulateCommand.Run(parsed.Simulation, Console.Out, Console.Error);
+        }
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
         if (options.IconPath != null) return WindowIcon.WritePng(options.IconPath);
@@ -17,6 +26,21 @@ public static class Program
         {
             Console.Error.Write(broken);
             return 1;
+        }
+        if (options.ReplayPath != null)
+        {
+            // A replay that cannot be played here is refused before any window opens.
+            try
+            {
+                var replay = LaddooSkies.Sim.ReplayFile.Load(options.ReplayPath);
+                LaddooSkies.Sim.ReplayPlayback.Check(replay, LaddooSkies.Content.Levels.LevelLibrary.Load());
+                return DesktopHost.Run(options, GameHost.ForReplay(replay));
+            }
+            catch (LaddooSkies.Sim.ReplayException e)
+            {
+                Console.Error.WriteLine($"laddoo-skies: {e.Message}");
+                return 1;
+            }
         }
         return DesktopHost.Run(options, GameHost.Select(options));
     }

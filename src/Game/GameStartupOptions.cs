@@ -11,6 +11,12 @@ public sealed record GameStartupOptions
     // while they are still being made. Null: made once a process, before the menus open (tests).
     public string? DataFolder { get; init; }
 
+    // Where the last run of each level is kept as a replay (the data folder); null keeps none.
+    public string? ReplayFolder { get; init; }
+
+    // --record: the next finished level run is also written here.
+    public string? RecordPath { get; init; }
+
     // Nothing can be heard (--mute, or no sound device): sounds not made yet are not made.
     public bool Silent { get; init; }
 

@@ -38,6 +38,30 @@ internal sealed class CliArguments
     [Option("check-levels", HelpText = "Check level files (FILE ... or, with none, the game's ten): one line each, exit 0 if all are good, else 1.")]
     public bool CheckLevels { get; set; }
 
+    [Option("simulate", MetaValue = "LEVEL", HelpText = "Fly level LEVEL (1-10) headless, no window or sound: one line per run and a summary table.")]
+    public string? Simulate { get; set; }
+
+    [Option("plane", MetaValue = "NAME", HelpText = "With --simulate: dorun, pemit or zoltu (default dorun).")]
+    public string? Plane { get; set; }
+
+    [Option("runs", MetaValue = "N", HelpText = "With --simulate: how many runs, seeds S, S+1, ... (default 1).")]
+    public string? Runs { get; set; }
+
+    [Option("pilot", MetaValue = "NAME", HelpText = "With --simulate: autopilot, still or random (default autopilot).")]
+    public string? Pilot { get; set; }
+
+    [Option("seed", MetaValue = "S", HelpText = "With --simulate: the first run's seed (default 1).")]
+    public string? Seed { get; set; }
+
+    [Option("record", MetaValue = "FILE", HelpText = "Record the run as a replay: the simulated one with --simulate, else the next level finished in the window.")]
+    public string? Record { get; set; }
+
+    [Option("replay", MetaValue = "FILE", HelpText = "Play a replay back frame for frame, in the window or, with --headless, without one.")]
+    public string? Replay { get; set; }
+
+    [Option("headless", HelpText = "With --replay: no window; print the run line and whether the result is the recorded one.")]
+    public bool Headless { get; set; }
+
     [Option("reset-progress", HelpText = "Start from a fresh save.")]
     public bool ResetProgress { get; set; }
 

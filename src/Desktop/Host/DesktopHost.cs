@@ -8,6 +8,8 @@ using LaddooSkies.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
+using LaddooSkies.Sim;
+
 namespace LaddooSkies.Desktop.Host;
 
 // The window and its loop: one engine step and one drawn render list per frame, 60 a second.
@@ -196,7 +198,8 @@ public static class DesktopHost
                 log.Info(minimised ? "window minimised" : "window restored");
                 world.NotifyPause(minimised);
             }
-            world.Step(clock.Delta);
+            // A replay is played at its recorded pace, frame for frame, whatever the window's.
+            world.Step(world.InputSource is ReplayRecorder { Source: ReplayPlayer replay } ? replay.NextDelta(clock.Delta) : clock.Delta);
             services.TellSaveProblem();
 
             BeginDrawing();

@@ -1,5 +1,7 @@
+using LaddooSkies.Content.Levels;
 using LaddooSkies.Desktop.Audio;
 using LaddooSkies.Engine.Storage;
+using LaddooSkies.Sim;
 using LaddooSkies.Showcase;
 
 namespace LaddooSkies.Desktop.Host;
@@ -28,6 +30,9 @@ public static class GameHost
                 ResetProgress = o.ResetProgress,
                 StartScene = scene,
                 DataFolder = hasFolder ? o.DataDir : null,
+                // Only the game proper keeps its runs; a showcase's made-up play does not.
+                ReplayFolder = hasFolder && scene == GameStartup.MenuSceneName ? o.DataDir : null,
+                RecordPath = scene == GameStartup.MenuSceneName ? o.RecordPath : null,
                 MoreScenes = scene != GameStartup.MenuSceneName ? MenuShowcases.Register : null,
                 Silent = o.Mute || world.Audio.Muted,
             });
@@ -36,6 +41,23 @@ public static class GameHost
     // The game proper or one of its own showcase scenes (which load the level files too).
     public static bool RunsTheGame(HostOptions options) =>
         options.Scene == null || MenuShowcases.All.Any(s => s.Name == options.Scene);
+
+    // --replay in the window: the recorded level alone, fed the recorded frames; no sound, and
+    // a store of its own so the player's progress is never touched.
+    public static IGameStartup ForReplay(ReplayFile file) => new DelegateStartup(
+        GameStartup.BuildArt,
+        (world, _, _) =>
+        {
+            world.Store = new MemoryKeyValueStore();
+            var (_, _, recorder) = ReplayPlayback.Start(file, LevelLibrary.Load(), world);
+            world.Log.Info($"replaying level {file.Level}, {file.Plane}, seed {file.Seed}: {file.Frames.Count} frames");
+            recorder.Finished = played =>
+            {
+                string verdict = "replay finished: " + new ReplayPlayback.Outcome(played.Result!, ReplayPlayback.Compare(file.Result, played.Result!)).Verdict;
+                world.Log.Info(verdict);
+                Console.WriteLine(verdict);
+            };
+        });
 
     public static IGameStartup Select(HostOptions options) =>
         options.Scene == null ? CreateGame(options)

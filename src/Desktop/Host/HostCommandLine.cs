@@ -4,6 +4,8 @@ using System.Text.RegularExpressions;
 using CommandLine;
 using CommandLine.Text;
 using LaddooSkies.Engine.Platform;
+using LaddooSkies.Flow;
+using LaddooSkies.Sim;
 
 namespace LaddooSkies.Desktop.Host;
 
@@ -16,7 +18,12 @@ public static partial class HostCommandLine
     public const int MaxWindowSide = 16384;
 
     // The parser lets "--frames" pass with no value at the end of the line or before another flag.
-    private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--write-icon"];
+    private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--write-icon",
+        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--replay"];
+
+    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--record"];
+    public static IReadOnlyList<string> Pilots => LaddooSkies.Sim.Pilots.Names;
+    public const int MaxRuns = 100_000;
 
     // dataFolder turns --data-dir (or its absence) into the folder; the engine's rule by default.
     public static CommandLineOutcome Parse(IReadOnlyList<string> args, IReadOnlyList<Showcase> showcases,
@@ -55,6 +62,20 @@ public static partial class HostCommandLine
             return new(null, 0, "", "") { LevelFiles = [.. a.Extra] };
         }
         if (a.Extra.Any()) return Fail(result, $"unexpected argument '{a.Extra.First()}'");
+        if (a.Simulate != null) return Simulation(result, a, args);
+        if (a.Plane != null || a.Runs != null || a.Pilot != null || a.Seed != null)
+            return Fail(result, "--plane, --runs, --pilot and --seed go with --simulate");
+        if (a.Record != null && a.Replay != null) return Fail(result, "--record and --replay cannot be used together");
+        if (a.Record != null && string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
+        if (a.Replay != null && string.IsNullOrWhiteSpace(a.Replay)) return Fail(result, "--replay wants a file path");
+        if (a.Headless)
+        {
+            if (a.Replay == null) return Fail(result, "--headless goes with --replay");
+            if (args.FirstOrDefault(x => x.StartsWith('-') && !x.StartsWith("--replay", StringComparison.Ordinal) && x != "--headless") is { } other)
+                return Fail(result, $"--replay --headless takes no other flag, not '{other}'");
+            return new(null, 0, "", "") { Simulation = new SimulationRequest { ReplayPath = Path.GetFullPath(a.Replay) } };
+        }
+        if (a.Replay != null && a.Scene != null) return Fail(result, "--replay plays the game, not a showcase scene");
         if (a.ListScenes)
             return new(null, 0, string.Concat(showcases.Select(s => $"{s.Name}\t{s.Frames}\t{s.Description}\n")), "");
 
@@ -102,9 +123,51 @@ public static partial class HostCommandLine
             NoAds = a.NoAds,
             NoAnalytics = a.NoAnalytics,
             Uncapped = a.Uncapped,
+            RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
+            ReplayPath = a.Replay == null ? null : Path.GetFullPath(a.Replay),
             IconPath = a.WriteIcon == null ? null : Path.GetFullPath(a.WriteIcon),
         };
         return new(options, 0, "", "");
+    }
+
+    private static CommandLineOutcome Simulation(ParserResult<CliArguments> result, CliArguments a, IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            if (!arg.StartsWith("--", StringComparison.Ordinal)) continue;
+            string flag = arg.Split('=')[0];
+            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed and --record only, not '{arg}'");
+        }
+        if (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > PlayerData.LevelCount)
+            return Fail(result, $"--simulate wants a level from 1 to {PlayerData.LevelCount} (got '{a.Simulate}')");
+        var plane = PlayerData.PlaneType.DORUN_PLANE;
+        if (a.Plane != null && !PlaneNames.TryParse(a.Plane, out plane))
+            return Fail(result, $"--plane wants one of {string.Join(", ", PlaneNames.All)} (got '{a.Plane}')");
+        int runs = 1;
+        if (a.Runs != null && (!int.TryParse(a.Runs, NumberStyles.None, CultureInfo.InvariantCulture, out runs) || runs < 1 || runs > MaxRuns))
+            return Fail(result, $"--runs wants a number from 1 to {MaxRuns} (got '{a.Runs}')");
+        string pilot = a.Pilot ?? Pilots[0];
+        if (!Pilots.Contains(pilot)) return Fail(result, $"--pilot wants one of {string.Join(", ", Pilots)} (got '{a.Pilot}')");
+        int seed = 1;
+        if (a.Seed != null && !int.TryParse(a.Seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+            return Fail(result, $"--seed wants a whole number (got '{a.Seed}')");
+        if (a.Record != null)
+        {
+            if (string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
+            if (runs != 1) return Fail(result, "--record records one run: leave out --runs or give 1");
+        }
+        return new(null, 0, "", "")
+        {
+            Simulation = new SimulationRequest
+            {
+                Level = level,
+                Plane = plane,
+                Runs = runs,
+                Pilot = pilot,
+                Seed = seed,
+                RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
+            },
+        };
     }
 
     public static string Version =>
@@ -128,6 +191,8 @@ public static partial class HostCommandLine
             h.MaximumDisplayWidth = 100;
             h.AddPreOptionsLine("Usage: laddoo-skies [options]");
             h.AddPreOptionsLine("       laddoo-skies --check-levels [FILE ...]");
+            h.AddPreOptionsLine("       laddoo-skies --simulate LEVEL [--plane NAME] [--runs N] [--pilot autopilot|still|random] [--seed S] [--record FILE]");
+            h.AddPreOptionsLine("       laddoo-skies --replay FILE [--headless]");
             return h;
         }, e => e, verbsIndex: false, maxDisplayWidth: 100);
         return help.ToString().TrimEnd() + "\n";

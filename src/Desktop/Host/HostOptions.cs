@@ -24,6 +24,10 @@ public sealed record HostOptions
     public bool NoAnalytics { get; init; }
     // No frame cap: for measuring how fast a scene can draw.
     public bool Uncapped { get; init; }
+    // --record: the next level finished in the window is written here as a replay.
+    public string? RecordPath { get; init; }
+    // --replay: the window plays this replay back instead of taking input.
+    public string? ReplayPath { get; init; }
     // --write-icon: write the icon there and quit, without a window.
     public string? IconPath { get; init; }
 }

@@ -30,6 +30,25 @@ public sealed class FrameTime
 
     internal float ScaledFrameDelta { get; private set; }
 
+    // The smoothing window in a flat form: recent deltas, how many, where the next goes.
+    internal float[] Save()
+    {
+        var state = new float[SmoothWindow + 2];
+        Array.Copy(_recent, state, SmoothWindow);
+        state[SmoothWindow] = _recentCount;
+        state[SmoothWindow + 1] = _recentIndex;
+        return state;
+    }
+
+    internal void Restore(ReadOnlySpan<float> state)
+    {
+        state[..SmoothWindow].CopyTo(_recent);
+        _recentCount = Math.Clamp((int)state[SmoothWindow], 0, SmoothWindow);
+        _recentIndex = Math.Clamp((int)state[SmoothWindow + 1], 0, SmoothWindow - 1);
+    }
+
+    internal const int StateLength = SmoothWindow + 2;
+
     internal void Advance(float frameSeconds)
     {
         if (float.IsNaN(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;

@@ -111,6 +111,27 @@ public sealed class World
         Store.EndFrame();
     }
 
+    // What of the clock carries from one frame into the next (the smoothing window and the part
+    // of a fixed step already elapsed), so that a fresh world can take up a recorded run
+    // exactly where its recording began.
+    public const int ClockStateLength = FrameTime.StateLength + 1;
+
+    public float[] SaveClock()
+    {
+        var time = Time.Save();
+        var state = new float[time.Length + 1];
+        time.CopyTo(state, 0);
+        state[^1] = _fixedAccumulator;
+        return state;
+    }
+
+    public void RestoreClock(float[] state)
+    {
+        if (state.Length != ClockStateLength) throw new ArgumentException($"a clock state has {ClockStateLength} values, not {state.Length}", nameof(state));
+        Time.Restore(state.AsSpan(0, FrameTime.StateLength));
+        _fixedAccumulator = state[^1];
+    }
+
     // --- creation, activation and destruction -------------------------------------------
 
     // Objects and components created inside a build scope get their hooks only when the

@@ -34,6 +34,10 @@ public sealed class Physics2D
     public bool QueriesHitTriggers { get; set; } = true;
 
     public int ColliderCount => _colliders.Count;
+
+    // The enabled colliders, 0 .. ColliderCount - 1, for those that look at the field without
+    // allocating (the level simulator's pilots).
+    public Collider2D ColliderAt(int index) => _colliders[index];
     public int BodyCount => _bodies.Count;
     public int ContactCount => _contacts.Count;
 

@@ -120,4 +120,48 @@ public class HostCommandLineTests
         Assert.Equal(Showcases.All.Select(s => s.Name), lines.Select(l => l.Split('\t')[0]));
         Assert.All(lines, l => Assert.True(int.Parse(l.Split('\t')[1]) > 0));
     }
+
+    [Fact]
+    public void Simulate_takes_its_own_flags_and_opens_no_window()
+    {
+        var r = Parse("--simulate", "7", "--plane", "zoltu", "--runs", "12", "--pilot", "still", "--seed", "-4");
+        Assert.False(r.ShouldRun);
+        Assert.Equal("", r.Error);
+        Assert.Equal(new SimulationRequest { Level = 7, Plane = LaddooSkies.Flow.PlayerData.PlaneType.ZOLTU_PLANE, Runs = 12, Pilot = "still", Seed = -4 },
+            r.Simulation);
+        var d = Parse("--simulate", "1").Simulation!;
+        Assert.Equal((1, "autopilot", 1, 1, null), (d.Runs, d.Pilot, d.Seed, d.Level, d.RecordPath));
+    }
+
+    [Theory]
+    [InlineData("a level from 1 to 10", "--simulate", "11")]
+    [InlineData("a level from 1 to 10", "--simulate", "one")]
+    [InlineData("--plane wants one of dorun, pemit, zoltu", "--simulate", "2", "--plane", "Dorun")]
+    [InlineData("--runs wants a number", "--simulate", "2", "--runs", "0")]
+    [InlineData("--pilot wants one of autopilot, still, random", "--simulate", "2", "--pilot", "ace")]
+    [InlineData("--seed wants a whole number", "--simulate", "2", "--seed", "x")]
+    [InlineData("--record records one run", "--simulate", "2", "--runs", "3", "--record", "r.replay")]
+    [InlineData("not '--mute'", "--simulate", "2", "--mute")]
+    [InlineData("go with --simulate", "--pilot", "still")]
+    [InlineData("--headless goes with --replay", "--headless")]
+    [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
+    [InlineData("not '--mute'", "--replay", "a", "--headless", "--mute")]
+    public void Malformed_simulation_and_replay_flags_are_usage_errors(string expected, params string[] args)
+    {
+        var r = Parse(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Null(r.Simulation);
+        Assert.Contains(expected, r.Error);
+    }
+
+    [Fact]
+    public void A_replay_plays_in_the_window_or_headless()
+    {
+        var window = Parse("--replay", "run.replay", "--mute").Options!;
+        Assert.Equal(Path.GetFullPath("run.replay"), window.ReplayPath);
+        var headless = Parse("--replay", "run.replay", "--headless");
+        Assert.False(headless.ShouldRun);
+        Assert.Equal(Path.GetFullPath("run.replay"), headless.Simulation!.ReplayPath);
+        Assert.Equal(Path.GetFullPath("mine.replay"), Parse("--record", "mine.replay").Options!.RecordPath);
+    }
 }

@@ -26,6 +26,33 @@ public class FrameTimeTests
         Assert.Equal(unscaled, world.Time.UnscaledTime, 5);
     }
 
+    // A fresh world given another's clock state takes its fixed steps and smoothed frame times
+    // exactly as the other goes on to, though its own past was different.
+    [Fact]
+    public void A_world_given_another_clock_state_steps_exactly_like_it()
+    {
+        var worn = TestWorld.Create();
+        var wornCounter = new GameObject(worn, "c").AddComponent<FixedCounter>();
+        float[] uneven = [0.013f, 0.031f, 0.007f, 0.029f, 0.016f, 0.022f, 0.011f, 0.027f, 0.019f];
+        foreach (float f in uneven) worn.Step(f);
+        var state = worn.SaveClock();
+
+        var fresh = TestWorld.Create();
+        var freshCounter = new GameObject(fresh, "c").AddComponent<FixedCounter>();
+        fresh.Step(0.05f);
+        fresh.RestoreClock(state);
+        wornCounter.Steps = freshCounter.Steps = 0;
+        for (int i = 0; i < 40; i++)
+        {
+            float f = uneven[i % uneven.Length] * 1.3f;
+            worn.Step(f);
+            fresh.Step(f);
+            Assert.Equal(worn.Time.SmoothDeltaTime, fresh.Time.SmoothDeltaTime);
+            Assert.Equal(wornCounter.Steps, freshCounter.Steps);
+        }
+        Assert.Throws<ArgumentException>(() => fresh.RestoreClock(new float[3]));
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;

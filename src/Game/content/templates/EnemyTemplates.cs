@@ -213,7 +213,7 @@ internal static class EnemyTemplates
         boss.CannonReloadTime = 4f;
         boss.TurretBulletTag = BULLET_TAGS.BULLET_BOSS_STRAIGHT;
         boss.TurretReloadTime = 1.2f;
-        boss.EnemyHealth = 120f;
+        boss.EnemyHealth = 30f;
         boss.EnemyMoveDuration = 6f;
         boss.FaceFlight = true;
         boss.MaxTilt = 8f;

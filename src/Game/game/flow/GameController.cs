@@ -26,6 +26,14 @@ public sealed class GameController : Behaviour
     // Wall clock for the bonus record; tests pin it.
     public Func<DateTime> Clock = () => DateTime.Now;
 
+    // The seed of the level run being loaded: every random draw of a level comes from it, so a
+    // run can be played again. From the clock unless the simulator or a replay fixes it.
+    public int? FixedSeed;
+    public int RunSeed { get; private set; }
+
+    // Told as each level run is asked for, before anything of it exists (the replay recorder).
+    public Action<GameController>? RunStarting;
+
     public DateTime Now => Clock();
 
     public static string LevelSceneName(int level) => "Level " + level.ToString(CultureInfo.InvariantCulture);
@@ -93,6 +101,8 @@ public sealed class GameController : Behaviour
     public void LoadGame(int level)
     {
         CurrentLevel = level;
+        RunSeed = FixedSeed ?? (int)(Clock().Ticks & int.MaxValue);
+        RunStarting?.Invoke(this);
         World.Instantiate(LoadingTemplate);
     }
 

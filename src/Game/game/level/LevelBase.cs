@@ -67,11 +67,12 @@ public class LevelBase : Behaviour
     public int valAutoSpwLadooCount;
     public float currentLadooSpwCount = 1f;
 
-    // Draws the automatic laddoo patterns; tests seed it.
+    // Draws the automatic laddoo patterns, from the run's seed.
     internal Random Random = new();
 
     protected override void Awake()
     {
+        if (GameController.Instance != null) Random = new Random(GameController.Instance.RunSeed);
         Initialized = false;
         PlayerDied = false;
         World.Log.Info("Killable Enemy Count : " + PrintKillableEnemyCount());

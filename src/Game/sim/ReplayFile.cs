@@ -1,0 +1,141 @@
+using System.IO.Compression;
+using System.Reflection;
+using System.Text;
+using LaddooSkies.Flow;
+
+namespace LaddooSkies.Sim;
+
+// A recorded level run: which level, plane, seed and game version, the clock as the run
+// began, every frame's time and input, and the result it came to. Gzip'd binary.
+public sealed class ReplayFile
+{
+    public const string FileExtension = ".replay";
+    private const string Magic = "LSKYRPLY";
+    private const int FormatVersion = 1;
+    private const int MaxFrames = 60 * 60 * 30;
+
+    public string GameVersion { get; init; } = CurrentGameVersion;
+    public int Level { get; init; }
+    public string Plane { get; init; } = "dorun";
+    public int Seed { get; init; }
+    // 0 when the frames came at the window's pace rather than at a fixed rate.
+    public float FrameTime { get; init; }
+    public float[] Clock { get; init; } = [];
+    public List<ReplayFrame> Frames { get; init; } = new();
+    public SimResult? Result { get; set; }
+
+    public static string CurrentGameVersion =>
+        typeof(ReplayFile).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(ReplayFile).Assembly.GetName().Version?.ToString(3) ?? "0";
+
+    public static string LastRunName(int level) => $"level-{level:00}{FileExtension}";
+
+    // Written whole beside the target and moved over it, so a crash leaves the old file.
+    public void Save(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        string temp = path + ".tmp";
+        using (var file = File.Create(temp))
+        using (var zip = new GZipStream(file, CompressionLevel.Optimal))
+        using (var w = new BinaryWriter(zip, Encoding.UTF8))
+        {
+            w.Write(Encoding.ASCII.GetBytes(Magic));
+            w.Write(FormatVersion);
+            w.Write(GameVersion);
+            w.Write(Level);
+            w.Write(Plane);
+            w.Write(Seed);
+            w.Write(FrameTime);
+            w.Write(Clock.Length);
+            foreach (float v in Clock) w.Write(v);
+            w.Write(Frames.Count);
+            foreach (var f in Frames)
+            {
+                w.Write(f.Delta);
+                w.Write(f.Keys);
+                w.Write(f.Buttons);
+                w.Write(f.Axis0);
+                w.Write(f.Axis1);
+                w.Write(f.Axis2);
+                w.Write(f.Axis3);
+                w.Write(f.Pointer.X);
+                w.Write(f.Pointer.Y);
+                w.Write(f.Scroll);
+                w.Write(f.Flags);
+            }
+            w.Write(Result != null);
+            if (Result != null) w.Write(SimBatch.Record(Result));
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public static ReplayFile Load(string path)
+    {
+        try
+        {
+            using var file = File.OpenRead(path);
+            using var zip = new GZipStream(file, CompressionMode.Decompress);
+            using var r = new BinaryReader(zip, Encoding.UTF8);
+            if (Encoding.ASCII.GetString(r.ReadBytes(Magic.Length)) != Magic) throw new ReplayException($"{path} is not a replay file");
+            int format = r.ReadInt32();
+            if (format != FormatVersion) throw new ReplayException($"{path} is a replay of format {format}; this game reads format {FormatVersion}");
+            string version = r.ReadString();
+            int level = r.ReadInt32();
+            string plane = r.ReadString();
+            int seed = r.ReadInt32();
+            float frameTime = r.ReadSingle();
+            var clock = new float[Count(r.ReadInt32(), 64, path)];
+            for (int i = 0; i < clock.Length; i++) clock[i] = r.ReadSingle();
+            int count = Count(r.ReadInt32(), MaxFrames, path);
+            var frames = new List<ReplayFrame>(count);
+            for (int i = 0; i < count; i++)
+            {
+                var f = new ReplayFrame
+                {
+                    Delta = r.ReadSingle(),
+                    Keys = r.ReadInt32(),
+                    Buttons = r.ReadInt32(),
+                    Axis0 = r.ReadSingle(),
+                    Axis1 = r.ReadSingle(),
+                    Axis2 = r.ReadSingle(),
+                    Axis3 = r.ReadSingle(),
+                };
+                f.Pointer = new System.Numerics.Vector2(r.ReadSingle(), r.ReadSingle());
+                f.Scroll = r.ReadSingle();
+                f.Flags = r.ReadByte();
+                frames.Add(f);
+            }
+            SimResult? result = r.ReadBoolean() ? SimBatch.Parse(r.ReadString()) : null;
+            return new ReplayFile
+            {
+                GameVersion = version, Level = level, Plane = plane, Seed = seed, FrameTime = frameTime,
+                Clock = clock, Frames = frames, Result = result,
+            };
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or FormatException or IndexOutOfRangeException)
+        {
+            throw new ReplayException($"{path} cannot be read as a replay ({e.Message})");
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new ReplayException($"{path} cannot be opened ({e.Message})");
+        }
+    }
+
+    private static int Count(int value, int max, string path) =>
+        value >= 0 && value <= max ? value : throw new ReplayException($"{path} is damaged (a count of {value})");
+
+    // Why this game cannot play the file back, naming each difference; null when it can.
+    public string? Mismatch(IReadOnlyList<int> levels)
+    {
+        var faults = new List<string>();
+        if (GameVersion != CurrentGameVersion) faults.Add($"it was recorded by game version {GameVersion}, this is {CurrentGameVersion}");
+        if (!levels.Contains(Level)) faults.Add($"it is of level {Level}, which this game does not have");
+        if (!PlaneNames.TryParse(Plane, out _)) faults.Add($"it is flown with a plane named '{Plane}', which this game does not have");
+        if (Clock.Length != 0 && Clock.Length != Engine.Core.World.ClockStateLength) faults.Add("its clock state is of another engine");
+        return faults.Count == 0 ? null : string.Join("; ", faults);
+    }
+
+    public PlayerData.PlaneType PlaneType => PlaneNames.TryParse(Plane, out var p) ? p : PlayerData.PlaneType.DORUN_PLANE;
+}

@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Text;
+using LaddooSkies.Flow;
+
+namespace LaddooSkies.Sim;
+
+// Many runs described and answered in plain text, one run a line, so that a batch can be
+// handed across to a copy of the game loaded on its own (its class-wide state apart) and run
+// side by side with others.
+public static class SimBatch
+{
+    // "LEVEL PLANE PILOT SEED" a line in; a SimResult record a line out.
+    public static string Run(string jobs)
+    {
+        var simulator = new LevelSimulator();
+        var output = new StringBuilder();
+        foreach (var line in jobs.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var f = line.Split(' ');
+            if (f.Length != 4 || !PlaneNames.TryParse(f[1], out var plane)) throw new FormatException($"not a run: '{line}'");
+            var result = simulator.Run(int.Parse(f[0], CultureInfo.InvariantCulture), plane,
+                int.Parse(f[3], CultureInfo.InvariantCulture), Pilots.Create(f[2]));
+            output.Append(Record(result)).Append('\n');
+        }
+        return output.ToString();
+    }
+
+    public static string Job(int level, PlayerData.PlaneType plane, string pilot, int seed) =>
+        string.Create(CultureInfo.InvariantCulture, $"{level} {PlaneNames.Of(plane)} {pilot} {seed}");
+
+    public static string Record(SimResult r) => string.Create(CultureInfo.InvariantCulture,
+        $"{r.Level}\t{r.Plane}\t{r.Pilot}\t{r.Seed}\t{(r.Completed ? 1 : 0)}\t{r.Score}\t{r.Stars}\t{r.Kills}\t{r.Laddoos}\t{r.Seconds:R}\t{r.Health}\t{r.TotalHealth}\t{r.Frames}");
+
+    public static SimResult Parse(string record)
+    {
+        var f = record.Split('\t');
+        int I(int i) => int.Parse(f[i], CultureInfo.InvariantCulture);
+        return new SimResult(I(0), f[1], f[2], I(3), I(4) == 1, I(5), I(6), I(7), I(8),
+            float.Parse(f[9], CultureInfo.InvariantCulture), I(10), I(11), I(12));
+    }
+}
