@@ -196,6 +196,20 @@ public class EnemyBase : Behaviour
 
     protected void StopTweens(bool complete) => World.Tweens.Kill(Transform, complete);
 
+    // What every kind's start hook does: its own body, and IDLE for all but the missile.
+    protected void StartAsKind(bool idle = true)
+    {
+        if (idle) PlayAnimation(State.IDLE, true);
+        EnemyRigidbody = GetComponent<Rigidbody2D>();
+    }
+
+    // What every kind's disable hook does: tweens jump to their end, the body stops.
+    protected void DisableAsKind()
+    {
+        StopTweens(complete: true);
+        if (EnemyRigidbody != null) EnemyRigidbody.Velocity = Vector2.Zero;
+    }
+
     protected static void PlaySfx(string name) => SFXManager.Instance?.PlaySFX(name);
 
     public void PlayAnimation(State state, bool loop = false)

@@ -14,8 +14,7 @@ public class EnemyBirdOne : EnemyBase
 
     protected override void Start()
     {
-        PlayAnimation(State.IDLE, true);
-        EnemyRigidbody = GetComponent<Rigidbody2D>();
+        StartAsKind();
         World.Log.Info("Bird Start");
     }
 
@@ -27,11 +26,7 @@ public class EnemyBirdOne : EnemyBase
         BombDropped = false;
     }
 
-    protected override void OnDisable()
-    {
-        StopTweens(complete: true);
-        if (EnemyRigidbody != null) EnemyRigidbody.Velocity = Vector2.Zero;
-    }
+    protected override void OnDisable() => DisableAsKind();
 
     public override void EnemyDied() => base.EnemyDied();
 

@@ -17,11 +17,7 @@ public class EnemyBossOne : EnemyBase
     // Kept across a disable and re-enable.
     public float elapsedTime;
 
-    protected override void Start()
-    {
-        PlayAnimation(State.IDLE, true);
-        EnemyRigidbody = GetComponent<Rigidbody2D>();
-    }
+    protected override void Start() => StartAsKind();
 
     protected override void OnEnable()
     {
@@ -29,11 +25,7 @@ public class EnemyBossOne : EnemyBase
         MoveEnemy();
     }
 
-    protected override void OnDisable()
-    {
-        StopTweens(complete: true);
-        if (EnemyRigidbody != null) EnemyRigidbody.Velocity = Vector2.Zero;
-    }
+    protected override void OnDisable() => DisableAsKind();
 
     public override void MoveEnemy()
     {

@@ -20,7 +20,7 @@ public class EnemyMissileOne : EnemyBase
     private float _waitFor = -1f;
     private RoutineSet<ShowWarning>? _warnings;
 
-    protected override void Start() => EnemyRigidbody = GetComponent<Rigidbody2D>();
+    protected override void Start() => StartAsKind(idle: false);
 
     protected override void OnEnable()
     {
@@ -32,11 +32,7 @@ public class EnemyMissileOne : EnemyBase
         if (box != null) box.Enabled = true;
     }
 
-    protected override void OnDisable()
-    {
-        StopTweens(complete: true);
-        if (EnemyRigidbody != null) EnemyRigidbody.Velocity = Vector2.Zero;
-    }
+    protected override void OnDisable() => DisableAsKind();
 
     // No turret, no line of sight, and no fall: a hit missile finishes its path.
     protected override void FixedUpdate() { }

@@ -8,11 +8,7 @@ namespace LaddooSkies.Enemies;
 // A turret enemy that fires on a fixed rhythm, whether or not the player is in line.
 public class EnemyOne : EnemyBase
 {
-    protected override void Start()
-    {
-        PlayAnimation(State.IDLE, true);
-        EnemyRigidbody = GetComponent<Rigidbody2D>();
-    }
+    protected override void Start() => StartAsKind();
 
     protected override void OnEnable()
     {
@@ -20,11 +16,7 @@ public class EnemyOne : EnemyBase
         base.MoveEnemy();
     }
 
-    protected override void OnDisable()
-    {
-        StopTweens(complete: true);
-        if (EnemyRigidbody != null) EnemyRigidbody.Velocity = Vector2.Zero;
-    }
+    protected override void OnDisable() => DisableAsKind();
 
     public override void EnemyDied() => base.EnemyDied();
 

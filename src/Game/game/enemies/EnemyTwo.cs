@@ -7,11 +7,7 @@ namespace LaddooSkies.Enemies;
 // A turret enemy that fires only when the player is in line to its left.
 public class EnemyTwo : EnemyBase
 {
-    protected override void Start()
-    {
-        PlayAnimation(State.IDLE, true);
-        EnemyRigidbody = GetComponent<Rigidbody2D>();
-    }
+    protected override void Start() => StartAsKind();
 
     protected override void OnEnable()
     {
@@ -19,11 +15,7 @@ public class EnemyTwo : EnemyBase
         base.MoveEnemy();
     }
 
-    protected override void OnDisable()
-    {
-        StopTweens(complete: true);
-        if (EnemyRigidbody != null) EnemyRigidbody.Velocity = Vector2.Zero;
-    }
+    protected override void OnDisable() => DisableAsKind();
 
     public override void EnemyDied() => base.EnemyDied();
 
