@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Rendering.Vector;
+using static LaddooSkies.Content.Art.ArtKit;
 using static LaddooSkies.Content.Art.Palette;
 
 namespace LaddooSkies.Content.Art;
@@ -65,39 +66,8 @@ public static class MenuArt
 
     private static Paint Down(float y0, float y1, Color top, Color bottom) => Paint.Linear(0, y0, 0, y1, Stop(0, top), Stop(1, bottom));
 
-    private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-
     private static VectorSprite New(string name, float w, float h, float rasterScale = 1f) =>
         new(name, w, h, new Vector2(w / 108f, h / 108f)) { Usage = SpriteUsage.Ui, RasterScale = rasterScale };
-
-    private static string Poly(IEnumerable<Vector2> points)
-    {
-        var sb = new StringBuilder();
-        bool first = true;
-        foreach (var p in points)
-        {
-            sb.Append(first ? "M " : " L ").Append(F(p.X)).Append(' ').Append(F(p.Y));
-            first = false;
-        }
-        return sb.Append(" Z").ToString();
-    }
-
-    // A circle as two arcs; drawn the other way round it cuts a hole (nonzero fill).
-    private static string CirclePath(float cx, float cy, float r, bool reverse = false)
-    {
-        string sweep = reverse ? "0" : "1";
-        return $"M {F(cx - r)} {F(cy)} A {F(r)} {F(r)} 0 1 {sweep} {F(cx + r)} {F(cy)} A {F(r)} {F(r)} 0 1 {sweep} {F(cx - r)} {F(cy)} Z";
-    }
-
-    private static IEnumerable<Vector2> StarPoints(float cx, float cy, float outer, float inner)
-    {
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            yield return new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-    }
 
     // A white icon made of thick strokes: the rim pass under the white one.
     private static VectorSprite Line(string name, string d)
