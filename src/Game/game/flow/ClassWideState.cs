@@ -24,5 +24,6 @@ public static class ClassWideState
         PlayerController.LevelCompleted = false;
         ObjectPooler.SharedInstance = null;
         PlayerData.PlaneSpeed = PlayerData.PlaneDamage = PlayerData.PlaneHealth = 0f;
+        GameOptions.Current = new GameOptions();
     }
 }
