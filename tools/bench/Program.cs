@@ -4,12 +4,14 @@ namespace LaddooSkies.Bench;
 
 // dotnet run -c Release --project tools/bench -- --filter '*'
 // dotnet run -c Release --project tools/bench -- frames [SCENE ...]   (needs a display; see FrameReplay)
+// taskset -c 3 dotnet run -c Release --project tools/bench -- scale [ROUNDS]   (the busiest moment at 1, 2, 4, 8x the crowd)
 // dotnet run -c Release --project tools/bench -- alloc   (bytes a frame of the busiest moment and of a level, headless)
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "frames") return FrameReplay.Run(args);
+        if (args.Length > 0 && args[0] == "scale") return ScalingBenchmarks.Run(args);
         if (args.Length > 0 && args[0] == "alloc")
         {
             new PlayFieldBenchmarks().Setup();
