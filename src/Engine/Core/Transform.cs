@@ -107,6 +107,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        GameObject.RefreshActiveInHierarchy();
 
         if (keepWorldPosition)
         {
@@ -120,12 +121,14 @@ public class Transform : Component
     {
         _parent = parent;
         parent._children.Add(this);
+        GameObject.RefreshActiveInHierarchy();
     }
 
     internal void DetachSilently()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        GameObject.RefreshActiveInHierarchy();
     }
 
     // Child by path ("Unlock/Stars/1/Unfilled"), inactive children included. No allocation,
