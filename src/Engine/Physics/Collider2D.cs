@@ -11,6 +11,8 @@ public abstract class Collider2D : Behaviour
     internal int Id;
     internal int QueryIndex = -1;
     internal bool InBroadPhase;
+    // The keys of the contacts this collider is in, so leaving ends them without a search.
+    internal ulong[] ContactKeys = [];
     internal int ContactCount;
 
     public bool IsTrigger { get; set; }
