@@ -70,7 +70,7 @@ public class ScalingBenchmarks
                 bytes[k] += GC.GetAllocatedBytesForCurrentThread() - allocated;
             }
 
-        Console.WriteLine($"{"crowd",5} {"bodies",6} {"colliders",9} {"cpu us/frame",12} {"min us",7} {"ratio",6} {"B/frame",8} {"ratio",6}");
+        Console.WriteLine($"{"crowd",5} {"bodies",6} {"colliders",9} {"contacts",8} {"cpu us/frame",12} {"min us",7} {"ratio",6} {"B/frame",8} {"ratio",6}");
         double baseCpu = 0, baseBytes = 0;
         for (int k = 0; k < Crowds.Length; k++)
         {
@@ -80,7 +80,7 @@ public class ScalingBenchmarks
             if (k == 0) { baseCpu = median; baseBytes = perFrame; }
             var physics = worlds[k].World.Physics;
             string byteRatio = baseBytes > 0 ? $"{perFrame / baseBytes:0.00}" : "-";
-            Console.WriteLine($"{Crowds[k] + "x",5} {physics.BodyCount,6} {physics.ColliderCount,9} {median,12:0.0} {sorted[0] * 1e6,7:0.0} {median / baseCpu,6:0.00} {perFrame,8:0.0} {byteRatio,6}");
+            Console.WriteLine($"{Crowds[k] + "x",5} {physics.BodyCount,6} {physics.ColliderCount,9} {physics.ContactCount,8} {median,12:0.0} {sorted[0] * 1e6,7:0.0} {median / baseCpu,6:0.00} {perFrame,8:0.0} {byteRatio,6}");
         }
         return 0;
     }
