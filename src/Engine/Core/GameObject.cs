@@ -21,7 +21,19 @@ public sealed class GameObject
 
     public World World { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (value == _tag) return;
+            string old = _tag;
+            _tag = value;
+            if (!_isDestroyed) World.OnTagChanged(this, old, value);
+        }
+    }
+
+    private string _tag = World.Untagged;
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; } = null!;
