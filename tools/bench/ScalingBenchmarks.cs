@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Flow;
@@ -64,9 +63,9 @@ public class ScalingBenchmarks
             for (int k = 0; k < Crowds.Length; k++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
-                double start = ThreadCpuSeconds();
+                double start = ThreadCpu.Seconds();
                 for (int i = 0; i < FramesPerRound; i++) Step(worlds[k]);
-                cpu[k][round] = (ThreadCpuSeconds() - start) / FramesPerRound;
+                cpu[k][round] = (ThreadCpu.Seconds() - start) / FramesPerRound;
                 bytes[k] += GC.GetAllocatedBytesForCurrentThread() - allocated;
             }
 
@@ -91,23 +90,4 @@ public class ScalingBenchmarks
         ObjectPooler.SharedInstance = w.Pool;
         w.World.Step(Frame);
     }
-
-    // CPU time of this thread, so time the scheduler gives to other work does not count.
-    private static double ThreadCpuSeconds()
-    {
-        if (OperatingSystem.IsLinux() && clock_gettime(ThreadCpuClock, out var ts) == 0) return ts.Seconds + ts.Nanoseconds * 1e-9;
-        return System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
-    }
-
-    private const int ThreadCpuClock = 3;
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", SetLastError = false)]
-    private static extern int clock_gettime(int clock, out TimeSpec time);
 }
