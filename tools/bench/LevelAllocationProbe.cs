@@ -65,6 +65,7 @@ internal static class LevelAllocationProbe
 
     private static Probe Game(int level)
     {
+        ClassWideState.Reset();
         var world = new World();
         world.InputSource = new PilotInput(world, new Autopilot());
         GameStartup.Configure(world);
@@ -136,6 +137,7 @@ internal sealed class AllocationTypes : System.Diagnostics.Tracing.EventListener
 
     public void Print()
     {
+        // The events arrive late, on a thread of their own.
         Thread.Sleep(2000);
         lock (_ticks)
             foreach (var g in _ticks.Where(t => Windows.Any(w => t.At >= w.From && t.At <= w.To)).GroupBy(t => t.Type).OrderByDescending(g => g.Count()))

@@ -435,6 +435,39 @@ public sealed class World
         list.Insert(at, obj);
     }
 
+    // Room in the per-frame lists, the physics and the render system for everything under root
+    // (inactive objects included) to be active at once, so that switching it on later, in the
+    // middle of play, allocates nothing there. The pool calls it for its copies.
+    public void Reserve(GameObject root)
+    {
+        int colliders = 0, bodies = 0, renderables = 0, behaviours = 0;
+        Count(root);
+        _updaters.EnsureCapacity(_updaters.Count + behaviours);
+        _lateUpdaters.EnsureCapacity(_lateUpdaters.Count + behaviours);
+        _fixedUpdaters.EnsureCapacity(_fixedUpdaters.Count + behaviours);
+        _joining.EnsureCapacity(_joining.Count + behaviours);
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + behaviours);
+        Physics.Reserve(colliders, bodies);
+        Rendering.Reserve(renderables);
+        // What moves along paths is a body: one running tween each.
+        Tweens.Reserve(bodies);
+
+        void Count(GameObject obj)
+        {
+            var comps = obj.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c is Physics.Collider2D) colliders++;
+                else if (c is Physics.Rigidbody2D) bodies++;
+                if (c is Rendering.IRenderable) renderables++;
+                if (c is Behaviour) behaviours++;
+            }
+            var children = obj.Transform.ChildList;
+            for (int i = 0; i < children.Count; i++) Count(children[i].GameObject);
+        }
+    }
+
     // --- per-frame lists -------------------------------------------------------------------
 
     private enum Hook { Update, LateUpdate, FixedUpdate }

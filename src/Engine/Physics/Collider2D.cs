@@ -12,7 +12,7 @@ public abstract class Collider2D : Behaviour
     internal int QueryIndex = -1;
     internal bool InBroadPhase;
     // The keys of the contacts this collider is in, so leaving ends them without a search.
-    internal ulong[] ContactKeys = [];
+    internal ulong[] ContactKeys = new ulong[4];
     internal int ContactCount;
     // The ray grid's copy of the shape, the build it was binned in (0: not binned) and the last
     // ray that looked at it.

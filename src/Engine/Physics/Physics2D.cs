@@ -202,6 +202,17 @@ public sealed class Physics2D
         _rayGrid.NoteAdded(c);
     }
 
+    // Room for this many more colliders and bodies at once (World.Reserve).
+    internal void Reserve(int colliders, int bodies)
+    {
+        int total = _colliders.Count + colliders;
+        _colliders.EnsureCapacity(total);
+        _bodies.EnsureCapacity(_bodies.Count + bodies);
+        _broadPhase.Reserve(total);
+        _rayGrid.Reserve(total);
+        _contacts.Reserve(total);
+    }
+
     // A transform carrying registered colliders changed its pose (Transform says so once until
     // the ray grid has looked).
     internal void NoteMoved(Transform t) => _rayGrid.NoteMoved(t);

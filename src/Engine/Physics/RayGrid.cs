@@ -24,6 +24,16 @@ internal sealed class RayGrid
     private int _build;
     private int _visit;
 
+    public void Reserve(int colliders)
+    {
+        _loose.EnsureCapacity(colliders);
+        _scratch.EnsureCapacity(colliders);
+        _moved.EnsureCapacity(colliders);
+        // Boxes cover a few cells each; long edges more.
+        if (_cellItems.Length < colliders * 4) _cellItems = new Collider2D[colliders * 4];
+        if (_cellStart.Length < colliders + 2) _cellStart = new int[colliders + 2];
+    }
+
     public void NoteMoved(Transform t)
     {
         if (!_built) return;

@@ -31,6 +31,18 @@ internal sealed class SweepAndPrune
 
     public int Count => _count;
 
+    public void Reserve(int colliders)
+    {
+        if (_slots.Length < colliders) Array.Resize(ref _slots, colliders);
+        if (_sorted.Length < colliders) Array.Resize(ref _sorted, colliders);
+        _joining.EnsureCapacity(colliders);
+        _freeSlots.EnsureCapacity(colliders);
+        for (int i = 0; i < _layerPositions.Length; i++)
+            if (_layerPositions[i] is { } list && list.Length < colliders) Array.Resize(ref _layerPositions[i], colliders);
+        // Touching pairs: a few a collider in a busy sky.
+        if (_pairKeys.Length < colliders * 2) Array.Resize(ref _pairKeys, colliders * 2);
+    }
+
     public void Add(Collider2D c)
     {
         if (c.InBroadPhase) return;
@@ -122,7 +134,7 @@ internal sealed class SweepAndPrune
         {
             int layer = slots[entries[p].Slot].Layer;
             ref var list = ref _layerPositions[layer];
-            if (list == null || list.Length == _layerCount[layer]) Array.Resize(ref list, Math.Max(16, _layerCount[layer] * 2));
+            if (list == null || list.Length == _layerCount[layer]) Array.Resize(ref list, Math.Max(_sorted.Length, _layerCount[layer] * 2));
             list[_layerCount[layer]++] = p;
             used |= 1u << layer;
         }

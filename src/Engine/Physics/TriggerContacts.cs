@@ -47,6 +47,14 @@ internal sealed class TriggerContacts
 
     public int Count => _contacts.Count;
 
+    public void Reserve(int colliders)
+    {
+        _contacts.EnsureCapacity(colliders);
+        _events.EnsureCapacity(colliders);
+        _ended.EnsureCapacity(colliders);
+        _leaving.EnsureCapacity(colliders);
+    }
+
     private static ulong KeyOf(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
 

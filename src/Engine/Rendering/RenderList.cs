@@ -26,6 +26,15 @@ public sealed class RenderList
         _lineCount = 0;
     }
 
+    // Room for this many commands a frame without growing.
+    internal void Reserve(int commands)
+    {
+        if (_commands.Length >= commands) return;
+        Array.Resize(ref _commands, commands);
+        _sorted = new RenderCommand[commands];
+        _keys = new ulong[commands];
+    }
+
     public void Add(in RenderCommand command)
     {
         if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);

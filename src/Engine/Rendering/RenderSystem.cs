@@ -67,6 +67,12 @@ public sealed class RenderSystem
         _holes = 0;
     }
 
+    internal void Reserve(int renderables)
+    {
+        _renderables.EnsureCapacity(_renderables.Count + renderables);
+        List.Reserve(_renderables.Capacity * 2);
+    }
+
     internal void AddCamera(Camera c)
     {
         if (!_cameras.Contains(c)) _cameras.Add(c);

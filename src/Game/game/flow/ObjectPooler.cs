@@ -51,6 +51,8 @@ public sealed class ObjectPooler : Behaviour
         }
         // The names a level asks for are its rows' names: their sets are made here, not in play.
         for (int r = 0; r < _rowNames.Length; r++) NameSet(_rowNames[r]);
+        // And the engine makes room for all the copies at once, so play never grows its lists.
+        World.Reserve(GameObject);
     }
 
     private bool Indexed => ReferenceEquals(pooledObjects, _indexed) && pooledObjects.Count == _indexedCount;
