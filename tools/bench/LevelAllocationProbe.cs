@@ -73,6 +73,11 @@ internal static class LevelAllocationProbe
         for (int i = 0; i < 150; i++, frames++) world.Step(Frame);
         GameController.Instance!.DataObject!.Plane = PlayerData.PlaneType.DORUN_PLANE;
         GameController.Instance.LoadGame(level);
+        if (Environment.GetEnvironmentVariable("PROBE_HEAP") == "1")
+        {
+            for (int i = 0; i < 300; i++, frames++) world.Step(Frame);
+            Console.WriteLine($"game level {level}: managed heap {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:0.0} MB in play, {world.Objects.Count} objects");
+        }
         return Fly(() => { world.Step(Frame); frames++; },
             () => PlayerController.LevelCompleted || LevelBase.PlayerDied, () => frames);
     }
