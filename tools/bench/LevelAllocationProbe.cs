@@ -26,24 +26,35 @@ internal static class LevelAllocationProbe
         bool sim = onlySim || !onlyGame, game = onlyGame || !onlySim;
         var levels = rest.Count > 0 ? rest.Select(int.Parse).ToArray() : Enumerable.Range(1, 10).ToArray();
         var simulator = new LevelSimulator();
-        Console.WriteLine($"{"world",5} {"level",5} {"frames",6} {"steady",6} {"B/frame",8} {"alloc frames",12} {"first at s",10} {"x real",7}");
+        Console.WriteLine($"{"world",5} {"level",5} {"frames",6} {"steady",6} {"B/frame",8} {"alloc frames",12} {"first at s",10} {"x real",7} {"cold",7}");
         int failures = 0;
+        // Every level once first, so the timed runs meet code the JIT has finished with (a first
+        // run in a fresh process also pays for compiling: the cold column).
+        var cold = new Dictionary<int, double>();
+        if (sim)
+            foreach (int level in levels)
+            {
+                double start = ThreadCpu.Seconds();
+                var r = simulator.Run(level, PlayerData.PlaneType.DORUN_PLANE, 1, new Autopilot());
+                cold[level] = r.Frames * Frame / (ThreadCpu.Seconds() - start);
+            }
         using var types = Environment.GetEnvironmentVariable("PROBE_TYPES") == "1" ? new AllocationTypes() : null;
         foreach (int level in levels)
         {
-            if (sim) failures += Report("sim", level, Sim(simulator, level, out double speed), speed);
-            if (game) failures += Report("game", level, Game(level), double.NaN);
+            if (sim) failures += Report("sim", level, Sim(simulator, level, out double speed), speed, cold[level]);
+            if (game) failures += Report("game", level, Game(level), double.NaN, double.NaN);
         }
         types?.Print();
         return failures == 0 ? 0 : 1;
     }
 
-    private static int Report(string world, int level, Probe p, double speed)
+    private static int Report(string world, int level, Probe p, double speed, double cold)
     {
         double perFrame = p.SteadyFrames > 0 ? (double)p.Bytes / p.SteadyFrames : 0;
         string first = p.FirstAllocating < 0 ? "-" : $"{p.FirstAllocating * Frame:0.00}";
         string x = double.IsNaN(speed) ? "-" : $"{speed:0}";
-        Console.WriteLine($"{world,5} {level,5} {p.Frames,6} {p.SteadyFrames,6} {perFrame,8:0.00} {p.AllocatingFrames,12} {first,10} {x,7}");
+        string c = double.IsNaN(cold) ? "-" : $"{cold:0}";
+        Console.WriteLine($"{world,5} {level,5} {p.Frames,6} {p.SteadyFrames,6} {perFrame,8:0.00} {p.AllocatingFrames,12} {first,10} {x,7} {c,7}");
         return p.SteadyFrames > 0 ? 0 : 1;
     }
 
@@ -51,11 +62,14 @@ internal static class LevelAllocationProbe
 
     private static Probe Sim(LevelSimulator simulator, int level, out double speed)
     {
-        // A first run for the JIT, then a timed one.
-        simulator.Run(level, PlayerData.PlaneType.DORUN_PLANE, 1, new Autopilot());
-        double cpu = ThreadCpu.Seconds();
-        var result = simulator.Run(level, PlayerData.PlaneType.DORUN_PLANE, 1, new Autopilot());
-        speed = result.Frames * Frame / (ThreadCpu.Seconds() - cpu);
+        // The better of two timed runs.
+        speed = 0;
+        for (int i = 0; i < 2; i++)
+        {
+            double cpu = ThreadCpu.Seconds();
+            var result = simulator.Run(level, PlayerData.PlaneType.DORUN_PLANE, 1, new Autopilot());
+            speed = Math.Max(speed, result.Frames * Frame / (ThreadCpu.Seconds() - cpu));
+        }
 
         var session = new SimSession(simulator.Levels, level, PlayerData.PlaneType.DORUN_PLANE, 1);
         session.World.InputSource = new PilotInput(session.World, new Autopilot());
