@@ -128,12 +128,6 @@ internal static class StoreFileReader
         }
     }
 
-    // Names from a damaged file reach the log without control characters, cut short.
-    private static string Printable(string key)
-    {
-        var chars = key.Length > 40 ? key.AsSpan(0, 40) : key.AsSpan();
-        var clean = new char[chars.Length];
-        for (int i = 0; i < chars.Length; i++) clean[i] = char.IsControl(chars[i]) || char.IsSurrogate(chars[i]) ? '?' : chars[i];
-        return new string(clean) + (key.Length > 40 ? "..." : "");
-    }
+    // Names from a damaged file reach the log escaped and cut short.
+    private static string Printable(string key) => Diagnostics.Printable.Of(key);
 }
