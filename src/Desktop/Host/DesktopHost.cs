@@ -5,6 +5,7 @@ using LaddooSkies.Desktop.Input;
 using LaddooSkies.Desktop.Render;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
+using LaddooSkies.Engine.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -179,7 +180,7 @@ public static class DesktopHost
             if (WindowShouldClose()) { why = "window closed"; break; }
             if (signals.Received is { } signal) { why = $"{signal} received"; break; }
             work.Restart();
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (RaylibInputSource.Pressed(world.Input.Bindings, InputAction.Fullscreen)) ToggleBorderlessWindowed();
             // Resized, maximised or toggled fullscreen: the UI, the pointer, the cameras and the
             // renderer all take the new size before this frame's step.
             if (WindowScreen.Follow(world, GetScreenWidth(), GetScreenHeight())) viewport = CanvasViewport.Of(world.UI);
@@ -208,7 +209,7 @@ public static class DesktopHost
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) why = $"{options.Frames} frames done";
             else if (world.Application.QuitRequested) why = "the game quit";
-            bool f12 = IsKeyPressed(KeyboardKey.F12);
+            bool f12 = RaylibInputSource.Pressed(world.Input.Bindings, InputAction.Screenshot);
             if (f12) saving = SaveInBackground(saving, options.DataDir, log);
             // The budgets are for frames: the last frame's allocations are counted before the
             // screenshot reads it back.

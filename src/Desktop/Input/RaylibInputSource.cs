@@ -15,15 +15,23 @@ internal sealed class RaylibInputSource(UISystem ui) : IInputSource
     // Sticks rest a little off centre; below this they read as zero, above it they rescale to 0..1.
     public const float StickDeadZone = 0.15f;
 
-    private static readonly (Key Key, RlKey Raylib)[] Keys =
-    [
-        (Key.Escape, RlKey.Escape), (Key.Space, RlKey.Space), (Key.Enter, RlKey.Enter), (Key.Enter, RlKey.KpEnter),
-        (Key.Tab, RlKey.Tab), (Key.Backspace, RlKey.Backspace),
-        (Key.Up, RlKey.Up), (Key.Down, RlKey.Down), (Key.Left, RlKey.Left), (Key.Right, RlKey.Right),
-        (Key.W, RlKey.W), (Key.A, RlKey.A), (Key.S, RlKey.S), (Key.D, RlKey.D),
-        (Key.P, RlKey.P), (Key.M, RlKey.M), (Key.F11, RlKey.F11), (Key.F12, RlKey.F12),
-        (Key.LeftShift, RlKey.LeftShift),
-    ];
+    // The engine's keys carry Raylib's names but for a few; the keypad's Enter is Enter.
+    private static readonly (Key Key, RlKey Raylib)[] Keys = MapKeys();
+
+    private static (Key, RlKey)[] MapKeys()
+    {
+        var aliases = new Dictionary<Key, RlKey> { [Key.Menu] = RlKey.KeyboardMenu };
+        var map = new List<(Key, RlKey)>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key == Key.None) continue;
+            if (!aliases.TryGetValue(key, out var raylib) && !Enum.TryParse(key.ToString(), out raylib))
+                throw new InvalidOperationException($"the key {key} has no Raylib key");
+            map.Add((key, raylib));
+        }
+        map.Add((Key.Enter, RlKey.KpEnter));
+        return map.ToArray();
+    }
 
     private static readonly (GamepadButton Button, RlPad Raylib)[] Buttons =
     [
@@ -33,7 +41,27 @@ internal sealed class RaylibInputSource(UISystem ui) : IInputSource
         (GamepadButton.DpadUp, RlPad.LeftFaceUp), (GamepadButton.DpadDown, RlPad.LeftFaceDown),
         (GamepadButton.DpadLeft, RlPad.LeftFaceLeft), (GamepadButton.DpadRight, RlPad.LeftFaceRight),
         (GamepadButton.LeftShoulder, RlPad.LeftTrigger1), (GamepadButton.RightShoulder, RlPad.RightTrigger1),
+        (GamepadButton.LeftTrigger, RlPad.LeftTrigger2), (GamepadButton.RightTrigger, RlPad.RightTrigger2),
+        (GamepadButton.LeftStick, RlPad.LeftThumb), (GamepadButton.RightStick, RlPad.RightThumb),
+        (GamepadButton.Guide, RlPad.Middle),
     ];
+
+    // The host's own actions (fullscreen, screenshot) come from the devices even while a replay
+    // feeds the world.
+    public static bool Pressed(InputBindings bindings, InputAction action)
+    {
+        for (int slot = 0; slot < InputBindings.KeySlots; slot++)
+        {
+            var key = bindings.GetKey(action, slot);
+            if (key == Key.None) continue;
+            foreach (var (k, raylib) in Keys)
+                if (k == key && IsKeyPressed(raylib)) return true;
+        }
+        if (bindings.GetButton(action) is not { } button || !IsGamepadAvailable(0)) return false;
+        foreach (var (b, raylib) in Buttons)
+            if (b == button && IsGamepadButtonPressed(0, raylib)) return true;
+        return false;
+    }
 
     public void Poll(InputFrame frame)
     {
