@@ -6,6 +6,8 @@ using LaddooSkies.Desktop.Render;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
 using LaddooSkies.Engine.Input;
+using LaddooSkies.Engine.Storage;
+using LaddooSkies.Flow;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -74,6 +76,14 @@ public static class DesktopHost
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
         var icons = Task.Run(() => WindowIcon.Paint(art));
 
+        // The options come before the window: it opens as the player left it.
+        var optionsStore = new FileKeyValueStore(options.DataDir, log, OptionsFile.FileName);
+        var optionsFile = new OptionsFile(optionsStore, log, optionsStore.KeepAsideOnce);
+        var gameOptions = optionsFile.Load();
+        GameOptions.Current = gameOptions;
+        optionsFile.Follow(gameOptions);
+        var window = new WindowKeeper(gameOptions, options, log);
+
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -81,7 +91,7 @@ public static class DesktopHost
         // not wherever the user happened to start the game.
         var startFolder = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(options.DataDir);
-        try { InitWindow(options.WindowWidth, options.WindowHeight, Title); }
+        try { InitWindow(window.Width, window.Height, Title); }
         finally { Directory.SetCurrentDirectory(startFolder); }
         var windowAt = DateTime.Now;
         if (!IsWindowReady())
@@ -89,6 +99,7 @@ public static class DesktopHost
             log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
             Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
             opening.Result?.Dispose();
+            optionsStore.Dispose();
             baking.Wait();
             baking.Result.Dispose();
             return 1;
@@ -106,7 +117,7 @@ public static class DesktopHost
             WindowIcon.Apply(icons, log);
             // A virtual or compositor-less screen has no vsync: the cap keeps the loop at 60.
             SetTargetFPS(options.Uncapped ? 0 : TargetFps);
-            if (options.Fullscreen) ToggleBorderlessWindowed();
+            window.Opened(options);
 
             // Before the game's Start: the bridge must reach the publisher's stand-in from the
             // first Awake, and the store must hold the saved progress.
@@ -117,6 +128,7 @@ public static class DesktopHost
                 Store = services.Store,
             };
             world.InputSource = new RaylibInputSource(world.UI);
+            world.Input.Bindings = gameOptions.Bindings;
             WindowScreen.Apply(world, GetScreenWidth(), GetScreenHeight());
             // Tells the game that nothing will be heard.
             world.Audio.Muted = audio == null;
@@ -136,13 +148,14 @@ public static class DesktopHost
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
-            return Loop(options, world, renderer, log, processStart, signals, services);
+            return Loop(options, world, renderer, log, processStart, signals, services, window);
         }
         finally
         {
             // Whatever ended the run (the window, --frames, the game's Quit, an error), the last
             // frame's progress and the pending analytics reach the disk before the window goes.
             services?.Dispose();
+            optionsStore.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             CloseWindow();
@@ -159,7 +172,7 @@ public static class DesktopHost
     }
 
     private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals,
-        HostServices services)
+        HostServices services, WindowKeeper window)
     {
         var stats = new FrameStats();
         var draws = new DrawStats();
@@ -184,6 +197,7 @@ public static class DesktopHost
             // Resized, maximised or toggled fullscreen: the UI, the pointer, the cameras and the
             // renderer all take the new size before this frame's step.
             if (WindowScreen.Follow(world, GetScreenWidth(), GetScreenHeight())) viewport = CanvasViewport.Of(world.UI);
+            window.Track();
 
             bool nowFocused = IsWindowFocused();
             if (nowFocused != focused)

@@ -100,6 +100,34 @@ public sealed class InputBindings
         }
     }
 
+    // Every slot at once, keys in slot order per action (KeySlots a row), one button an action.
+    // Refused when a key or button would say two things, or Escape is among them.
+    public void Replace(ReadOnlySpan<Key> keys, ReadOnlySpan<GamepadButton?> buttons)
+    {
+        if (keys.Length != _keys.Length || buttons.Length != _buttons.Length)
+            throw new ArgumentException($"bindings take {_keys.Length} keys and {_buttons.Length} buttons");
+        if (FirstClash(keys, buttons) is { } clash) throw new ArgumentException(clash);
+        keys.CopyTo(_keys);
+        buttons.CopyTo(_buttons);
+        Rebuild();
+    }
+
+    // What makes a set of slots unusable (a key twice, Escape bound), or null.
+    public static string? FirstClash(ReadOnlySpan<Key> keys, ReadOnlySpan<GamepadButton?> buttons)
+    {
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (keys[i] == Key.None) continue;
+            if (IsFixed(keys[i])) return $"{keys[i]} is always the back key";
+            for (int j = i + 1; j < keys.Length; j++)
+                if (keys[j] == keys[i]) return $"{keys[i]} is bound twice";
+        }
+        for (int i = 0; i < buttons.Length; i++)
+            for (int j = i + 1; j < buttons.Length; j++)
+                if (buttons[i] != null && buttons[j] == buttons[i]) return $"{buttons[i]} is bound twice";
+        return null;
+    }
+
     public void CopyFrom(InputBindings other)
     {
         other._keys.CopyTo(_keys, 0);

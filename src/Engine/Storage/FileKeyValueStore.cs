@@ -337,6 +337,27 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     // --- loading ----------------------------------------------------------------------
 
+    // A reader that finds a value it cannot use keeps the file as it was found: once a run, and
+    // not again when the store already moved a damaged file aside. Says what became of it.
+    public string KeepAsideOnce()
+    {
+        if (_keptAside) return "the file was kept aside already";
+        _keptAside = true;
+        if (FileKinds.WhyNotRegular(FilePath, out bool exists) != null || !exists) return "there was no file to keep";
+        string target = AsideName(FilePath);
+        try
+        {
+            File.Copy(FilePath, target);
+            return $"kept as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside ({e.Message})";
+        }
+    }
+
+    private bool _keptAside;
+
     private void Load()
     {
         ClearTemp();
@@ -344,6 +365,7 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         if (!exists && notRegular == null) return;
         var outcome = StoreFileReader.Read(FilePath, _values);
         if (outcome.Clean) return;
+        _keptAside = true;
         string aside = MoveAside(FilePath);
         if (outcome.WholeFault != null)
         {
@@ -366,11 +388,17 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         else _log.Warning($"store temp path {_tempPath} is {what}; {MoveAside(_tempPath)}");
     }
 
-    private string MoveAside(string path)
+    private static string AsideName(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
         for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
+        return target;
+    }
+
+    private string MoveAside(string path)
+    {
+        string target = AsideName(path);
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, target);
