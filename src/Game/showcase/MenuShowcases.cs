@@ -28,6 +28,8 @@ public static class MenuShowcases
         new("menu-daily-bonus-fresh", "daily bonus on a fresh save: the first slot is today's", 60, NoSeed, d => d.Screen(DAILY_BONUS)),
         new("menu-settings", "settings popup over home", 60, NoSeed, d => d.Popup(HOME, SETTINGS)),
         new("menu-rate-notice", "settings after RATE US, where the store page cannot be opened", 60, NoSeed, d => d.RateUs()),
+        new("menu-options", "the options page over home", 60, NoSeed, d => d.Popup(HOME, OPTIONS)),
+        new("menu-options-conflict", "the options page asking before a key changes action", 60, NoSeed, d => d.OptionsConflict()),
         new("menu-about", "about popup", 60, NoSeed, d => d.Popup(HOME, ABOUT)),
         new("menu-credit", "credit popup", 60, NoSeed, d => d.Popup(HOME, CREDIT)),
         new("menu-exit", "exit popup", 60, NoSeed, d => d.Popup(HOME, EXIT)),

@@ -45,6 +45,18 @@ internal sealed class ShowcaseDriver : Behaviour
         (UI.Popup.GetPopup(UI.Popup.PopupName.SETTINGS) as SettingsPopup)?.OnRateClick();
     }
 
+    // The options page asking whether W, which steers up, should confirm instead.
+    public IEnumerator OptionsConflict()
+    {
+        Ready();
+        GameScreen.ShowScreen(GameScreen.ScreenName.HOME);
+        UI.Popup.ShowPopup(UI.Popup.PopupName.OPTIONS);
+        yield return null;
+        (UI.Popup.GetPopup(UI.Popup.PopupName.OPTIONS) as OptionsPopup)?.BeginRebind(Engine.Input.InputAction.Confirm, 1);
+        yield return null;
+        World.Input.InjectKeyPress(Engine.Input.Key.W);
+    }
+
     // The advert appears once the publisher's stand-in has one loaded; without one, nothing.
     public IEnumerator Advert(bool video)
     {
