@@ -108,7 +108,7 @@ public static class DesktopHost
         var audio = opening.Result;
         RenderListRenderer? renderer = null;
         HostServices? services = null;
-        using var signals = new StopSignals();
+        using var signals = new StopSignals(signal => GiveUp(signal, log, services));
         try
         {
             // Escape is the game's back key, never a way out of the program.
@@ -162,6 +162,16 @@ public static class DesktopHost
         }
     }
 
+    // A frame that does not end keeps the loop from seeing a stop signal: the progress the last
+    // frames published is committed, as far as the disk lets it in a moment, and the process ends.
+    private static void GiveUp(string signal, Log log, HostServices? services)
+    {
+        log.Error($"{signal} received while a frame had not ended for {StopSignals.DefaultGrace.TotalMilliseconds:0} ms: stopping at once");
+        if (services != null) Task.Run(services.Store.Flush).Wait(TimeSpan.FromMilliseconds(300));
+        Console.Error.WriteLine($"laddoo-skies: {signal} received while the game did not answer; stopped at once");
+        Environment.Exit(1);
+    }
+
     // Kept out of the loop: a lambda capturing loop locals would cost an allocation every frame.
     private static Task SaveInBackground(Task previous, string dataDir, Log log)
     {
@@ -191,7 +201,12 @@ public static class DesktopHost
         while (why == null)
         {
             if (WindowShouldClose()) { why = "window closed"; break; }
-            if (signals.Received is { } signal) { why = $"{signal} received"; break; }
+            if (signals.Received is { } signal)
+            {
+                signals.Heed();
+                why = $"{signal} received";
+                break;
+            }
             work.Restart();
             if (RaylibInputSource.Pressed(world.Input.Bindings, InputAction.Fullscreen)) ToggleBorderlessWindowed();
             // Resized, maximised or toggled fullscreen: the UI, the pointer, the cameras and the

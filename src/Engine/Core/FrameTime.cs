@@ -56,6 +56,18 @@ public sealed class FrameTime
 
     internal const int StateLength = SmoothWindow + 2;
 
+    // Recent deltas of at most a minute, and a count and a position that are whole numbers of
+    // the window.
+    internal static string? WhyUnusable(ReadOnlySpan<float> state)
+    {
+        for (int i = 0; i < SmoothWindow; i++)
+            if (!(state[i] >= 0f && state[i] <= 60f)) return $"value {i} (a recent frame time) is {state[i]}, not in [0, 60]";
+        float count = state[SmoothWindow], index = state[SmoothWindow + 1];
+        if (!(count >= 0f && count <= SmoothWindow && count == MathF.Floor(count))) return $"value {SmoothWindow} (how many recent frames) is {count}, not a whole number in [0, {SmoothWindow}]";
+        if (!(index >= 0f && index < SmoothWindow && index == MathF.Floor(index))) return $"value {SmoothWindow + 1} (the next frame's place) is {index}, not a whole number in [0, {SmoothWindow - 1}]";
+        return null;
+    }
+
     internal void Advance(float frameSeconds)
     {
         if (float.IsNaN(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;

@@ -37,39 +37,7 @@ internal static class StoreFileReader
         return new Outcome(whole, faults);
     }
 
-    // Null and the bytes, or why the file cannot be read. Never follows into a pipe or device,
-    // never reads more than MaxBytes.
-    private static string? ReadBytes(string path, out byte[]? bytes)
-    {
-        bytes = null;
-        string? why = FileKinds.WhyNotRegular(path, out _);
-        if (why != null) return $"it is {why}, not a plain file";
-        try
-        {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            why = FileKinds.WhyNotRegular(handle);
-            if (why != null) return $"it is {why}, not a plain file";
-            var buffer = new byte[Math.Min(MaxBytes + 1, Math.Max(RandomAccess.GetLength(handle), 0) + 1)];
-            int total = 0;
-            while (true)
-            {
-                if (total == buffer.Length)
-                {
-                    if (buffer.Length > MaxBytes) return $"it is larger than {MaxBytes / 1024} KiB";
-                    Array.Resize(ref buffer, Math.Min(MaxBytes + 1, buffer.Length * 2));
-                }
-                int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
-                if (n == 0) break;
-                total += n;
-            }
-            bytes = buffer.AsSpan(0, total).ToArray();
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return "it cannot be read: " + e.Message;
-        }
-    }
+    private static string? ReadBytes(string path, out byte[]? bytes) => SafeFile.WhyNotRead(path, MaxBytes, out bytes);
 
     public static string? Parse(byte[] bytes, Dictionary<string, StoredValue> into, List<string> faults)
     {

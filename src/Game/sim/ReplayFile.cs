@@ -70,69 +70,15 @@ public sealed class ReplayFile
         File.Move(temp, path, overwrite: true);
     }
 
-    public static ReplayFile Load(string path)
-    {
-        try
-        {
-            using var file = File.OpenRead(path);
-            using var zip = new GZipStream(file, CompressionMode.Decompress);
-            using var r = new BinaryReader(zip, Encoding.UTF8);
-            if (Encoding.ASCII.GetString(r.ReadBytes(Magic.Length)) != Magic) throw new ReplayException($"{path} is not a replay file");
-            int format = r.ReadInt32();
-            if (format != FormatVersion) throw new ReplayException($"{path} is a replay of format {format}; this game reads format {FormatVersion}");
-            string version = r.ReadString();
-            int level = r.ReadInt32();
-            string plane = r.ReadString();
-            int seed = r.ReadInt32();
-            float frameTime = r.ReadSingle();
-            var clock = new float[Count(r.ReadInt32(), 64, path)];
-            for (int i = 0; i < clock.Length; i++) clock[i] = r.ReadSingle();
-            int count = Count(r.ReadInt32(), MaxFrames, path);
-            var frames = new List<ReplayFrame>(count);
-            for (int i = 0; i < count; i++)
-            {
-                var f = new ReplayFrame
-                {
-                    Delta = r.ReadSingle(),
-                    Keys = r.ReadInt32(),
-                    Buttons = r.ReadInt32(),
-                    Axis0 = r.ReadSingle(),
-                    Axis1 = r.ReadSingle(),
-                    Axis2 = r.ReadSingle(),
-                    Axis3 = r.ReadSingle(),
-                };
-                f.Pointer = new System.Numerics.Vector2(r.ReadSingle(), r.ReadSingle());
-                f.Scroll = r.ReadSingle();
-                f.Flags = r.ReadByte();
-                frames.Add(f);
-            }
-            SimResult? result = r.ReadBoolean() ? SimBatch.Parse(r.ReadString()) : null;
-            return new ReplayFile
-            {
-                GameVersion = version, Level = level, Plane = plane, Seed = seed, FrameTime = frameTime,
-                Clock = clock, Frames = frames, Result = result,
-            };
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or FormatException or IndexOutOfRangeException)
-        {
-            throw new ReplayException($"{path} cannot be read as a replay ({e.Message})");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new ReplayException($"{path} cannot be opened ({e.Message})");
-        }
-    }
-
-    private static int Count(int value, int max, string path) =>
-        value >= 0 && value <= max ? value : throw new ReplayException($"{path} is damaged (a count of {value})");
+    public static ReplayFile Load(string path) => ReplayReader.Read(path, Magic, FormatVersion, MaxFrames);
 
     // Why this game cannot play the file back, naming each difference; null when it can.
     public string? Mismatch(IReadOnlyList<int> levels)
     {
         var faults = new List<string>();
-        if (GameVersion != CurrentGameVersion) faults.Add($"it was recorded by game version {GameVersion}, this is {CurrentGameVersion}");
+        if (GameVersion != CurrentGameVersion) faults.Add($"it was recorded by game version {Engine.Diagnostics.Printable.Of(GameVersion)}, this is {CurrentGameVersion}");
         if (!levels.Contains(Level)) faults.Add($"it is of level {Level}, which this game does not have");
-        if (!PlaneNames.TryParse(Plane, out _)) faults.Add($"it is flown with a plane named '{Plane}', which this game does not have");
+        if (!PlaneNames.TryParse(Plane, out _)) faults.Add($"it is flown with a plane named '{Engine.Diagnostics.Printable.Of(Plane)}', which this game does not have");
         if (Clock.Length != 0 && Clock.Length != Engine.Core.World.ClockStateLength) faults.Add("its clock state is of another engine");
         return faults.Count == 0 ? null : string.Join("; ", faults);
     }

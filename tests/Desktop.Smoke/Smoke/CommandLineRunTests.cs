@@ -53,6 +53,41 @@ public class CommandLineRunTests
             r.Output.TrimEnd().Split('\n'));
     }
 
+    // A replay from a bug report that cannot be played is refused before any window, and the
+    // player's progress is left as it was.
+    [SkippableTheory]
+    [InlineData("named pipe", "--replay")]
+    [InlineData("named pipe", "--headless", "--replay")]
+    [InlineData("2 GiB text", "--replay")]
+    [InlineData("2 GiB text", "--headless", "--replay")]
+    public void A_replay_that_cannot_be_read_is_refused_and_changes_no_progress(string kind, params string[] args)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes are made the POSIX way");
+        using var tmp = new TempFolder();
+        var data = tmp["data"];
+        Directory.CreateDirectory(data);
+        const string progress = """{ "version": 1, "ints": { "KEY_LEVEL": 4 }, "strings": {} }""";
+        File.WriteAllText(Path.Combine(data, "prefs.json"), progress);
+        var replay = tmp["bug.replay"];
+        if (kind == "named pipe")
+            using (var p = System.Diagnostics.Process.Start("mkfifo", replay)) p.WaitForExit();
+        else
+            using (var zip = new System.IO.Compression.GZipStream(File.Create(replay), System.IO.Compression.CompressionLevel.Fastest))
+            {
+                zip.Write("LSKYRPLY\u0001\0\0\0"u8);
+                zip.Write([0xFF, 0xFF, 0xFF, 0xFF, 0x07]);
+                zip.Write(new byte[4 << 20]);
+            }
+        // Played headless, the run has no data folder of its own; the player's must stay as it was.
+        string[] where = args.Contains("--headless") ? [] : ["--data-dir", data];
+        var r = DesktopProgram.Run(NoDisplay, [.. args, replay, .. where]);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains(replay, r.Error);
+        Assert.DoesNotContain("   at ", r.Error);
+        Assert.Equal(progress, File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal([Path.Combine(data, "prefs.json")], Directory.GetFileSystemEntries(data));
+    }
+
     private static string RepoFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

@@ -53,6 +53,44 @@ public class FrameTimeTests
         Assert.Throws<ArgumentException>(() => fresh.RestoreClock(new float[3]));
     }
 
+    // A state from a damaged file is refused before it reaches the world; a world whose clock
+    // went wrong anyway steps on.
+    [Theory]
+    [InlineData(9, float.PositiveInfinity)]
+    [InlineData(9, 1e30f)]
+    [InlineData(9, float.NaN)]
+    [InlineData(0, float.NegativeInfinity)]
+    [InlineData(3, -0.5f)]
+    [InlineData(8, 2.5f)]
+    [InlineData(8, 9f)]
+    [InlineData(9, 20f)]
+    public void A_clock_state_it_cannot_use_is_refused_naming_the_value(int at, float value)
+    {
+        var world = TestWorld.Create();
+        world.Step(0.016f);
+        var state = world.SaveClock();
+        Assert.Null(World.WhyClockUnusable(state));
+        state[at] = value;
+        var e = Assert.Throws<ArgumentException>(() => world.RestoreClock(state));
+        Assert.Contains($"value {at}", e.Message);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0.02f)]
+    [InlineData(1e30f, 0.02f)]
+    [InlineData(1e6f, 0.02f)]
+    [InlineData(0.5f, 1e-12f)]
+    public async Task A_world_with_a_runaway_backlog_of_fixed_steps_ends_its_frame(float backlog, float fixedDt)
+    {
+        var world = TestWorld.Create();
+        var counter = new GameObject(world, "c").AddComponent<FixedCounter>();
+        world.Time.FixedDeltaTime = fixedDt;
+        world.Time.TimeScale = backlog;
+        var stepping = Task.Run(() => { world.Step(1f); world.Step(0.016f); });
+        Assert.Same(stepping, await Task.WhenAny(stepping, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.InRange(counter.Steps, 0, 2 * World.MaxFixedStepsPerFrame);
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;
