@@ -9,11 +9,12 @@ namespace LaddooSkies.Desktop.Input;
 
 // What Raylib holds this frame, in the engine's terms: keys, the left mouse button as touch 0
 // at its canvas position (bars removed, origin bottom-left, y up, by the UI's own letterbox),
-// and the first gamepad.
+// and the first gamepad that is plugged in.
 internal sealed class RaylibInputSource(UISystem ui) : IInputSource
 {
     // Sticks rest a little off centre; below this they read as zero, above it they rescale to 0..1.
     public const float StickDeadZone = 0.15f;
+    private const int MaxPads = 4;
 
     // The engine's keys carry Raylib's names but for a few; the keypad's Enter is Enter.
     private static readonly (Key Key, RlKey Raylib)[] Keys = MapKeys();
@@ -57,10 +58,18 @@ internal sealed class RaylibInputSource(UISystem ui) : IInputSource
             foreach (var (k, raylib) in Keys)
                 if (k == key && IsKeyPressed(raylib)) return true;
         }
-        if (bindings.GetButton(action) is not { } button || !IsGamepadAvailable(0)) return false;
+        if (bindings.GetButton(action) is not { } button || FirstPad() is not { } pad) return false;
         foreach (var (b, raylib) in Buttons)
-            if (b == button && IsGamepadButtonPressed(0, raylib)) return true;
+            if (b == button && IsGamepadButtonPressed(pad, raylib)) return true;
         return false;
+    }
+
+    // Pads come and go at any moment; the first one there is the player's.
+    private static int? FirstPad()
+    {
+        for (int i = 0; i < MaxPads; i++)
+            if (IsGamepadAvailable(i)) return i;
+        return null;
     }
 
     public void Poll(InputFrame frame)
@@ -72,15 +81,15 @@ internal sealed class RaylibInputSource(UISystem ui) : IInputSource
         frame.PointerHeld = IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         frame.PointerPosition = ui.ScreenToCanvas(GetMousePosition());
 
-        if (!IsGamepadAvailable(0)) return;
+        if (FirstPad() is not { } pad) return;
         frame.GamepadConnected = true;
         foreach (var (button, raylib) in Buttons)
-            if (IsGamepadButtonDown(0, raylib)) frame.ButtonsHeld.Add(button);
+            if (IsGamepadButtonDown(pad, raylib)) frame.ButtonsHeld.Add(button);
         // Raylib's stick y grows downwards; the engine's grows upwards like the canvas.
-        frame.Axes[(int)GamepadAxis.LeftX] = DeadZone(GetGamepadAxisMovement(0, RlAxis.LeftX));
-        frame.Axes[(int)GamepadAxis.LeftY] = DeadZone(-GetGamepadAxisMovement(0, RlAxis.LeftY));
-        frame.Axes[(int)GamepadAxis.RightX] = DeadZone(GetGamepadAxisMovement(0, RlAxis.RightX));
-        frame.Axes[(int)GamepadAxis.RightY] = DeadZone(-GetGamepadAxisMovement(0, RlAxis.RightY));
+        frame.Axes[(int)GamepadAxis.LeftX] = DeadZone(GetGamepadAxisMovement(pad, RlAxis.LeftX));
+        frame.Axes[(int)GamepadAxis.LeftY] = DeadZone(-GetGamepadAxisMovement(pad, RlAxis.LeftY));
+        frame.Axes[(int)GamepadAxis.RightX] = DeadZone(GetGamepadAxisMovement(pad, RlAxis.RightX));
+        frame.Axes[(int)GamepadAxis.RightY] = DeadZone(-GetGamepadAxisMovement(pad, RlAxis.RightY));
     }
 
     public static float DeadZone(float v)
