@@ -30,6 +30,7 @@ public static class MenuShowcases
         new("menu-rate-notice", "settings after RATE US, where the store page cannot be opened", 60, NoSeed, d => d.RateUs()),
         new("menu-options", "the options page over home", 60, NoSeed, d => d.Popup(HOME, OPTIONS)),
         new("menu-options-conflict", "the options page asking before a key changes action", 60, NoSeed, d => d.OptionsConflict()),
+        new("menu-result-assisted", "a result earned at 80 % game speed, marked as assisted", 120, NoSeed, d => d.AssistedResult()),
         new("menu-about", "about popup", 60, NoSeed, d => d.Popup(HOME, ABOUT)),
         new("menu-credit", "credit popup", 60, NoSeed, d => d.Popup(HOME, CREDIT)),
         new("menu-exit", "exit popup", 60, NoSeed, d => d.Popup(HOME, EXIT)),

@@ -45,6 +45,19 @@ internal sealed class ShowcaseDriver : Behaviour
         (UI.Popup.GetPopup(UI.Popup.PopupName.SETTINGS) as SettingsPopup)?.OnRateClick();
     }
 
+    // A level won at 80 % game speed: the result says the run was assisted.
+    public IEnumerator AssistedResult()
+    {
+        Ready();
+        var controller = GameController.Instance!;
+        controller.FixedSpeedPercent = 80;
+        controller.LoadGame(1);
+        yield return null;
+        foreach (var loading in World.FindObjectsOfType<Loading>()) World.Destroy(loading.GameObject);
+        Level.PlayerController.LevelCompleted = true;
+        World.Instantiate(Level.LevelBase.GameOverTemplate);
+    }
+
     // The options page asking whether W, which steers up, should confirm instead.
     public IEnumerator OptionsConflict()
     {

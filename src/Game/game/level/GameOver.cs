@@ -18,11 +18,11 @@ public class GameOver : Behaviour
     public UIText? CollectedLadduText;
     // Shown when the run was played with the game-speed assist.
     public UIText? AssistText;
-
-    public static string AssistLabel(int percent) => $"PLAYED WITH ASSISTANCE: GAME SPEED {percent} %";
     public GameObject? LevelFailed;
     public GameObject? LevelCompleted;
     public GameObject[] Stars = [];
+
+    public static string AssistLabel(int percent) => $"PLAYED WITH ASSISTANCE: GAME SPEED {percent} %";
 
     // How many stars this result earned; the star presenter reads it.
     public int StarCount { get; private set; }

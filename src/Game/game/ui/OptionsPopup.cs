@@ -31,6 +31,7 @@ public sealed class OptionsPopup : Popup
     private Key _releaseKey;
     private GamepadButton? _releaseButton;
     private bool _blocking;
+    private GameOptions? _shown;
 
     public OptionsPopup() => Name = PopupName.OPTIONS;
 
@@ -39,14 +40,19 @@ public sealed class OptionsPopup : Popup
     public bool Waiting => _waiting != null;
     public bool Asking => _offer != null;
 
+    // F11 or a resized window changes the options under the open page: it follows.
     protected override void OnEnable()
     {
+        _shown = O;
+        _shown.Changed += Refresh;
         Refresh();
         SetStatus("");
     }
 
     protected override void OnDisable()
     {
+        if (_shown != null) _shown.Changed -= Refresh;
+        _shown = null;
         StopWaiting();
         _offer = null;
         Conflict?.SetActive(false);
@@ -236,7 +242,6 @@ public sealed class OptionsPopup : Popup
         Click();
         change();
         O.NotifyChanged();
-        Refresh();
     }
 
     private static void Click() => SFXManager._instance?.PlaySFX("ButtonClick");
