@@ -273,6 +273,14 @@ public sealed class OptionsPageTests : IDisposable
         Press(GamepadButton.East);
         Assert.True(Page.Waiting);
         Press(Key.Escape);
+        Assert.False(Page.Waiting);
+        // A key slot started from the pad is left with the pad.
+        Page.BindingButtons[(InputAction.Up, 0)].Select();
+        Press(GamepadButton.East);
+        Assert.True(Page.Waiting);
+        Press(GamepadButton.South);
+        Assert.False(Page.Waiting);
+        Assert.Equal(Key.Up, O.Bindings.GetKey(InputAction.Up, 0));
         // Back is North now: it leaves the page.
         Press(GamepadButton.North);
         Assert.True(Popup.IsShown(SETTINGS));

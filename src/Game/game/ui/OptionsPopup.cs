@@ -106,7 +106,7 @@ public sealed class OptionsPopup : Popup
         Block();
         SetStatus(slot == PadSlot
             ? $"Press a gamepad button for {ControlNames.Action(action)}. Escape or a click cancels."
-            : $"Press a key for {ControlNames.Action(action)}. Escape or a click cancels.");
+            : $"Press a key for {ControlNames.Action(action)}. Escape, a click or a pad button cancels.");
     }
 
     public void OnSwapClick()
@@ -141,9 +141,13 @@ public sealed class OptionsPopup : Popup
     private void Listen((InputAction Action, int Slot) wait)
     {
         var input = World.Input;
-        if (input.GetKeyDown(InputBindings.FixedBackKey) || input.PointerPressed)
+        // Waiting for a key, a pad button cancels too: a player with only a pad is never stuck.
+        GamepadButton padButton = default;
+        bool padCancel = wait.Slot != PadSlot && input.TryGetButtonDown(out padButton);
+        if (input.GetKeyDown(InputBindings.FixedBackKey) || input.PointerPressed || padCancel)
         {
             _releaseKey = InputBindings.FixedBackKey;
+            _releaseButton = padCancel ? padButton : null;
             StopWaiting();
             SetStatus("Nothing changed.");
             return;
