@@ -78,7 +78,7 @@ public static class DesktopHost
 
         // The options come before the window: it opens as the player left it.
         var optionsStore = new FileKeyValueStore(options.DataDir, log, OptionsFile.FileName);
-        var optionsFile = new OptionsFile(optionsStore, log, optionsStore.KeepAsideOnce);
+        var optionsFile = new OptionsFile(optionsStore, log);
         var gameOptions = optionsFile.Load();
         GameOptions.Current = gameOptions;
         optionsFile.Follow(gameOptions);

@@ -21,6 +21,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _mismatchWarned = new(StringComparer.Ordinal);
     private long _version;
+    // The file as it was read at start while it was clean and has not been kept aside.
+    private byte[]? _asRead;
     private long _publishedVersion;
     private long _publishSequence;
     private bool _disposed;
@@ -337,35 +339,17 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 
     // --- loading ----------------------------------------------------------------------
 
-    // A reader that finds a value it cannot use keeps the file as it was found: once a run, and
-    // not again when the store already moved a damaged file aside. Says what became of it.
-    public string KeepAsideOnce()
-    {
-        if (_keptAside) return "the file was kept aside already";
-        _keptAside = true;
-        if (FileKinds.WhyNotRegular(FilePath, out bool exists) != null || !exists) return "there was no file to keep";
-        string target = AsideName(FilePath);
-        try
-        {
-            File.Copy(FilePath, target);
-            return $"kept as {Path.GetFileName(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be kept aside ({e.Message})";
-        }
-    }
-
-    private bool _keptAside;
-
     private void Load()
     {
         ClearTemp();
         string? notRegular = FileKinds.WhyNotRegular(FilePath, out bool exists);
         if (!exists && notRegular == null) return;
-        var outcome = StoreFileReader.Read(FilePath, _values);
-        if (outcome.Clean) return;
-        _keptAside = true;
+        var outcome = StoreFileReader.Read(FilePath, _values, out byte[]? bytes);
+        if (outcome.Clean)
+        {
+            _asRead = bytes;
+            return;
+        }
         string aside = MoveAside(FilePath);
         if (outcome.WholeFault != null)
         {
@@ -378,6 +362,42 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             + $"the {_values.Count} readable value(s) are kept and the rest start from their defaults");
     }
 
+    // A value the game cannot use (a negative balance, a plane it does not know) is as much a
+    // damaged entry as one of the wrong type: the file as it was read is kept aside, once.
+    public void KeepAside(string key, string why)
+    {
+        byte[]? original;
+        lock (_gate)
+        {
+            original = _asRead;
+            _asRead = null;
+        }
+        if (original == null) return;
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < 100; i++)
+        {
+            string target = i == 0 ? $"{FilePath}.corrupt-{stamp}" : $"{FilePath}.corrupt-{stamp}-{i}";
+            try
+            {
+                using (var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    copy.Write(original);
+                    copy.Flush(flushToDisk: true);
+                }
+                _log.Warning($"store file {FilePath} holds a value that cannot be used ('{Diagnostics.Printable.Of(key)}': {why}); "
+                    + $"kept as {Path.GetFileName(target)}");
+                return;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target)) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"store file {FilePath} holds a value that cannot be used ('{Diagnostics.Printable.Of(key)}': {why}); "
+                    + $"it could not be kept aside ({e.Message})");
+                return;
+            }
+        }
+    }
+
     // A temp file left by a crash goes; anything else in its place (a folder) is moved aside,
     // or no commit could ever be made.
     private void ClearTemp()
@@ -388,17 +408,11 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         else _log.Warning($"store temp path {_tempPath} is {what}; {MoveAside(_tempPath)}");
     }
 
-    private static string AsideName(string path)
+    private string MoveAside(string path)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
         for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
-        return target;
-    }
-
-    private string MoveAside(string path)
-    {
-        string target = AsideName(path);
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, target);

@@ -51,6 +51,35 @@ public static class SafeFile
         }
     }
 
+    // For a file too large to hold whole: the open stream, once it is known to be a plain file of
+    // at most maxBytes; the caller still checks each count against what is left.
+    public static FileStream OpenRead(string path, long maxBytes)
+    {
+        string? why = FileKinds.WhyNotRegular(path, out bool exists);
+        if (why != null) throw new FileRefusedException(path, $"it is {why}, not a plain file");
+        if (!exists) throw new FileRefusedException(path, "there is no such file");
+        FileStream? stream = null;
+        try
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            why = FileKinds.WhyNotRegular(stream.SafeFileHandle);
+            if (why != null) throw new FileRefusedException(path, $"it is {why}, not a plain file");
+            if (stream.Length > maxBytes) throw new FileRefusedException(path, $"it is larger than {Size(maxBytes)}");
+            var open = stream;
+            stream = null;
+            return open;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new FileRefusedException(path, "there is no such file");
+        }
+        catch (Exception e) when (e is IOException and not FileRefusedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new FileRefusedException(path, "it cannot be read: " + e.Message);
+        }
+        finally { stream?.Dispose(); }
+    }
+
     // A gzip stream over bytes already read that fails with InvalidDataException once more than
     // maxBytes come out of it.
     public static Stream Inflate(byte[] compressed, long maxBytes) =>

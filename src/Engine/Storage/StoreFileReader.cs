@@ -28,10 +28,11 @@ internal static class StoreFileReader
         }
     }
 
-    public static Outcome Read(string path, Dictionary<string, StoredValue> into)
+    // bytes: the file as it was read, when it could be.
+    public static Outcome Read(string path, Dictionary<string, StoredValue> into, out byte[]? bytes)
     {
         var faults = new List<string>();
-        string? whole = ReadBytes(path, out byte[]? bytes);
+        string? whole = ReadBytes(path, out bytes);
         whole ??= Parse(bytes!, into, faults);
         if (whole != null) into.Clear();
         return new Outcome(whole, faults);
@@ -48,7 +49,9 @@ internal static class StoreFileReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 64 });
+            // Depth is no fault of the file: a value nested deep is a value of the wrong type, and
+            // costs its own key only. The file's size bounds the depth.
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = MaxBytes });
         }
         catch (JsonException e)
         {
@@ -128,12 +131,6 @@ internal static class StoreFileReader
         }
     }
 
-    // Names from a damaged file reach the log without control characters, cut short.
-    private static string Printable(string key)
-    {
-        var chars = key.Length > 40 ? key.AsSpan(0, 40) : key.AsSpan();
-        var clean = new char[chars.Length];
-        for (int i = 0; i < chars.Length; i++) clean[i] = char.IsControl(chars[i]) || char.IsSurrogate(chars[i]) ? '?' : chars[i];
-        return new string(clean) + (key.Length > 40 ? "..." : "");
-    }
+    // Names from a damaged file reach the log escaped and cut short.
+    private static string Printable(string key) => Diagnostics.Printable.Of(key);
 }

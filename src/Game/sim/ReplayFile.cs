@@ -40,6 +40,19 @@ public sealed class ReplayFile
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         string temp = path + ".tmp";
+        try { Write(temp); }
+        catch
+        {
+            // A full disk leaves nothing half-written behind.
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private void Write(string temp)
+    {
         using (var file = File.Create(temp))
         using (var zip = new GZipStream(file, CompressionLevel.Optimal))
         using (var w = new BinaryWriter(zip, Encoding.UTF8))
@@ -71,7 +84,6 @@ public sealed class ReplayFile
             w.Write(Result != null);
             if (Result != null) w.Write(SimBatch.Record(Result));
         }
-        File.Move(temp, path, overwrite: true);
     }
 
     public static ReplayFile Load(string path) => ReplayReader.Read(path, Magic, FormatVersion, MaxFrames);

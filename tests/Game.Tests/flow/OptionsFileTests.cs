@@ -7,12 +7,29 @@ namespace LaddooSkies.Game.Tests.Flow;
 
 public class OptionsFileTests
 {
-    private static (OptionsFile File, CapturingLogSink Sink) Open(IKeyValueStore store, Func<string>? keepAside = null)
+    private static (OptionsFile File, CapturingLogSink Sink) Open(IKeyValueStore store)
     {
         var sink = new CapturingLogSink();
         var log = new Log();
         log.AddSink(sink);
-        return (new OptionsFile(store, log, keepAside), sink);
+        return (new OptionsFile(store, log), sink);
+    }
+
+    // A store in memory that counts how often it is asked to keep its file aside.
+    private sealed class AsideCounter : IKeyValueStore
+    {
+        private readonly MemoryKeyValueStore _inner = new();
+        public int KeptAside;
+        public bool HasKey(string key) => _inner.HasKey(key);
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+        public void DeleteAll() => _inner.DeleteAll();
+        public void Save() { }
+        public void EndFrame() { }
+        public void KeepAside(string key, string why) => KeptAside++;
     }
 
     [Fact]
@@ -56,13 +73,12 @@ public class OptionsFileTests
     [InlineData("pad_Confirm", 0, "Trigger")]
     public void A_bad_entry_resets_only_itself(string entry, int number, string? text)
     {
-        var store = new MemoryKeyValueStore();
+        var store = new AsideCounter();
         store.SetInt("effects_volume", 40);
         store.SetString("keys_Down", "S Kp2");
         if (text == null) store.SetInt(entry, number);
         else store.SetString(entry, text);
-        int keptAside = 0;
-        var (file, sink) = Open(store, () => { keptAside++; return "kept as options.json.corrupt-x"; });
+        var (file, sink) = Open(store);
 
         var o = file.Load();
         var fresh = new GameOptions();
@@ -75,8 +91,8 @@ public class OptionsFileTests
         Assert.Equal(Key.W, o.Bindings.GetKey(InputAction.Up, 1));
         Assert.Equal(GamepadButton.South, o.Bindings.GetButton(InputAction.Confirm));
         Assert.Equal(Key.Kp2, o.Bindings.GetKey(InputAction.Down, 1));
-        Assert.Equal(1, keptAside);
-        Assert.Contains(sink.Lines, l => l.Contains($"\"{entry}\"") && l.Contains("kept as"));
+        Assert.Equal(1, store.KeptAside);
+        Assert.Contains(sink.Lines, l => l.Contains($"\"{entry}\"") && l.Contains("back to their defaults"));
     }
 
     [Fact]
@@ -106,16 +122,17 @@ public class OptionsFileTests
         GameOptions o;
         using (var store = new FileKeyValueStore(folder.Path, log, OptionsFile.FileName))
         {
-            var file = new OptionsFile(store, log, store.KeepAsideOnce);
+            var file = new OptionsFile(store, log);
             o = file.Load();
             file.Save(o);
-            Assert.Equal("the file was kept aside already", store.KeepAsideOnce());
+            store.KeepAside("again", "a second fault");
         }
         Assert.Equal((100, 30, JoystickLook.Quiet), (o.MusicVolume, o.EffectsVolume, o.Joystick));
         var aside = Directory.GetFiles(folder.Path, OptionsFile.FileName + ".corrupt-*");
         Assert.Single(aside);
         Assert.Contains("250", File.ReadAllText(aside[0]));
         Assert.Contains("\"music_volume\": 100", File.ReadAllText(path));
+        Assert.Contains(sink.Lines, l => l.Contains("kept as " + System.IO.Path.GetFileName(aside[0])));
     }
 
     [Fact]
@@ -125,7 +142,8 @@ public class OptionsFileTests
         File.WriteAllText(Path.Combine(folder.Path, OptionsFile.FileName), "{ not json");
         var log = new Log();
         using var store = new FileKeyValueStore(folder.Path, log, OptionsFile.FileName);
-        var o = new OptionsFile(store, log, store.KeepAsideOnce).Load();
+        var o = new OptionsFile(store, log).Load();
+        store.KeepAside("music_volume", "asked again");
         Assert.Equal(100, o.MusicVolume);
         Assert.False(o.WindowRemembered);
         Assert.Single(Directory.GetFiles(folder.Path, OptionsFile.FileName + ".corrupt-*"));

@@ -186,6 +186,19 @@ public sealed class ReplayReaderTests : IDisposable
         Assert.Contains(kind.StartsWith("larger") ? "larger than 16 MiB" : "not a plain file", e.Message);
     }
 
+    // The temp file is a link to a device that is always full: writing it fails as a full disk does.
+    [SkippableFact]
+    public void A_replay_that_cannot_be_written_leaves_nothing_behind()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here");
+        string path = Path("full.replay");
+        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+        var file = new ReplayFile { Level = 2, Plane = "pemit", Frames = [.. Enumerable.Repeat(new ReplayFrame { Delta = 0.016f }, 2000)] };
+        Assert.ThrowsAny<IOException>(() => file.Save(path));
+        Assert.False(File.Exists(path + ".tmp") || new FileInfo(path + ".tmp").LinkTarget != null, "the temp file was left behind");
+        Assert.False(File.Exists(path));
+    }
+
     [Fact]
     public void Texts_from_the_file_reach_a_message_escaped_and_short()
     {

@@ -6,9 +6,9 @@ namespace LaddooSkies.Flow;
 
 // The options in their own file in the data folder, beside the save and read with the same
 // store. An entry that cannot be used (wrong type, out of range, an unknown key name, a key
-// bound twice) goes back to its default alone; the file as found is kept aside once and the
-// log names each entry.
-public sealed class OptionsFile(IKeyValueStore store, Log log, Func<string>? keepAside = null)
+// bound twice) goes back to its default alone; the store keeps the file as found aside, once,
+// and the log names each entry.
+public sealed class OptionsFile(IKeyValueStore store, Log log)
 {
     public const string FileName = "options.json";
 
@@ -47,8 +47,8 @@ public sealed class OptionsFile(IKeyValueStore store, Log log, Func<string>? kee
 
         if (faults.Count > 0)
         {
-            string aside = keepAside?.Invoke() ?? "the file is left as it is";
-            log.Warning($"options file: {string.Join("; ", faults)}; those go back to their defaults ({aside})");
+            log.Warning($"options file: {string.Join("; ", faults)}; those go back to their defaults");
+            store.KeepAside(FileName, faults[0]);
         }
         return o;
     }
@@ -148,7 +148,7 @@ public sealed class OptionsFile(IKeyValueStore store, Log log, Func<string>? kee
         {
             if (!TryName(parts[i], out keys[i]) || InputBindings.IsFixed(keys[i]))
             {
-                faults.Add($"\"{entry}\" names a key this game cannot bind ({Shorten(parts[i])})");
+                faults.Add($"\"{entry}\" names a key this game cannot bind ({Printable.Of(parts[i], 24)})");
                 return null;
             }
         }
@@ -180,7 +180,7 @@ public sealed class OptionsFile(IKeyValueStore store, Log log, Func<string>? kee
         if (allowNone && text == "None") return null;
         if (TryName(text, out T value)) return value;
         ok = false;
-        faults.Add($"\"{entry}\" is not a known name ({Shorten(text)})");
+        faults.Add($"\"{entry}\" is not a known name ({Printable.Of(text, 24)})");
         return null;
     }
 
@@ -190,11 +190,5 @@ public sealed class OptionsFile(IKeyValueStore store, Log log, Func<string>? kee
         value = default;
         if (text.Length == 0 || !char.IsLetter(text[0])) return false;
         return Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value) && value.ToString() == text;
-    }
-
-    private static string Shorten(string text)
-    {
-        var clean = new string(text.Take(24).Select(c => char.IsControl(c) || char.IsSurrogate(c) ? '?' : c).ToArray());
-        return text.Length > 24 ? clean + "..." : clean;
     }
 }
