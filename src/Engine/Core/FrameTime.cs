@@ -11,6 +11,7 @@ public sealed class FrameTime
     private int _recentCount;
     private int _recentIndex;
     private float _timeScale = 1f;
+    private float _playSpeed = 1f;
 
     public float DeltaTime => InFixedStep ? FixedDeltaTime : ScaledFrameDelta;
     public float UnscaledDeltaTime { get; private set; }
@@ -21,6 +22,12 @@ public sealed class FrameTime
     {
         get => _timeScale;
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+    // An assist: play runs at this share of real time (0.1..1), on top of the time scale.
+    public float PlaySpeed
+    {
+        get => _playSpeed;
+        set => _playSpeed = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 1f);
     }
     public int FrameCount { get; private set; }
     // Scaled seconds since the world started; stands still at time scale 0.
@@ -65,7 +72,7 @@ public sealed class FrameTime
     {
         if (float.IsNaN(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
         UnscaledDeltaTime = MathF.Min(frameSeconds, MaximumDeltaTime);
-        ScaledFrameDelta = UnscaledDeltaTime * _timeScale;
+        ScaledFrameDelta = UnscaledDeltaTime * _timeScale * _playSpeed;
         Time += ScaledFrameDelta;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -5,13 +5,15 @@ using LaddooSkies.Flow;
 
 namespace LaddooSkies.Sim;
 
-// A recorded level run: which level, plane, seed and game version, the clock as the run
-// began, every frame's time and input, and the result it came to. Gzip'd binary.
+// A recorded level run: which level, plane, seed and game version, the assist speed, the clock
+// as the run began, every frame's time and actions, and the result it came to. Gzip'd binary.
+// Format 2 stores actions; format 1 stored keys and buttons and is still read.
 public sealed class ReplayFile
 {
     public const string FileExtension = ".replay";
     private const string Magic = "LSKYRPLY";
-    private const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+    public const int FirstFormat = 1;
     private const int MaxFrames = 60 * 60 * 30;
 
     public string GameVersion { get; init; } = CurrentGameVersion;
@@ -20,6 +22,8 @@ public sealed class ReplayFile
     public int Seed { get; init; }
     // 0 when the frames came at the window's pace rather than at a fixed rate.
     public float FrameTime { get; init; }
+    // The game-speed assist the run was played at (format 1 knew only 100).
+    public int GameSpeedPercent { get; init; } = 100;
     public float[] Clock { get; init; } = [];
     public List<ReplayFrame> Frames { get; init; } = new();
     public SimResult? Result { get; set; }
@@ -60,14 +64,14 @@ public sealed class ReplayFile
             w.Write(Plane);
             w.Write(Seed);
             w.Write(FrameTime);
+            w.Write(GameSpeedPercent);
             w.Write(Clock.Length);
             foreach (float v in Clock) w.Write(v);
             w.Write(Frames.Count);
             foreach (var f in Frames)
             {
                 w.Write(f.Delta);
-                w.Write(f.Keys);
-                w.Write(f.Buttons);
+                w.Write(f.Actions);
                 w.Write(f.Axis0);
                 w.Write(f.Axis1);
                 w.Write(f.Axis2);

@@ -6,13 +6,13 @@ using LaddooSkies.Engine.Storage;
 
 namespace LaddooSkies.Sim;
 
-// Reads a replay file as ReplayFile.Save wrote it, taking nothing on trust: a replay comes from
+// Reads a replay file as ReplayFile.Save wrote it (or as the first format did), taking nothing on trust: a replay comes from
 // a player's bug report, and may be damaged, cut short or made by hand. Every count, number and
 // text is checked against its range before it is used, and a refusal names the file, the field
 // and what is wrong with it.
 internal static class ReplayReader
 {
-    // A frame is 45 bytes: half an hour at 60 frames a second inflates to under 5 MiB.
+    // A frame is 41 bytes at most: half an hour at 60 frames a second inflates to under 5 MiB.
     public const int MaxFileBytes = 16 * 1024 * 1024;
     public const int MaxInflatedBytes = 8 * 1024 * 1024;
     private const int MaxVersionBytes = 64;
@@ -44,7 +44,9 @@ internal static class ReplayReader
         var r = new Cursor(bytes, name);
         if (!r.Bytes(magic.Length, "the file's mark").SequenceEqual(Encoding.ASCII.GetBytes(magic))) throw new ReplayException($"{name} is not a replay file");
         int format = r.Int("the format");
-        if (format != formatVersion) throw new ReplayException($"{name} is a replay of format {format}; this game reads format {formatVersion}");
+        if (format != formatVersion && format != ReplayFile.FirstFormat)
+            throw new ReplayException($"{name} is a replay of format {format}; this game reads formats {ReplayFile.FirstFormat} and {formatVersion}");
+        bool first = format == ReplayFile.FirstFormat;
         string version = r.Text("the game version", MaxVersionBytes);
         int level = r.Int("the level");
         if (level < 1 || level > MaxLevel) throw r.Fault("the level", $"is {level}, not in 1..{MaxLevel}");
@@ -52,6 +54,8 @@ internal static class ReplayReader
         int seed = r.Int("the seed");
         float frameTime = r.Float("the frame time");
         if (!(frameTime >= 0f && frameTime <= MaxFrameTime)) throw r.Fault("the frame time", $"is {Show(frameTime)}, not in [0, {MaxFrameTime}]");
+        int speed = first ? 100 : r.Int("the game speed");
+        if (Array.IndexOf(Flow.GameOptions.GameSpeeds, speed) < 0) throw r.Fault("the game speed", $"is {speed}, not one of {string.Join(", ", Flow.GameOptions.GameSpeeds)}");
 
         int clockLength = r.Int("the clock state's length");
         if (clockLength != 0 && clockLength != Engine.Core.World.ClockStateLength)
@@ -63,9 +67,12 @@ internal static class ReplayReader
         int count = r.Int("the frame count");
         if (count < 0 || count > maxFrames) throw r.Fault("the frame count", $"is {count}, not in 0..{maxFrames}");
         // The count is checked against what is left before anything is made for it.
-        if ((long)count * FrameBytes > r.Left) throw r.Fault("the frames", $"are cut short: {count} are counted, room is left for {r.Left / FrameBytes}");
+        int frameBytes = first ? FirstFormatFrameBytes : FrameBytes;
+        if ((long)count * frameBytes > r.Left) throw r.Fault("the frames", $"are cut short: {count} are counted, room is left for {r.Left / frameBytes}");
         var frames = new List<ReplayFrame>(count);
-        for (int i = 0; i < count; i++) frames.Add(ReadFrame(r, i));
+        var keys = new HashSet<Engine.Input.Key>();
+        var buttons = new HashSet<Engine.Input.GamepadButton>();
+        for (int i = 0; i < count; i++) frames.Add(ReadFrame(r, i, first, keys, buttons));
 
         SimResult? result = null;
         byte hasResult = r.Byte("the result's mark");
@@ -74,19 +81,23 @@ internal static class ReplayReader
         if (r.Left > 0) throw r.Fault("the end", $"is followed by {r.Left} more bytes");
         return new ReplayFile
         {
-            GameVersion = version, Level = level, Plane = plane, Seed = seed, FrameTime = frameTime,
+            GameVersion = version, Level = level, Plane = plane, Seed = seed, FrameTime = frameTime, GameSpeedPercent = speed,
             Clock = clock, Frames = frames, Result = result,
         };
     }
 
-    private const int FrameBytes = 4 * 10 + 1;
+    private const int FrameBytes = 4 * 9 + 1, FirstFormatFrameBytes = 4 * 10 + 1;
 
-    private static ReplayFrame ReadFrame(Cursor r, int i)
+    private static ReplayFrame ReadFrame(Cursor r, int i, bool first, HashSet<Engine.Input.Key> keys, HashSet<Engine.Input.GamepadButton> buttons)
     {
         var f = new ReplayFrame { Delta = r.Float("a frame time") };
         if (!(f.Delta >= 0f && f.Delta <= MaxFrameTime)) throw r.Fault($"frame {i}'s time", $"is {Show(f.Delta)}, not in [0, {MaxFrameTime}]");
-        f.Keys = r.Int("a frame's keys");
-        f.Buttons = r.Int("a frame's buttons");
+        if (first) f.Actions = ReplayFrame.FirstFormatActions(r.Int("a frame's keys"), r.Int("a frame's buttons"), keys, buttons);
+        else
+        {
+            f.Actions = (uint)r.Int("a frame's actions");
+            if ((f.Actions & ~ReplayFrame.PlayActions) != 0) throw r.Fault($"frame {i}'s actions", $"are {f.Actions}, with bits no action has");
+        }
         f.Axis0 = Axis(r, i, 0);
         f.Axis1 = Axis(r, i, 1);
         f.Axis2 = Axis(r, i, 2);

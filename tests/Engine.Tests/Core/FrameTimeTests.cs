@@ -26,6 +26,24 @@ public class FrameTimeTests
         Assert.Equal(unscaled, world.Time.UnscaledTime, 5);
     }
 
+    // The assist speed scales play time on top of the time scale; a pause still stops it all.
+    [Theory]
+    [InlineData(0.7f, 1f, 0.07f, 3)]
+    [InlineData(0.7f, 0f, 0f, 0)]
+    [InlineData(5f, 1f, 0.1f, 5)]
+    [InlineData(0f, 1f, 0.01f, 0)]
+    public void The_play_speed_slows_scaled_time_only(float speed, float scale, float delta, int fixedSteps)
+    {
+        var world = TestWorld.Create();
+        var counter = new GameObject(world, "c").AddComponent<FixedCounter>();
+        world.Time.PlaySpeed = speed;
+        world.Time.TimeScale = scale;
+        world.Step(0.1f);
+        Assert.Equal(delta, world.Time.DeltaTime, 5);
+        Assert.Equal(0.1f, world.Time.UnscaledDeltaTime, 5);
+        Assert.Equal(fixedSteps, counter.Steps);
+    }
+
     // A fresh world given another's clock state takes its fixed steps and smoothed frame times
     // exactly as the other goes on to, though its own past was different.
     [Fact]

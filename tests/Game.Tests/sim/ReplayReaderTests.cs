@@ -17,6 +17,8 @@ public sealed class ReplayReaderTests : IDisposable
     public sealed class Draft
     {
         public int Format = 1;
+        // Format 1 holds key and button bits, format 2 the game speed and action bits.
+        public int Keys, Buttons, Speed = 100, Actions;
         public string Version = ReplayFile.CurrentGameVersion;
         public int Level = 2;
         public string Plane = "pemit";
@@ -46,14 +48,19 @@ public sealed class ReplayReaderTests : IDisposable
                 w.Write(Plane);
                 w.Write(7);
                 w.Write(FrameTime);
+                if (Format == 2) w.Write(Speed);
                 w.Write(Clock.Length);
                 foreach (float v in Clock) w.Write(v);
                 w.Write(FrameCount ?? Frames);
                 for (int i = 0; i < Frames; i++)
                 {
                     w.Write(Delta);
-                    w.Write(0);
-                    w.Write(0);
+                    if (Format == 2) w.Write(Actions);
+                    else
+                    {
+                        w.Write(Keys);
+                        w.Write(Buttons);
+                    }
                     w.Write(Axis);
                     w.Write(0f);
                     w.Write(0f);
@@ -89,8 +96,34 @@ public sealed class ReplayReaderTests : IDisposable
         Assert.Equal(new SimResult(2, "pemit", "recorded", 7, false, 120, 1, 3, 4, 12.5f, 2, 5, 3), file.Result);
     }
 
+    // Key bits as the first format numbered them: Up 6, W 10, Enter 3, F11 16; South 0, East 1.
+    [Theory]
+    [InlineData(1 << 10, 0, 1u << 0)]
+    [InlineData(1 << 6 | 1 << 3, 0, 1u << 0 | 1u << 4)]
+    [InlineData(1 << 16, 0, 0u)]
+    [InlineData(0, 1 << 1, 1u << 5)]
+    [InlineData(1 << 25, 1 << 20, 0u)]
+    public void A_first_format_replay_reads_its_keys_as_the_actions_they_meant_then(int keys, int buttons, uint actions)
+    {
+        var file = ReplayFile.Load(new Draft { Keys = keys, Buttons = buttons }.SaveTo(Path("first.replay")));
+        Assert.All(file.Frames, f => Assert.Equal(actions, f.Actions));
+        Assert.Equal(100, file.GameSpeedPercent);
+    }
+
+    [Fact]
+    public void A_second_format_replay_keeps_its_speed_and_actions()
+    {
+        var file = ReplayFile.Load(new Draft { Format = 2, Speed = 80, Actions = 0b10_0101 }.SaveTo(Path("second.replay")));
+        Assert.Equal(80, file.GameSpeedPercent);
+        Assert.All(file.Frames, f => Assert.Equal(0b10_0101u, f.Actions));
+    }
+
     public static TheoryData<string, Action<Draft>, string> Damages => new()
     {
+        { "speed 85", d => { d.Format = 2; d.Speed = 85; }, "the game speed" },
+        { "action bit 9", d => { d.Format = 2; d.Actions = 1 << 9; }, "frame 0's actions" },
+        { "fullscreen as a play action", d => { d.Format = 2; d.Actions = 1 << 6; }, "frame 0's actions" },
+        { "second format cut short", d => { d.Format = 2; d.FrameCount = 50_000; }, "the frames" },
         { "clock +inf", d => d.Clock[^1] = float.PositiveInfinity, "the clock state" },
         { "clock 1e30", d => d.Clock[^1] = 1e30f, "the clock state" },
         { "clock NaN", d => d.Clock[0] = float.NaN, "the clock state" },
