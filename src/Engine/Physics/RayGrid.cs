@@ -8,8 +8,8 @@ namespace LaddooSkies.Engine.Physics;
 // hit is behind it. Boxes are kept as they were last computed; a transform that moves with a
 // collider at or below it says so (Transform.NoteMoved), and the colliders it carries are then
 // taken out of the grid and looked at one by one, with their shapes as they are now, until the
-// next rebuild. Many of those (a fixed step moved every body) make a rebuild, once, at the next
-// ray. Answers are those of a walk over every collider: same collider, distance and normal.
+// next rebuild. Many of those (a fixed step moved every body), or looking at them for longer than
+// a rebuild takes, make a rebuild, once, at the next ray. Answers are those of a walk over every collider: same collider, distance and normal.
 internal sealed class RayGrid
 {
     private readonly List<Transform> _moved = new();
@@ -23,6 +23,9 @@ internal sealed class RayGrid
     // Colliders binned in the grid carry the build they were binned in; 0 means not binned.
     private int _build;
     private int _visit;
+    // Loose colliders looked at since the last rebuild: once that is more than a rebuild costs,
+    // the next ray rebuilds, so the loose list never costs more than the grid does.
+    private int _looseWork;
 
     public void Reserve(int colliders)
     {
@@ -58,6 +61,7 @@ internal sealed class RayGrid
     public RaycastHit2D? Raycast(List<Collider2D> colliders, Physics2D physics, Vector2 origin, Vector2 dir, float distance, int layerMask)
     {
         Prepare(colliders);
+        _looseWork += _loose.Count;
         _visit++;
         Collider2D? best = null;
         float bestDistance = distance;
@@ -153,7 +157,7 @@ internal sealed class RayGrid
     private void Prepare(List<Collider2D> colliders)
     {
         int limit = 32 + colliders.Count / 4;
-        if (!_built || _moved.Count + _loose.Count > limit)
+        if (!_built || _moved.Count + _loose.Count > limit || _looseWork > colliders.Count + 64)
         {
             Rebuild(colliders);
             return;
@@ -194,6 +198,7 @@ internal sealed class RayGrid
         ClearMoved();
         _loose.Clear();
         _scratch.Clear();
+        _looseWork = 0;
         _build = _build == int.MaxValue ? 1 : _build + 1;
         _built = true;
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity, maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
