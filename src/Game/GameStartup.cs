@@ -64,6 +64,8 @@ public static class GameStartup
     {
         var sounds = TakeSounds(dataFolder, audible);
         sounds.ReportTo(world.Log);
+        // The level asks for its loop on its first frame: it must be there by then.
+        if (audible) sounds.Await();
         MenuScene.AddAudio(world, sounds);
     }
 
