@@ -217,6 +217,15 @@ public sealed class AudioMixer
         }
     }
 
+    internal void StopOneShots(AudioSourceState owner, AudioClip clip)
+    {
+        foreach (var v in _voices)
+        {
+            int s = Volatile.Read(ref v.State);
+            if ((s == Voice.Pending || s == Voice.Playing) && v.Owner == owner && !v.IsMain && v.Clip == clip) StopVoice(v);
+        }
+    }
+
     private static void StopVoice(Voice v)
     {
         if (Interlocked.CompareExchange(ref v.State, Voice.Free, Voice.Pending) == Voice.Pending) return;
