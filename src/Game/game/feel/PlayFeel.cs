@@ -91,8 +91,6 @@ public sealed class PlayFeel : Behaviour, IRenderable
         var core = PlayArt.ExplosionCore.Sprite;
         var puff = PlayArt.ExplosionPuff.Sprite;
         var smoke = PlayArt.Smoke.Sprite;
-        var spark = PlayArt.HitSpark.Sprite;
-        var debris = PlayArt.Sparkle.Sprite;
 
         // The white-hot core: smaller and dimmer with the flashes switch off.
         Spawn(core, at, Vector2.Zero, 0.22f, 0.6f * size, (flashes ? 2.1f : 1.3f) * size, Color.White, Color.White.WithAlpha(0f), 0f, 0f, 0f);
@@ -103,20 +101,22 @@ public sealed class PlayFeel : Behaviour, IRenderable
             Spawn(puff, at + dir * 0.15f * size, dir * (1.2f + Next01() * 1.6f) * size, 0.35f + 0.2f * Next01(),
                 0.5f * size, 1.1f * size, Color.White, new Color(1f, 0.55f, 0.3f, 0f), Next01() * 200f - 100f, 4f, 0f);
         }
-        int bits = 6 + (int)(3f * size);
+        // Shards of the airframe, thrown out and falling.
+        int bits = 5 + (int)(3f * size);
         for (int i = 0; i < bits; i++)
         {
             Vector2 dir = Direction();
-            Spawn(debris, at, dir * (3f + Next01() * 4f) * MathF.Sqrt(size), 0.45f + 0.35f * Next01(),
-                0.28f, 0.1f, new Color(1f, 0.85f, 0.4f), new Color(0.5f, 0.25f, 0.1f, 0f), Next01() * 900f - 450f, 1.5f, -9f);
+            ref var shard = ref Spawn(core, at, dir * (3f + Next01() * 4f) * MathF.Sqrt(size), 0.5f + 0.4f * Next01(),
+                0.13f + 0.08f * Next01(), 0.1f, new Color(0.22f, 0.2f, 0.24f), new Color(0.22f, 0.2f, 0.24f, 0f), Next01() * 900f - 450f, 1.2f, -10f);
+            shard.Shape = Shape.Shard;
         }
+        Streaks(at, 6 + (int)(2f * size), 0f, MathF.Tau, 5f * MathF.Sqrt(size), 1f);
         for (int i = 0; i < 3 + (int)size; i++)
         {
             Vector2 dir = Direction();
             Spawn(smoke, at + dir * 0.2f * size, new Vector2(dir.X * 0.6f - 0.8f, 0.7f + 0.4f * Next01()) * MathF.Sqrt(size), 0.9f + 0.4f * Next01(),
                 0.5f * size, 1.5f * size, new Color(0.3f, 0.28f, 0.3f, 0.85f), new Color(0.35f, 0.33f, 0.35f, 0f), Next01() * 60f - 30f, 1.2f, 0f);
         }
-        Spawn(spark, at, Vector2.Zero, 0.16f, 0.5f * size, 1.4f * size, Color.White, Color.White.WithAlpha(0f), 90f, 0f, 0f);
         ShakeBy(size);
         if (sound) SFXManager.Instance?.PlaySFX(size >= 2.5f ? BossKillSound : KillSound);
     }
@@ -124,19 +124,23 @@ public sealed class PlayFeel : Behaviour, IRenderable
     public void SparksAt(Vector2 at, float heavy)
     {
         heavy = Math.Clamp(heavy, 0.5f, 3f);
-        var spark = PlayArt.HitSpark.Sprite;
-        var bit = PlayArt.Sparkle.Sprite;
-        Spawn(spark, at, Vector2.Zero, 0.1f, 0.35f * heavy, 0.75f * heavy, Color.White, new Color(1f, 0.9f, 0.5f, 0f), Next01() * 90f, 0f, 0f);
-        int n = 3 + (int)(2f * heavy);
-        for (int i = 0; i < n; i++)
-        {
-            // Mostly back towards the shooter, some up and down.
-            float a = MathF.PI + (Next01() - 0.5f) * 2.2f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            Spawn(bit, at, dir * (4f + Next01() * 4f), 0.14f + 0.1f * Next01(), 0.18f * heavy, 0.04f,
-                new Color(1f, 0.95f, 0.6f), new Color(1f, 0.5f, 0.15f, 0f), 0f, 6f, 0f);
-        }
+        // A white-hot pop at the point of impact, and streaks thrown back towards the shooter.
+        Spawn(PlayArt.ExplosionCore.Sprite, at, Vector2.Zero, 0.09f, 0.3f * heavy, 0.6f * heavy, Color.White, new Color(1f, 0.85f, 0.4f, 0f), 0f, 0f, 0f);
+        Streaks(at, 3 + (int)(2f * heavy), MathF.PI, 2.2f, 6f, heavy);
         if (heavy >= 2f) ShakeBy(0.4f * heavy);
+    }
+
+    private void Streaks(Vector2 at, int count, float towards, float spread, float speed, float heavy)
+    {
+        var any = PlayArt.ExplosionCore.Sprite;
+        for (int i = 0; i < count; i++)
+        {
+            float a = towards + (Next01() - 0.5f) * spread;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            ref var p = ref Spawn(any, at, dir * speed * (0.6f + 0.8f * Next01()), 0.12f + 0.12f * Next01(), 0.3f * heavy, 0.08f,
+                new Color(1f, 0.97f, 0.7f), new Color(1f, 0.55f, 0.15f, 0f), 0f, 5f, -4f);
+            p.Shape = Shape.Streak;
+        }
     }
 
     public void MuzzleAt(Vector2 at)
@@ -306,6 +310,26 @@ public sealed class PlayFeel : Behaviour, IRenderable
                 });
                 continue;
             }
+            if (p.Shape != Shape.Sprite)
+            {
+                // Streaks lie along their flight, shards tumble.
+                float angle = p.Shape == Shape.Streak ? MathF.Atan2(p.Velocity.Y, p.Velocity.X) * (180f / MathF.PI) : p.Rotation;
+                var box = p.Shape == Shape.Streak ? new Vector2(size, size * 0.22f) : new Vector2(size, size * 0.6f);
+                list.Add(new RenderCommand
+                {
+                    Kind = RenderCommandKind.Rect,
+                    Layer = SortingLayer.World,
+                    Order = WorldOrder + 1,
+                    Position = p.Position,
+                    Size = box,
+                    Pivot = new Vector2(0.5f, 0.5f),
+                    Rotation = angle,
+                    Tint = Color.Lerp(p.Color0, p.Color1, t),
+                    CornerRadius = box.Y * 0.5f,
+                    Fill = 1f,
+                });
+                continue;
+            }
             var sprite = p.Sprite!;
             float longest = MathF.Max(sprite.Size.X, sprite.Size.Y);
             list.Add(new RenderCommand
@@ -394,6 +418,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
+    private enum Shape : byte { Sprite, Streak, Shard }
+
     private struct Particle
     {
         public Sprite? Sprite;
@@ -401,6 +427,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         public float Age, Life, Size0, Size1, Rotation, Spin, Drag, Gravity;
         public Color Color0, Color1;
         public bool Canvas, Arrives;
+        public Shape Shape;
         public string? Text;
     }
 }
