@@ -22,6 +22,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
     public const string BossKillSound = "PlayerDead";
     // Above the play objects, below the HUD.
     public const int WorldOrder = 900;
+    // Smoke goes behind the bursts and score pops (drawn from 50 up), so they read through it.
+    public const int SmokeOrder = 49;
     public const int CanvasOrder = -500;
 
     private readonly Particle[] _particles = new Particle[Capacity];
@@ -34,10 +36,23 @@ public sealed class PlayFeel : Behaviour, IRenderable
     private Vector2 _counterTarget = new(1400f, 1000f);
     private UIText? _counter;
     private float _bumpLeft;
+    // The HUD's health bar reacts to a hit and pulses red while the plane is nearly done.
+    private PlayerController? _plane;
+    private UIImage? _bar;
+    private Color _barColor;
+    private float _barHitLeft, _pulseClock;
+    private int _lookFor;
+
+    public const float LowHealth = 0.3f;
+    private const float BarHitSeconds = 0.35f;
+    private static readonly Color Warning = new(0.93f, 0.16f, 0.12f);
 
     public int LiveParticles => _count;
     public Vector2 ShakeOffset => _camera?.ViewOffset ?? Vector2.Zero;
-    public float EdgeFlash => _edgeTime > 0f ? _edgeStrength * (_edgeLeft / _edgeTime) : 0f;
+    public float EdgeFlash => MathF.Max(_edgeTime > 0f ? _edgeStrength * (_edgeLeft / _edgeTime) : 0f, LowPulse * 0.22f * (GameOptions.Current.Flashes ? 1f : 0f));
+
+    // 0..1, beating while the plane's health is low; 0 otherwise.
+    public float LowPulse { get; private set; }
 
     // Where a collected laddoo flies to, in canvas units (the HUD's counter).
     public Vector2 CounterTarget
@@ -114,8 +129,9 @@ public sealed class PlayFeel : Behaviour, IRenderable
         for (int i = 0; i < 3 + (int)size; i++)
         {
             Vector2 dir = Direction();
-            Spawn(smoke, at + dir * 0.2f * size, new Vector2(dir.X * 0.6f - 0.8f, 0.7f + 0.4f * Next01()) * MathF.Sqrt(size), 0.9f + 0.4f * Next01(),
+            ref var puffOfSmoke = ref Spawn(smoke, at + dir * 0.2f * size, new Vector2(dir.X * 0.6f - 0.8f, 0.7f + 0.4f * Next01()) * MathF.Sqrt(size), 0.9f + 0.4f * Next01(),
                 0.5f * size, 1.5f * size, new Color(0.3f, 0.28f, 0.3f, 0.85f), new Color(0.35f, 0.33f, 0.35f, 0f), Next01() * 60f - 30f, 1.2f, 0f);
+            puffOfSmoke.Order = SmokeOrder;
         }
         ShakeBy(size);
         if (sound) SFXManager.Instance?.PlaySFX(size >= 2.5f ? BossKillSound : KillSound);
@@ -154,10 +170,11 @@ public sealed class PlayFeel : Behaviour, IRenderable
         if (GameOptions.Current.Flashes)
         {
             _edgeTime = _edgeLeft = 0.3f;
-            _edgeStrength = 0.55f;
+            _edgeStrength = 0.7f;
         }
         SparksAt(at, 1.3f);
         ShakeBy(1.6f);
+        _barHitLeft = BarHitSeconds;
     }
 
     public void SmokeAt(Vector2 at, float hurt)
@@ -165,9 +182,10 @@ public sealed class PlayFeel : Behaviour, IRenderable
         hurt = Math.Clamp(hurt, 0f, 1f);
         var smoke = PlayArt.Smoke.Sprite;
         float dark = 0.32f - 0.2f * hurt;
-        Spawn(smoke, at, new Vector2(-2.2f - Next01(), 0.4f + 0.5f * Next01()), 0.7f + 0.3f * hurt,
+        ref var p = ref Spawn(smoke, at, new Vector2(-2.2f - Next01(), 0.4f + 0.5f * Next01()), 0.7f + 0.3f * hurt,
             0.25f, 0.75f + 0.4f * hurt, new Color(dark, dark, dark + 0.02f, 0.9f), new Color(dark + 0.1f, dark + 0.1f, dark + 0.12f, 0f),
             Next01() * 120f - 60f, 0.8f, 0f);
+        p.Order = SmokeOrder;
     }
 
     public void FlyToCounter(Vector2 at)
@@ -224,6 +242,13 @@ public sealed class PlayFeel : Behaviour, IRenderable
         _shakeLeft = _edgeLeft = _bumpLeft = 0f;
         if (_camera != null) _camera.ViewOffset = Vector2.Zero;
         if (_counter != null && !_counter.IsDestroyed) _counter.Transform.LocalScale = Vector2.One;
+        if (_bar != null && !_bar.IsDestroyed)
+        {
+            _bar.Color = _barColor;
+            if (_bar.Transform.Parent is { } track) track.LocalScale = Vector2.One;
+        }
+        _barHitLeft = 0f;
+        LowPulse = 0f;
     }
 
     // Scaled time: a paused or frozen game stands still, effects and all.
@@ -262,6 +287,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         }
 
         if (_edgeLeft > 0f) _edgeLeft = MathF.Max(0f, _edgeLeft - dt);
+        StepHealth(dt);
         if (_counter != null && !_counter.IsDestroyed && (_bumpLeft > 0f || _counter.Transform.LocalScale != Vector2.One))
         {
             _bumpLeft = MathF.Max(0f, _bumpLeft - dt);
@@ -336,7 +362,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
             {
                 Kind = RenderCommandKind.Sprite,
                 Layer = p.Canvas ? SortingLayer.UI : SortingLayer.World,
-                Order = p.Canvas ? CanvasOrder + 1 : WorldOrder,
+                Order = p.Canvas ? CanvasOrder + 1 : p.Order,
                 Sprite = sprite,
                 Position = p.Position,
                 Size = sprite.Size * (size / longest),
@@ -378,6 +404,31 @@ public sealed class PlayFeel : Behaviour, IRenderable
         Fill = 1f,
     });
 
+    private void StepHealth(float dt)
+    {
+        if ((_plane == null || _plane.IsDestroyed) && --_lookFor <= 0)
+        {
+            // Looked for now and then, not every frame: the plane comes with the level.
+            _lookFor = 30;
+            _plane = World.FindObjectOfType<PlayerController>();
+            var bar = World.FindObjectOfType<UIController>()?.HealthBar;
+            if (bar != _bar && bar != null) _barColor = bar.Color;
+            _bar = bar;
+        }
+        if (_barHitLeft > 0f) _barHitLeft = MathF.Max(0f, _barHitLeft - dt);
+        float health = _plane != null && !_plane.IsDestroyed && _plane.TotalHealth > 0 ? (float)_plane.CurrentHealth / _plane.TotalHealth : 1f;
+        bool low = health > 0f && health <= LowHealth && _plane is { isDead: false };
+        _pulseClock = low ? _pulseClock + dt : 0f;
+        // A heartbeat, about two a second.
+        LowPulse = low ? 0.5f + 0.5f * MathF.Sin(MathF.Tau * 2.2f * _pulseClock - MathF.PI / 2f) : 0f;
+        if (_bar == null || _bar.IsDestroyed) return;
+        float hit = _barHitLeft / BarHitSeconds;
+        var c = Color.Lerp(_barColor, Warning, LowPulse * 0.85f);
+        _bar.Color = Color.Lerp(c, Color.White, hit * 0.8f);
+        var track = _bar.Transform.Parent;
+        if (track != null) track.LocalScale = new Vector2(1f + 0.04f * hit, 1f + 0.18f * hit);
+    }
+
     private Camera? CameraOrNull() => _camera != null && !_camera.IsDestroyed ? _camera : null;
 
     // The table full, the oldest particle makes room.
@@ -396,7 +447,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         {
             Sprite = sprite, Position = at, Start = at, Velocity = velocity, Life = MathF.Max(life, 0.01f),
             Size0 = size0, Size1 = size1, Color0 = c0, Color1 = c1, Spin = spin, Drag = drag, Gravity = gravity,
-            Rotation = Next01() * 360f,
+            Rotation = Next01() * 360f, Order = WorldOrder,
         };
         return ref _particles[i];
     }
@@ -426,6 +477,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         public Vector2 Position, Start, Home, Velocity;
         public float Age, Life, Size0, Size1, Rotation, Spin, Drag, Gravity;
         public Color Color0, Color1;
+        public int Order;
         public bool Canvas, Arrives;
         public Shape Shape;
         public string? Text;
