@@ -63,7 +63,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
 
     // --- play code's entry points ------------------------------------------------------------
 
-    public static PlayFeel? Of(World world) => world.Rendering.MainCamera?.GameObject.GetComponent<PlayFeel>();
+    public static PlayFeel? Of(World world) =>
+        world.Rendering.MainCamera?.GameObject.GetComponent<PlayFeel>() is { IsActiveAndEnabled: true } feel ? feel : null;
 
     // A shake of the picture, bigger and longer for bigger things (size ~ the thing's height in
     // world units: 1 a small enemy, 3–4 the boss). Off with the player's shake switch.
