@@ -25,6 +25,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
     // Smoke goes behind the bursts and score pops (drawn from 50 up), so they read through it.
     public const int SmokeOrder = 49;
     public const int CanvasOrder = -500;
+    // Laddoos fly over the HUD (10) into their counter, under the dialogue (15) and the pause menu.
+    public const int CounterOrder = 12;
 
     private readonly Particle[] _particles = new Particle[Capacity];
     private int _count;
@@ -215,13 +217,19 @@ public sealed class PlayFeel : Behaviour, IRenderable
             var ui = World.FindObjectOfType<UIController>();
             if (ui?.LadduText is { } text) _counter = text;
         }
-        if (_counter != null) _counterTarget = _counter.RectTransform.Rect.Center;
+        // The laddoo lands on the counter's own laddoo, just left of the number.
+        if (_counter != null)
+        {
+            var r = _counter.RectTransform.Rect;
+            _counterTarget = new Vector2(r.X - 30f, r.Center.Y);
+        }
     }
 
     private void Arrive(Vector2 at)
     {
         _bumpLeft = BumpSeconds;
-        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, at + new Vector2(-10f, -50f), new Vector2(0f, 90f), 0.55f, 1f, 1f,
+        // Under the counter, drifting up towards it, clear of the number.
+        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, at + new Vector2(40f, -85f), new Vector2(0f, 70f), 0.55f, 1f, 1f,
             new Color(1f, 0.93f, 0.45f), new Color(1f, 0.93f, 0.45f, 0f), 0f, 2f, 0f);
         p.Canvas = true;
         p.Rotation = 0f;
@@ -323,7 +331,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
                 {
                     Kind = RenderCommandKind.Text,
                     Layer = SortingLayer.UI,
-                    Order = CanvasOrder + 2,
+                    Order = CounterOrder + 1,
                     Text = p.Text,
                     FontSize = 44f,
                     Align = TextAlign.Center,
@@ -363,7 +371,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
             {
                 Kind = RenderCommandKind.Sprite,
                 Layer = p.Canvas ? SortingLayer.UI : SortingLayer.World,
-                Order = p.Canvas ? CanvasOrder + 1 : p.Order,
+                Order = p.Canvas ? CounterOrder : p.Order,
                 Sprite = sprite,
                 Position = p.Position,
                 Size = sprite.Size * (size / longest),
