@@ -3,9 +3,7 @@ using LaddooSkies.Audio;
 using LaddooSkies.Content.Art;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
-using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
-using LaddooSkies.Level;
 
 namespace LaddooSkies.Feel;
 
@@ -36,25 +34,14 @@ public sealed class PlayFeel : Behaviour, IRenderable
     private float _shakeLeft, _shakeTime, _shakeAmplitude;
     private float _edgeLeft, _edgeTime, _edgeStrength;
     private Vector2 _counterTarget = new(1400f, 1000f);
-    private UIText? _counter;
-    private float _bumpLeft;
-    // The HUD's health bar reacts to a hit and pulses red while the plane is nearly done.
-    private PlayerController? _plane;
-    private UIImage? _bar;
-    private Color _barColor;
-    private float _barHitLeft, _pulseClock;
-    private int _lookFor;
-
-    public const float LowHealth = 0.3f;
-    private const float BarHitSeconds = 0.35f;
-    private static readonly Color Warning = new(0.93f, 0.16f, 0.12f);
+    private readonly HudReactions _hud = new();
 
     public int LiveParticles => _count;
     public Vector2 ShakeOffset => _camera?.ViewOffset ?? Vector2.Zero;
     public float EdgeFlash => MathF.Max(_edgeTime > 0f ? _edgeStrength * (_edgeLeft / _edgeTime) : 0f, LowPulse * 0.22f * (GameOptions.Current.Flashes ? 1f : 0f));
 
     // 0..1, beating while the plane's health is low; 0 otherwise.
-    public float LowPulse { get; private set; }
+    public float LowPulse => _hud.LowPulse;
 
     // Where a collected laddoo flies to, in canvas units (the HUD's counter).
     public Vector2 CounterTarget
@@ -177,7 +164,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         }
         SparksAt(at, 1.3f);
         ShakeBy(1.6f);
-        _barHitLeft = BarHitSeconds;
+        _hud.Hit();
     }
 
     public void SmokeAt(Vector2 at, float hurt)
@@ -195,7 +182,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
     {
         var cam = CameraOrNull();
         if (cam == null) return;
-        FindCounter();
+        if (_hud.CounterTarget(World) is { } target) _counterTarget = target;
         Vector2 from = cam.WorldToViewportPoint(at) * new Vector2(1920f, 1080f);
         ref var p = ref Spawn(PlayArt.Laddoo.Sprite, from, Vector2.Zero, FlightSeconds, 64f, 40f, Color.White, Color.White.WithAlpha(0.8f), 0f, 0f, 0f);
         p.Canvas = true;
@@ -206,28 +193,10 @@ public sealed class PlayFeel : Behaviour, IRenderable
 
     public const float FlightSeconds = 0.5f;
     public const string PlusOne = "+1";
-    private const float BumpSeconds = 0.16f;
-
-    // The HUD's laddoo counter: where laddoos land, and what bumps when one does.
-    private void FindCounter()
-    {
-        if (_counter == null || _counter.IsDestroyed)
-        {
-            _counter = null;
-            var ui = World.FindObjectOfType<UIController>();
-            if (ui?.LadduText is { } text) _counter = text;
-        }
-        // The laddoo lands on the counter's own laddoo, just left of the number.
-        if (_counter != null)
-        {
-            var r = _counter.RectTransform.Rect;
-            _counterTarget = new Vector2(r.X - 30f, r.Center.Y);
-        }
-    }
 
     private void Arrive(Vector2 at)
     {
-        _bumpLeft = BumpSeconds;
+        _hud.Landed();
         // Under the counter, drifting up towards it, clear of the number.
         ref var p = ref Spawn(PlayArt.Laddoo.Sprite, at + new Vector2(40f, -85f), new Vector2(0f, 70f), 0.55f, 1f, 1f,
             new Color(1f, 0.93f, 0.45f), new Color(1f, 0.93f, 0.45f, 0f), 0f, 2f, 0f);
@@ -248,16 +217,9 @@ public sealed class PlayFeel : Behaviour, IRenderable
     {
         World.Rendering.Unregister(this);
         _count = 0;
-        _shakeLeft = _edgeLeft = _bumpLeft = 0f;
+        _shakeLeft = _edgeLeft = 0f;
         if (_camera != null) _camera.ViewOffset = Vector2.Zero;
-        if (_counter != null && !_counter.IsDestroyed) _counter.Transform.LocalScale = Vector2.One;
-        if (_bar != null && !_bar.IsDestroyed)
-        {
-            _bar.Color = _barColor;
-            if (_bar.Transform.Parent is { } track) track.LocalScale = Vector2.One;
-        }
-        _barHitLeft = 0f;
-        LowPulse = 0f;
+        _hud.Reset();
     }
 
     // Scaled time: a paused or frozen game stands still, effects and all.
@@ -296,13 +258,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         }
 
         if (_edgeLeft > 0f) _edgeLeft = MathF.Max(0f, _edgeLeft - dt);
-        StepHealth(dt);
-        if (_counter != null && !_counter.IsDestroyed && (_bumpLeft > 0f || _counter.Transform.LocalScale != Vector2.One))
-        {
-            _bumpLeft = MathF.Max(0f, _bumpLeft - dt);
-            float k = 1f + 0.3f * MathF.Sin(MathF.PI * _bumpLeft / BumpSeconds);
-            _counter.Transform.LocalScale = new Vector2(k, k);
-        }
+        _hud.Step(World, dt);
         var cam = CameraOrNull();
         if (_shakeLeft > 0f && GameOptions.Current.ScreenShake)
         {
@@ -412,31 +368,6 @@ public sealed class PlayFeel : Behaviour, IRenderable
         Tint = c,
         Fill = 1f,
     });
-
-    private void StepHealth(float dt)
-    {
-        if ((_plane == null || _plane.IsDestroyed) && --_lookFor <= 0)
-        {
-            // Looked for now and then, not every frame: the plane comes with the level.
-            _lookFor = 30;
-            _plane = World.FindObjectOfType<PlayerController>();
-            var bar = World.FindObjectOfType<UIController>()?.HealthBar;
-            if (bar != _bar && bar != null) _barColor = bar.Color;
-            _bar = bar;
-        }
-        if (_barHitLeft > 0f) _barHitLeft = MathF.Max(0f, _barHitLeft - dt);
-        float health = _plane != null && !_plane.IsDestroyed && _plane.TotalHealth > 0 ? (float)_plane.CurrentHealth / _plane.TotalHealth : 1f;
-        bool low = health > 0f && health <= LowHealth && _plane is { isDead: false };
-        _pulseClock = low ? _pulseClock + dt : 0f;
-        // A heartbeat, about two a second.
-        LowPulse = low ? 0.5f + 0.5f * MathF.Sin(MathF.Tau * 2.2f * _pulseClock - MathF.PI / 2f) : 0f;
-        if (_bar == null || _bar.IsDestroyed) return;
-        float hit = _barHitLeft / BarHitSeconds;
-        var c = Color.Lerp(_barColor, Warning, LowPulse * 0.85f);
-        _bar.Color = Color.Lerp(c, Color.White, hit * 0.8f);
-        var track = _bar.Transform.Parent;
-        if (track != null) track.LocalScale = new Vector2(1f + 0.04f * hit, 1f + 0.18f * hit);
-    }
 
     private Camera? CameraOrNull() => _camera != null && !_camera.IsDestroyed ? _camera : null;
 
