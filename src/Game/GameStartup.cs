@@ -64,8 +64,19 @@ public static class GameStartup
         options ??= new GameStartupOptions();
         // A broken level file stops the game here, with the file, field and fault named.
         EnemyLibrary.Load();
-        var levels = LevelLibrary.Load();
-        world.Log.Info($"levels: {levels.Count} level files read");
+        IReadOnlyList<LevelDefinition> levels;
+        if (options.Levels is { } pack)
+        {
+            LevelRegistry.Use(pack.Rows, pack.Name);
+            levels = pack.Load();
+            world.Log.Info($"levels: {levels.Count} level files read from the pack '{pack.Name}' ({pack.Folder})");
+        }
+        else
+        {
+            LevelRegistry.Reset();
+            levels = LevelLibrary.Load();
+            world.Log.Info($"levels: {levels.Count} level files read");
+        }
         var sounds = TakeSounds(options.DataFolder, !options.Silent);
         sounds.ReportTo(world.Log);
 
@@ -79,6 +90,11 @@ public static class GameStartup
         PlaneTemplates.Register(world);
         PlayTemplates.Register(world);
         LevelSceneBuilder.Register(world, levels);
+        if (options.Levels is { } watched && options.Watch)
+        {
+            LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder));
+            world.Log.Info($"levels: watching {watched.Folder}; a saved level file is taken at once");
+        }
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));
