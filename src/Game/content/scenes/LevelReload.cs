@@ -31,6 +31,9 @@ public sealed class LevelReload : Behaviour
 
     public IReadOnlyCollection<string> Broken => _broken.Keys;
 
+    // A level is being started again and has not run its first frame yet.
+    public bool Restarting => _restarting > 0;
+
     public static LevelReload Create(World world, LevelPack pack, LevelFileWatch? watch)
     {
         var (root, reload) = Root<LevelReload>(world, "Level Reload", Order);
