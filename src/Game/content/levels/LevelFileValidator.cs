@@ -57,14 +57,6 @@ public static partial class LevelFileValidator
         return v.Faults;
     }
 
-    // How many automatic patterns a level of this length spawns.
-    public static int AutoLaddooCount(float duration, float interval)
-    {
-        int count = (int)MathF.Round(duration / interval, MidpointRounding.ToEven);
-        if (duration - interval * count < 5f) count--;
-        return count;
-    }
-
     // "level07.json" gives 7; other names give null.
     public static int? NumberInFileName(string file)
     {
@@ -269,7 +261,7 @@ public static partial class LevelFileValidator
             if (level.Laddoos.Count > 0)
                 Fault("laddoos", "scripted laddoos are never spawned while autoLaddoos is enabled");
             if (!(auto.Interval > 0f)) Fault("autoLaddoos.interval", $"must be more than 0 seconds (got {N(auto.Interval)})");
-            else if (level.Duration > 0f && AutoLaddooCount(level.Duration, auto.Interval) < 1)
+            else if (level.Duration > 0f && LevelBase.AutoLadooCount(level.Duration, auto.Interval) < 1)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s leaves no automatic pattern in {N(level.Duration)} s");
             if (auto.SpawnPoints.Count < 2)
                 Fault("autoLaddoos.spawnPoints", $"needs at least 2 (the last one listed is never drawn); got {auto.SpawnPoints.Count}");

@@ -39,8 +39,6 @@ public static class LevelRegistry
 
     public static LevelRow? Find(int number) => number >= 1 && number <= _rows.Count ? _rows[number - 1] : null;
 
-    public static bool IsBoss(int number) => Find(number)?.Boss == true;
-
     public static string? Music(int number) => Find(number)?.Music;
 
     public static string FileName(int number) => string.Create(CultureInfo.InvariantCulture, $"level{number:00}.json");
