@@ -198,8 +198,9 @@ public sealed class Autopilot : IPilot
 
     private static bool Homing(string tag)
     {
-        foreach (var b in BulletKinds.All)
-            if (b.Homing && b.Tag == tag) return true;
+        var all = BulletKinds.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Homing && all[i].Tag == tag) return true;
         return false;
     }
 

@@ -39,4 +39,17 @@ public sealed class LevelFileWatchTests
         Assert.True(watch.TryTake(taken));
         Assert.Equal(["level01.json", "level02.json"], taken);
     }
+
+    // Asked once a frame in play: a quiet folder costs no allocation.
+    [Fact]
+    public void Looking_at_a_quiet_folder_allocates_nothing()
+    {
+        using var folder = new PackFolder(1);
+        using var watch = new LevelFileWatch(folder.Folder);
+        var taken = new List<string>(4);
+        watch.TryTake(taken);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10_000; i++) watch.TryTake(taken);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
