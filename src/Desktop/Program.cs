@@ -27,7 +27,7 @@ public static class Program
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;
         if (options.IconPath != null) return WindowIcon.WritePng(options.IconPath);
-        if (GameHost.RunsTheGame(options) && LevelCheckCommand.BrokenGame(options.LevelsFolder) is { } broken)
+        if (GameHost.RunsTheGame(options) && LevelCheckCommand.BrokenGame(options.LevelsFolder, filesToo: !options.Watch) is { } broken)
         {
             Console.Error.Write(broken);
             return 1;

@@ -65,10 +65,18 @@ public static class GameStartup
         // A broken level file stops the game here, with the file, field and fault named.
         EnemyLibrary.Load();
         IReadOnlyList<LevelDefinition> levels;
+        List<LevelCheck> broken = [];
         if (options.Levels is { } pack)
         {
             LevelRegistry.Use(pack.Rows, pack.Name);
-            levels = pack.Load();
+            // Watched, a broken file does not stop the game: its faults wait on screen for a save.
+            if (options.Watch)
+            {
+                var checks = pack.Check();
+                broken = checks.Where(c => !c.Ok).ToList();
+                levels = checks.Where(c => c.Ok).Select(c => c.Level!).ToList();
+            }
+            else levels = pack.Load();
             world.Log.Info($"levels: {levels.Count} level files read from the pack '{pack.Name}' ({pack.Folder})");
         }
         else
@@ -92,7 +100,8 @@ public static class GameStartup
         LevelSceneBuilder.Register(world, levels);
         if (options.Levels is { } watched && options.Watch)
         {
-            LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder));
+            var reload = LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder));
+            foreach (var check in broken) reload.Refused(Path.GetFileName(check.File), check.Faults);
             world.Log.Info($"levels: watching {watched.Folder}; a saved level file is taken at once");
         }
         bool dev = world.Application.IsEditor;

@@ -36,7 +36,8 @@ public static class LevelCheckCommand
     }
 
     // Null when the levels to be played are good; else what to print before exiting with 1.
-    public static string? BrokenGame(string? folder = null)
+    // filesToo false (--watch): only the folder itself must be good; its files' faults are shown in the game.
+    public static string? BrokenGame(string? folder = null, bool filesToo = true)
     {
         try
         {
@@ -46,7 +47,7 @@ public static class LevelCheckCommand
             {
                 var pack = LevelPack.Open(folder);
                 LevelRegistry.Use(pack.Rows, pack.Name);
-                pack.Load();
+                if (filesToo) pack.Load();
             }
             return null;
         }

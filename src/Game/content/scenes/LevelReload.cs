@@ -74,9 +74,7 @@ public sealed class LevelReload : Behaviour
         var check = Pack.Check(number);
         if (!check.Ok)
         {
-            _broken[file] = check.Faults;
-            foreach (var f in check.Faults) World.Log.Warning("reload: " + f);
-            ShowFaults();
+            Refused(file, check.Faults);
             return;
         }
         _broken.Remove(file);
@@ -92,6 +90,14 @@ public sealed class LevelReload : Behaviour
             return;
         }
         Restart(controller);
+    }
+
+    // A file not taken: its faults on screen (and in the log) until it is saved mended.
+    public void Refused(string file, IReadOnlyList<LevelFault> faults)
+    {
+        _broken[file] = faults;
+        foreach (var f in faults) World.Log.Warning("reload: " + f);
+        ShowFaults();
     }
 
     private void Restart(GameController controller)
@@ -149,7 +155,7 @@ public sealed class LevelReload : Behaviour
             }
         }
         if (total > lines.Count) lines.Add($"… and {total - lines.Count} more (all in the log)");
-        FaultText.Text = "Not taken, the last good level plays on:\n" + string.Join("\n", lines);
+        FaultText.Text = "Not taken (the last good version plays; a level never good cannot start):\n" + string.Join("\n", lines);
         FaultPanel.SetActive(true);
     }
 }

@@ -104,6 +104,13 @@ public sealed class LevelScreen : GameScreen
     {
         // Before the screen has chosen its level there is nothing to launch ("Level 0" does not exist).
         if (_current < 1) return;
+        // A level of a watched pack whose file has never been good has no scene yet.
+        if (!World.Scenes.Exists(GameController.LevelSceneName(_current)))
+        {
+            World.Log.Warning($"Level {_current.ToString(CultureInfo.InvariantCulture)} cannot start: its file has faults");
+            SFXManager._instance?.PlaySFX("Negative 1");
+            return;
+        }
         Publisher.LogEvent("Level_" + _current.ToString(CultureInfo.InvariantCulture) + "_Start");
         SFXManager._instance?.PlaySFX("ButtonClick");
         HideScreen(ScreenName.NULL);

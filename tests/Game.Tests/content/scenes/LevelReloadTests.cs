@@ -90,4 +90,32 @@ public sealed class LevelReloadTests : IDisposable
         _m.T.Step(5);
         Assert.Equal(56f, Fly(2).LevelDuration);
     }
+
+    // Watched, a pack with a broken file starts all the same: the faults wait on screen, that
+    // level cannot be launched, and a good save makes it playable.
+    [Fact]
+    public void A_pack_watched_from_the_start_with_a_broken_file_waits_for_it_to_be_mended()
+    {
+        using var folder = new PackFolder(2);
+        folder.Write(2, PackFolder.Source(2).Replace("\"background\": \"RiverValley\"", "\"background\": \"Moon\""));
+        using var m = new MenuWorld(t => t.World.Store.SetInt("KEY_LEVEL@pack", 2),
+            new GameStartupOptions { Levels = LevelPack.Open(folder.Folder), Watch = true });
+        var reload = m.World.FindObjectOfType<LevelReload>()!;
+        Assert.True(reload.FaultPanel!.ActiveSelf);
+        Assert.Contains("level02.json: background: unknown background setting 'Moon'", reload.FaultText!.Text);
+
+        var screen = m.Show<LaddooSkies.UI.LevelScreen>(LaddooSkies.UI.GameScreen.ScreenName.LEVEL);
+        screen.OnLevelClick(2);
+        screen.OnLaunchClick();
+        m.T.Step(5);
+        Assert.Null(m.World.FindObjectOfType<Loading>());
+        Assert.Contains(m.T.Log.Lines, l => l.Contains("Level 2 cannot start: its file has faults"));
+
+        folder.Write(2, PackFolder.Source(2));
+        reload.Saved("level02.json");
+        Assert.False(reload.FaultPanel!.ActiveSelf);
+        screen.OnLaunchClick();
+        for (int i = 0; i < 120 && m.World.FindObjectOfType<LevelBase>() == null; i++) m.T.Step();
+        Assert.Equal(57f, m.World.FindObjectOfType<LevelBase>()!.LevelDuration);
+    }
 }
