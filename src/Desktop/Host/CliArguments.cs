@@ -44,7 +44,7 @@ internal sealed class CliArguments
     [Option("check-levels", HelpText = "Check level files (FILE ... or, with none, the game's ten or the --levels folder): one line each, exit 0 if all are good, else 1.")]
     public bool CheckLevels { get; set; }
 
-    [Option("simulate", MetaValue = "LEVEL", HelpText = "Fly level LEVEL (1-10) headless, no window or sound: one line per run and a summary table.")]
+    [Option("simulate", MetaValue = "LEVEL", HelpText = "Fly level LEVEL (1-10, or of the --levels folder) headless, no window or sound: one line per run and a summary table.")]
     public string? Simulate { get; set; }
 
     [Option("plane", MetaValue = "NAME", HelpText = "With --simulate: dorun, pemit or zoltu (default dorun).")]
