@@ -1,4 +1,4 @@
-namespace LaddooSkies.Content.Templates;
+namespace LaddooSkies.Enemies;
 
 // Physics layers of level play, in one place. The turret's and the bird's line-of-sight rays
 // use the default ray mask, which leaves out the engine's "Ignore Raycast" layer (2): whatever
