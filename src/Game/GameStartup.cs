@@ -100,7 +100,7 @@ public static class GameStartup
         LevelSceneBuilder.Register(world, levels);
         if (options.Levels is { } watched && options.Watch)
         {
-            var reload = LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder));
+            var reload = LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder), levels);
             foreach (var check in broken) reload.Refused(Path.GetFileName(check.File), check.Faults);
             world.Log.Info($"levels: watching {watched.Folder}; a saved level file is taken at once");
         }

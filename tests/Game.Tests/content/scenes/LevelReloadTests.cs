@@ -19,7 +19,7 @@ public sealed class LevelReloadTests : IDisposable
         var pack = LevelPack.Open(_folder.Folder);
         _m = new MenuWorld(options: new GameStartupOptions { Levels = pack });
         // Fed by hand here; the file watch is tested on its own.
-        _reload = LevelReload.Create(_m.World, pack, watch: null);
+        _reload = LevelReload.Create(_m.World, pack, watch: null, pack.Load());
     }
 
     public void Dispose()
@@ -63,6 +63,8 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(26f, changed.LevelDuration);
         Assert.False(_reload.FaultPanel!.ActiveSelf);
         Assert.Contains(_m.T.Log.Lines, l => l.Contains("reload: level 1 flying again") && l.Contains("s after the save"));
+        // The story as before: straight back into play.
+        Assert.True(LevelBase.Initialized);
 
         // Broken: the level flying goes on, the faults are on screen.
         Save(1, Level1(26).Replace("\"path\": \"high\"", "\"path\": \"hihg\""));
@@ -76,6 +78,19 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(25f, Running.LevelDuration);
         Assert.False(_reload.FaultPanel!.ActiveSelf);
         Assert.Empty(_reload.Broken);
+        Assert.True(LevelBase.Initialized);
+    }
+
+    // A changed story is told again from its first panel.
+    [Fact]
+    public void A_level_whose_dialogue_changed_opens_with_it_again()
+    {
+        Fly(1);
+        string text = System.Text.Json.JsonDocument.Parse(PackFolder.Source(1)).RootElement.GetProperty("dialogue")[0].GetProperty("text").GetString()!;
+        Save(1, PackFolder.Source(1).Replace(text, "A new first line."));
+        Assert.False(LevelBase.Initialized);
+        Assert.True(Running.DialogeObject!.ActiveSelf);
+        Assert.DoesNotContain(_m.T.Log.Lines, l => l.Contains("dialogue is as before"));
     }
 
     // A level not being flown is taken for its next launch, without a restart of the one flown.
