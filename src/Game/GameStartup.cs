@@ -69,6 +69,7 @@ public static class GameStartup
         if (options.Levels is { } pack)
         {
             LevelRegistry.Use(pack.Rows, pack.Name);
+            EnemyLibrary.Use(pack.OwnEnemies);
             // Watched, a broken file does not stop the game: its faults wait on screen for a save.
             if (options.Watch)
             {
@@ -82,6 +83,7 @@ public static class GameStartup
         else
         {
             LevelRegistry.Reset();
+            EnemyLibrary.Use(null);
             levels = LevelLibrary.Load();
             world.Log.Info($"levels: {levels.Count} level files read");
         }

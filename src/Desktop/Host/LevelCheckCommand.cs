@@ -11,6 +11,7 @@ public static class LevelCheckCommand
     public static int Run(IReadOnlyList<string> files, TextWriter output, string? folder = null)
     {
         IReadOnlyList<LevelRow> rows = LevelRegistry.BuiltIn;
+        IReadOnlyDictionary<LaddooSkies.Enemies.ENEMY_TYPE, EnemyStats>? enemies = null;
         var lines = new List<(string Line, bool Ok)>();
         if (folder != null)
         {
@@ -22,15 +23,16 @@ public static class LevelCheckCommand
                 return 1;
             }
             rows = pack.Rows;
+            enemies = pack.Enemies;
             if (files.Count == 0) lines.AddRange(pack.Check().Select(c => (c.Line(), c.Ok)));
         }
         else if (files.Count == 0)
         {
-            var enemies = EnemyLibrary.CheckBuiltIn();
-            lines.Add((enemies.Line(), enemies.Ok));
-            if (enemies.Ok) lines.AddRange(LevelLibrary.CheckGame().Select(c => (c.Line(), c.Ok)));
+            var tuning = EnemyLibrary.CheckBuiltIn();
+            lines.Add((tuning.Line(), tuning.Ok));
+            if (tuning.Ok) lines.AddRange(LevelLibrary.CheckGame().Select(c => (c.Line(), c.Ok)));
         }
-        if (files.Count > 0) lines.AddRange(files.Select(f => LevelLibrary.CheckFile(f, rows)).Select(c => (c.Line(), c.Ok)));
+        if (files.Count > 0) lines.AddRange(files.Select(f => LevelLibrary.CheckFile(f, rows, enemies)).Select(c => (c.Line(), c.Ok)));
         foreach (var (line, _) in lines) output.WriteLine(line);
         return lines.All(l => l.Ok) ? 0 : 1;
     }
@@ -47,6 +49,7 @@ public static class LevelCheckCommand
             {
                 var pack = LevelPack.Open(folder);
                 LevelRegistry.Use(pack.Rows, pack.Name);
+                EnemyLibrary.Use(pack.OwnEnemies);
                 if (filesToo) pack.Load();
             }
             return null;

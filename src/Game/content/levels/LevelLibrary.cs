@@ -38,7 +38,8 @@ public static class LevelLibrary
 
     // Faults name each file as `shown` gives it (a pack's name its path on disk).
     public static List<LevelCheck> CheckSet(Func<string, string?> read, IReadOnlyList<LevelRow> rows,
-        string missing = "missing from the game", Func<string, string>? shown = null)
+        string missing = "missing from the game", Func<string, string>? shown = null,
+        IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? enemies = null)
     {
         var checks = new List<LevelCheck>(rows.Count);
         foreach (var row in rows)
@@ -47,7 +48,7 @@ public static class LevelLibrary
             string? text = read(row.File);
             checks.Add(text == null
                 ? new LevelCheck(file, null, [new LevelFault(file, "(file)", missing)])
-                : Check(file, text, rows));
+                : Check(file, text, rows, enemies ?? EnemyLibrary.Load()));
         }
         return checks;
     }
@@ -55,7 +56,7 @@ public static class LevelLibrary
     // A file on disk, e.g. one a level author is trying out; named in faults as given.
     public static LevelCheck CheckFile(string path) => CheckFile(path, LevelRegistry.Rows);
 
-    public static LevelCheck CheckFile(string path, IReadOnlyList<LevelRow> rows)
+    public static LevelCheck CheckFile(string path, IReadOnlyList<LevelRow> rows, IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? enemies = null)
     {
         string text;
         try { text = File.ReadAllText(path); }
@@ -63,7 +64,7 @@ public static class LevelLibrary
         {
             return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {e.Message}")]);
         }
-        return Check(path, text, rows);
+        return Check(path, text, rows, enemies ?? EnemyLibrary.Load());
     }
 
     public static LevelCheck Check(string file, string json) => Check(file, json, LevelRegistry.Rows);
