@@ -1,4 +1,6 @@
+using System.Text;
 using LaddooSkies.Enemies;
+using LaddooSkies.Engine.Storage;
 using LaddooSkies.Flow;
 
 namespace LaddooSkies.Content.Levels;
@@ -58,14 +60,30 @@ public static class LevelLibrary
 
     public static LevelCheck CheckFile(string path, IReadOnlyList<LevelRow> rows, IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? enemies = null)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {e.Message}")]);
-        }
-        return Check(path, text, rows, enemies ?? EnemyLibrary.Load());
+        if (ReadText(path, out string? text) is { } fault) return new LevelCheck(path, null, [fault]);
+        return Check(path, text!, rows, enemies ?? EnemyLibrary.Load());
     }
+
+    // A file of a folder read as the level files are: a plain file within the cap, strict UTF-8,
+    // an editor's byte order mark dropped. Null when read; else the fault that says why not.
+    public static LevelFault? ReadText(string path, out string? text)
+    {
+        text = null;
+        if (SafeFile.WhyNotRead(path, MaxFileBytes, out byte[]? bytes) is { } why)
+            return new LevelFault(path, "(file)", $"cannot be read: {why}");
+        try { text = StrictUtf8.GetString(bytes!); }
+        catch (DecoderFallbackException)
+        {
+            return new LevelFault(path, "(text)", "is not UTF-8 text");
+        }
+        if (text.StartsWith('\uFEFF')) text = text[1..];
+        return null;
+    }
+
+    // A level file is a few KiB; the cap leaves room for any level an author could mean.
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static LevelCheck Check(string file, string json) => Check(file, json, LevelRegistry.Rows);
 
@@ -75,9 +93,18 @@ public static class LevelLibrary
     public static LevelCheck Check(string file, string json, IReadOnlyList<LevelRow> rows, IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> enemies)
     {
         var faults = new List<LevelFault>();
-        var level = LevelFileReader.Read(file, json, faults);
-        if (level != null) faults.AddRange(LevelFileValidator.Check(file, level, rows, enemies));
-        return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
+        try
+        {
+            var level = LevelFileReader.Read(file, json, faults);
+            if (level != null) faults.AddRange(LevelFileValidator.Check(file, level, rows, enemies));
+            return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the checks missed is this file's fault, never the end of a run over many.
+            faults.Add(new LevelFault(file, "(file)", $"cannot be checked: {e.GetType().Name}: {e.Message}"));
+            return new LevelCheck(file, null, faults);
+        }
     }
 
     internal static string? ReadBuiltIn(string file)

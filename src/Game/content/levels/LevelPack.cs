@@ -75,15 +75,10 @@ public sealed class LevelPack
         string enemiesPath = Path.Combine(folder, EnemyFileReader.FileName);
         if (File.Exists(enemiesPath))
         {
-            string? text = null;
-            try { text = File.ReadAllText(enemiesPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (LevelLibrary.ReadText(enemiesPath, out string? text) is { } unread) faults.Add(unread);
+            else
             {
-                faults.Add(new LevelFault(enemiesPath, "(file)", $"cannot be read: {e.Message}"));
-            }
-            if (text != null)
-            {
-                var check = EnemyLibrary.Check(enemiesPath, text);
+                var check = EnemyLibrary.Check(enemiesPath, text!);
                 faults.AddRange(check.Faults);
                 enemies = check.Stats;
             }
@@ -95,15 +90,13 @@ public sealed class LevelPack
     private static List<LevelRow>? ReadRows(string path, List<LevelFault> faults)
     {
         int before = faults.Count;
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (LevelLibrary.ReadText(path, out string? text) is { } unread)
         {
-            faults.Add(new LevelFault(path, "(file)", $"cannot be read: {e.Message}"));
+            faults.Add(unread);
             return null;
         }
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 }); }
+        try { doc = JsonDocument.Parse(text!, new JsonDocumentOptions { MaxDepth = 8 }); }
         catch (JsonException e)
         {
             faults.Add(new LevelFault(path, "(text)", $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}"));
@@ -139,23 +132,10 @@ public sealed class LevelPack
         }
     }
 
-    // Null when the file is not there; an unreadable file reads as a fault of its check.
-    public string? Read(string file)
-    {
-        string path = PathOf(file);
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
+    public List<LevelCheck> Check() => Rows.Select(r => Check(r.Number)).ToList();
 
-    public List<LevelCheck> Check() => LevelLibrary.CheckSet(Read, Rows, "missing from the folder", PathOf, Enemies);
-
-    public LevelCheck Check(int number)
-    {
-        string path = PathOf(LevelRegistry.FileName(number));
-        return Read(LevelRegistry.FileName(number)) is { } text
-            ? LevelLibrary.Check(path, text, Rows, Enemies)
-            : new LevelCheck(path, null, [new LevelFault(path, "(file)", "missing from the folder or cannot be read")]);
-    }
+    // Read as the game's checker reads any file: a file gone, too big or not text is its fault.
+    public LevelCheck Check(int number) => LevelLibrary.CheckFile(PathOf(LevelRegistry.FileName(number)), Rows, Enemies);
 
     // Every level, or a LevelFileException naming every fault of every file.
     public IReadOnlyList<LevelDefinition> Load()
