@@ -81,6 +81,33 @@ public sealed class LevelReloadTests : IDisposable
         Assert.True(LevelBase.Initialized);
     }
 
+    // Saved while the level waits for its tap, or while its result is up: one fresh start each.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_while_the_level_waits_or_is_over_starts_it_once(bool over)
+    {
+        GameController.Instance!.LoadGame(1);
+        for (int i = 0; i < 120 && _m.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _m.T.Step();
+        var before = Running;
+        if (over)
+        {
+            _m.World.FindObjectOfType<Loading>()!.OnTapToStartClick();
+            _m.T.Step(2);
+            Running.DialogeObject!.SetActive(false);
+            LevelBase.Initialized = true;
+            before.LevelElapsedTime = before.LevelDuration;
+            for (int i = 0; i < 900 && _m.World.FindObjectOfType<GameOver>() == null; i++) _m.T.Step();
+            Assert.NotNull(_m.World.FindObjectOfType<GameOver>());
+        }
+        Save(1, Level1(26));
+        Assert.NotSame(before, Running);
+        Assert.Equal(26f, Running.LevelDuration);
+        Assert.Empty(_m.World.FindObjectsOfType<Loading>());
+        Assert.Null(_m.World.FindObjectOfType<GameOver>());
+        Assert.Equal(1f, _m.World.Time.TimeScale);
+    }
+
     // A changed story is told again from its first panel.
     [Fact]
     public void A_level_whose_dialogue_changed_opens_with_it_again()
