@@ -110,13 +110,9 @@ public sealed class LevelReload : Behaviour
     private void Restart(GameController controller)
     {
         World.Log.Info($"reload: level {controller.CurrentLevel} starts again");
+        // As the pause menu's restart does: the level comes back in play, not frozen.
         controller.GamePaused = false;
         Time.TimeScale = 1f;
-        var result = World.FindObjectOfType<GameOver>();
-        if (result != null) World.Destroy(result.GameObject);
-        // Saved while the level waited for its tap: the overlay of that load goes with it.
-        var waiting = World.FindObjectOfType<Loading>();
-        if (waiting != null) World.Destroy(waiting.GameObject);
         _before = World.FindObjectOfType<LevelBase>();
         _restarting = controller.CurrentLevel;
         controller.ReloadGame();

@@ -28,6 +28,9 @@ public sealed class LevelReloadTests : IDisposable
         _folder.Dispose();
     }
 
+    // The most loading overlays up at once during the last restart.
+    private int _mostLoadings;
+
     private LevelBase Running => _m.World.FindObjectOfType<LevelBase>()!;
 
     private LevelBase Fly(int level)
@@ -44,7 +47,12 @@ public sealed class LevelReloadTests : IDisposable
     {
         _folder.Write(number, json);
         _reload.Saved(LevelRegistry.FileName(number));
-        for (int i = 0; i < 600 && _reload.Restarting; i++) _m.T.Step();
+        _mostLoadings = 0;
+        for (int i = 0; i < 600 && _reload.Restarting; i++)
+        {
+            _m.T.Step();
+            _mostLoadings = Math.Max(_mostLoadings, _m.World.FindObjectsOfType<Loading>().Count());
+        }
         Assert.False(_reload.Restarting);
         _m.T.Step(3);
     }
@@ -81,16 +89,26 @@ public sealed class LevelReloadTests : IDisposable
         Assert.True(LevelBase.Initialized);
     }
 
-    // Saved while the level waits for its tap, or while its result is up: one fresh start each.
+    // Saved while the level waits for its tap, is paused or shows its result: one fresh start each,
+    // in play.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_save_while_the_level_waits_or_is_over_starts_it_once(bool over)
+    [InlineData("waiting")]
+    [InlineData("paused")]
+    [InlineData("over")]
+    public void A_save_while_the_level_waits_is_paused_or_is_over_starts_it_once(string state)
     {
         GameController.Instance!.LoadGame(1);
         for (int i = 0; i < 120 && _m.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _m.T.Step();
         var before = Running;
-        if (over)
+        if (state == "paused")
+        {
+            _m.World.FindObjectOfType<Loading>()!.OnTapToStartClick();
+            _m.T.Step(2);
+            _m.World.FindObjectOfType<UIController>()!.OnPauseClick();
+            _m.T.Step(2);
+            Assert.True(GameController.Instance!.GamePaused);
+        }
+        if (state == "over")
         {
             _m.World.FindObjectOfType<Loading>()!.OnTapToStartClick();
             _m.T.Step(2);
@@ -104,8 +122,10 @@ public sealed class LevelReloadTests : IDisposable
         Assert.NotSame(before, Running);
         Assert.Equal(26f, Running.LevelDuration);
         Assert.Empty(_m.World.FindObjectsOfType<Loading>());
+        Assert.Equal(1, _mostLoadings);
         Assert.Null(_m.World.FindObjectOfType<GameOver>());
         Assert.Equal(1f, _m.World.Time.TimeScale);
+        Assert.False(GameController.Instance!.GamePaused);
     }
 
     // A changed story is told again from its first panel.
