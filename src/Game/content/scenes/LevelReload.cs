@@ -22,7 +22,7 @@ public sealed class LevelReload : Behaviour
     public UIText? FaultText;
     public GameObject? FaultPanel;
 
-    // Files with faults now, by name, in the order they broke.
+    // Files with faults now, by file name.
     private readonly SortedDictionary<string, IReadOnlyList<LevelFault>> _broken = new(StringComparer.Ordinal);
     private readonly List<string> _saved = new();
     // The last good version of each level, to tell whether its opening dialogue changed.

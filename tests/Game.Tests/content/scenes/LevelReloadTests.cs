@@ -163,6 +163,9 @@ public sealed class LevelReloadTests : IDisposable
         using var m = new MenuWorld(t => t.World.Store.SetInt("KEY_LEVEL@pack", 2),
             new GameStartupOptions { Levels = LevelPack.Open(folder.Folder), Watch = true });
         var reload = m.World.FindObjectOfType<LevelReload>()!;
+        // Fed by hand below, like the others; the world is not torn down to close its watch.
+        reload.Watch!.Dispose();
+        reload.Watch = null;
         Assert.True(reload.FaultPanel!.ActiveSelf);
         Assert.Contains("level02.json: background: unknown background setting 'Moon'", reload.FaultText!.Text);
 
