@@ -6,13 +6,21 @@ namespace LaddooSkies.Desktop.Host;
 // --check-levels, and the same check of the levels to be played before any window opens.
 public static class LevelCheckCommand
 {
+    // A level file of the largest size takes some tens of MiB to read and check.
+    private const long CollectAbove = 48L * 1024 * 1024;
+
     // One line per file; 0 when every file is good, 1 otherwise. With a folder (--levels) the
     // files are held to the folder's list of levels, and with no files the whole folder is checked.
     public static int Run(IReadOnlyList<string> files, TextWriter output, string? folder = null)
     {
         IReadOnlyList<LevelRow> rows = LevelRegistry.BuiltIn;
         IReadOnlyDictionary<LaddooSkies.Enemies.ENEMY_TYPE, EnemyStats>? enemies = null;
-        var lines = new List<(string Line, bool Ok)>();
+        bool ok = true;
+        void Line(LevelCheck check)
+        {
+            output.WriteLine(check.Line());
+            ok &= check.Ok;
+        }
         if (folder != null)
         {
             LevelPack pack;
@@ -24,17 +32,22 @@ public static class LevelCheckCommand
             }
             rows = pack.Rows;
             enemies = pack.Enemies;
-            if (files.Count == 0) lines.AddRange(pack.Check().Select(c => (c.Line(), c.Ok)));
+            if (files.Count == 0) foreach (var check in pack.Check()) Line(check);
         }
         else if (files.Count == 0)
         {
             var tuning = EnemyLibrary.CheckBuiltIn();
-            lines.Add((tuning.Line(), tuning.Ok));
-            if (tuning.Ok) lines.AddRange(LevelLibrary.CheckGame().Select(c => (c.Line(), c.Ok)));
+            Line(tuning);
+            if (tuning.Ok) foreach (var check in LevelLibrary.CheckGame()) Line(check);
         }
-        if (files.Count > 0) lines.AddRange(files.Select(f => LevelLibrary.CheckFile(f, rows, enemies)).Select(c => (c.Line(), c.Ok)));
-        foreach (var (line, _) in lines) output.WriteLine(line);
-        return lines.All(l => l.Ok) ? 0 : 1;
+        foreach (string file in files)
+        {
+            // One line a file as it is checked, and nothing of a file kept past its line: a run
+            // over thousands of files takes the memory of the largest one only.
+            Line(LevelLibrary.CheckFile(file, rows, enemies));
+            if (GC.GetTotalMemory(forceFullCollection: false) > CollectAbove) GC.Collect();
+        }
+        return ok ? 0 : 1;
     }
 
     // Null when the levels to be played are good; else what to print before exiting with 1.
