@@ -177,6 +177,27 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(0f, _t.World.Time.TimeScale);
     }
 
+    // The boss level sets no score before the boss falls: a lost fight after a scoring level
+    // must be rated on nothing, not on the level before.
+    [Fact]
+    public void A_boss_fight_lost_after_a_good_level_earns_no_stars()
+    {
+        StartAtLevelSelect();
+        var data = GameController.Instance!.DataObject!;
+        data.Score = 4000;
+        var plane = Launch(10);
+        _t.StepSeconds(5f);
+        plane.CurrentHealth = 1;
+        plane.LoseHealth();
+        _t.StepSeconds(0.5f);
+        var result = _t.World.FindObjectOfType<GameOver>()!;
+        Assert.False(PlayerController.LevelCompleted);
+        Assert.True(result.LevelFailed!.ActiveSelf);
+        Assert.Equal(0, data.Score);
+        Assert.Equal(0, result.StarCount);
+        Assert.Contains("Level_10_Failed", _t.Publisher.Events);
+    }
+
     // Every level file becomes a scene that opens and plays: its plane, its HUD and its
     // timeline, with no warning or error on the way.
     [Theory]

@@ -19,10 +19,10 @@ public static partial class LevelFileValidator
 
     // The camera shows 17.78 × 10 units around the origin. Enemies come in beyond the right
     // edge and leave beyond the left, and fly where the plane's guns reach: the plane keeps
-    // clear of the HUD and the progress track (its centre from about y −3.7 to 3.2).
+    // clear of the HUD and the progress track (its centre from about y −3.4 to 2.8).
     public const float OffScreenX = 9.4f;
-    public const float FieldTop = 3.3f;
-    public const float FieldBottom = -3.8f;
+    public const float FieldTop = 3.0f;
+    public const float FieldBottom = -3.5f;
     // A laddoo pattern spreads up to 1.45 units around its spawn point; the plane collects
     // laddoos from about y −4.3 to 3.8.
     public const float SpawnTop = 2.3f;

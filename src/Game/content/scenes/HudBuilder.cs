@@ -17,6 +17,14 @@ internal static class HudBuilder
     public const int PauseOrder = 25;
     public const float TrackLength = 1000f;
 
+    // Canvas heights (bottom-left origin) the play field must stay clear of: the lowest edge
+    // of the top bar (the heart on the health track) and the top of the progress track (its flag).
+    public const float TopBarBottom = 1080f - 172f;
+    public const float TrackTop = 103f;
+
+    // A canvas height as a world height: the camera shows 10 units over the canvas's 1080.
+    public static float WorldY(float canvasY) => (canvasY - 540f) / 108f;
+
     public static UIController Build(World world, GameObject levelRoot, PlayerData.PlaneType plane)
     {
         var hud = Canvas.Create(world, "HUD", HudOrder, levelRoot);

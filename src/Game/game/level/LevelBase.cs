@@ -75,6 +75,10 @@ public class LevelBase : Behaviour
         if (GameController.Instance != null) Random = new Random(GameController.Instance.RunSeed);
         Initialized = false;
         PlayerDied = false;
+        // The result screen rates the last score the HUD received: a run that ends before the
+        // level ever sets one (a boss level lost) must not inherit the previous level's.
+        var data = GameController.Instance?.DataObject;
+        if (data != null) data.Score = 0;
         World.Log.Info("Killable Enemy Count : " + PrintKillableEnemyCount());
     }
 
