@@ -42,13 +42,15 @@ internal static class GameOverTemplate
         presenter.Result = result;
         presenter.Filled = filled;
 
-        result.LevelText = Text(panel, "Level Text", "Level: 01", HeadingSize - 8f, Anchors.Center, V(0, 20), V(600, 70), WoodDark);
-        result.KilledEnemyText = Stat(panel, "Enemies", "ENEMIES DOWN", V(-330, -90));
-        result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -90));
-        result.LadduText = Stat(panel, "Balance", "YOUR LADDUS", V(330, -90));
+        result.LevelText = Text(panel, "Level Text", "Level: 01", BodySize, Anchors.Center, V(0, 58), V(600, 50), WoodDark);
+        result.ScoreText = Text(panel, "Score Text", "SCORE 0", HeadingSize, Anchors.Center, V(0, 2), V(900, 72));
+        result.BestText = Text(panel, "Best Text", "BEST 0", BodySize, Anchors.Center, V(0, -50), V(900, 46), WoodDark);
+        result.KilledEnemyText = Stat(panel, "Enemies", "ENEMIES DOWN", V(-330, -150));
+        result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -150));
+        result.LadduText = Stat(panel, "Balance", "YOUR LADDOOS", V(330, -150));
 
-        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -280), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
-        Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -280), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);
+        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -300), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
+        Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -300), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);
         return root;
     }
 

@@ -25,6 +25,7 @@ public sealed class PlayerData
     private const string KeyPlane = "KEY_PLANE";
     private const string KeyUnlockedPlanes = "KEY_ULOCKED_PLANES";
     private const string KeyLevelStars = "KEY_LEVEL_STARS";
+    private const string KeyLevelBest = "KEY_LEVEL_BEST";
 
     private static readonly (float Speed, float Damage, float Health)[] PlaneStats =
     [
@@ -47,6 +48,8 @@ public sealed class PlayerData
     public PlaneType Plane = PlaneType.DORUN_PLANE;
     public List<PlaneType> UnlockedPlanes = [PlaneType.DORUN_PLANE];
     public List<int> LevelStars = NewStars();
+    // The best completed score of each level, shown on its result screen.
+    public List<int> LevelBestScores = NewStars();
     public List<string> LevelStarScores =
     [
         "135,270,360",
@@ -120,6 +123,15 @@ public sealed class PlayerData
             else Fallback(KeyLevelStars, stored, () => { LevelStars = NewStars(); Store.SetString(KeyLevelStars, JoinStars(LevelStars)); });
         }
         else Store.SetString(KeyLevelStars, JoinStars(LevelStars));
+
+        if (Store.HasKey(KeyLevelBest))
+        {
+            string stored = Store.GetString(KeyLevelBest);
+            var best = ParseScores(stored);
+            if (best != null) LevelBestScores = best;
+            else Fallback(KeyLevelBest, stored, () => { LevelBestScores = NewStars(); Store.SetString(KeyLevelBest, JoinStars(LevelBestScores)); });
+        }
+        else Store.SetString(KeyLevelBest, JoinStars(LevelBestScores));
     }
 
     public void UpdateData()
@@ -131,11 +143,13 @@ public sealed class PlayerData
         Store.SetString(KeyPlane, PlaneName(Plane));
         Store.SetString(KeyUnlockedPlanes, _planesText.Of(UnlockedPlanes, JoinPlanes));
         Store.SetString(KeyLevelStars, _starsText.Of(LevelStars, JoinStars));
+        Store.SetString(KeyLevelBest, _bestText.Of(LevelBestScores, JoinStars));
     }
 
     // Written after every collected laddoo: the lists' texts are joined again only when they changed.
     private readonly JoinedText<PlaneType> _planesText = new();
     private readonly JoinedText<int> _starsText = new();
+    private readonly JoinedText<int> _bestText = new();
 
     private sealed class JoinedText<T>
     {
@@ -170,6 +184,7 @@ public sealed class PlayerData
         BonusCollectDate = "";
         UnlockedPlanes = [PlaneType.DORUN_PLANE];
         LevelStars = NewStars();
+        LevelBestScores = NewStars();
         UpdateData();
     }
 
@@ -230,6 +245,19 @@ public sealed class PlayerData
         foreach (var part in parts)
         {
             if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int s) || s > 3) return null;
+            list.Add(s);
+        }
+        return list;
+    }
+
+    private static List<int>? ParseScores(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != LevelCount) return null;
+        var list = new List<int>(LevelCount);
+        foreach (var part in parts)
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int s)) return null;
             list.Add(s);
         }
         return list;

@@ -16,12 +16,16 @@ public class GameOver : Behaviour
     public UIText? LevelText;
     public UIText? KilledEnemyText;
     public UIText? CollectedLadduText;
+    public UIText? ScoreText;
+    public UIText? BestText;
     public GameObject? LevelFailed;
     public GameObject? LevelCompleted;
     public GameObject[] Stars = [];
 
     // How many stars this result earned; the star presenter reads it.
     public int StarCount { get; private set; }
+    // A completion that beat the level's best score.
+    public bool NewBest { get; private set; }
 
     private string? _levelScene;
 
@@ -77,6 +81,11 @@ public class GameOver : Behaviour
                 if (stars >= 2 && IsTopLevel()) data.UnlockedLevel = Math.Clamp(data.UnlockedLevel + 1, 1, PlayerData.LevelCount);
                 int index = level - 1;
                 if (index >= 0 && index < data.LevelStars.Count && data.LevelStars[index] < stars) data.LevelStars[index] = stars;
+                if (index >= 0 && index < data.LevelBestScores.Count && data.LevelBestScores[index] < score)
+                {
+                    data.LevelBestScores[index] = score;
+                    NewBest = true;
+                }
             }
             string finish = "Level_" + number + "_Finish";
             Publisher.LogEvent(finish);
@@ -95,6 +104,9 @@ public class GameOver : Behaviour
         if (LevelText != null) LevelText.Text = UIController.LevelLabel(level);
         if (KilledEnemyText != null) KilledEnemyText.Text = PlayerController.KilledEnemy.ToString(CultureInfo.InvariantCulture);
         if (CollectedLadduText != null) CollectedLadduText.Text = PlayerController.CollectedLaddu.ToString(CultureInfo.InvariantCulture);
+        if (ScoreText != null) ScoreText.Text = "SCORE " + score.ToString(CultureInfo.InvariantCulture);
+        int best = data != null && level >= 1 && level <= data.LevelBestScores.Count ? data.LevelBestScores[level - 1] : 0;
+        if (BestText != null) BestText.Text = (NewBest ? "NEW BEST! " : "BEST ") + best.ToString(CultureInfo.InvariantCulture);
 
         // Play goes on under the screen for a second, then stands still.
         yield return new WaitForSeconds(1f);
