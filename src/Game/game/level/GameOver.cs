@@ -27,19 +27,54 @@ public class GameOver : Behaviour
     // A completion that beat the level's best score.
     public bool NewBest { get; private set; }
 
+    public const float PanelPopSeconds = 0.3f;
+
     private string? _levelScene;
+    private float _hold;
+    private float _shown = -1f;
+    private Transform? _panel;
+
+    // Rated and recorded at once, but shown only after the given seconds of the real clock: a
+    // boss's fall plays out before the panel covers it.
+    public void HoldPanel(float seconds) => _hold = MathF.Max(0f, seconds);
+
+    public bool PanelShown => _hold <= 0f;
 
     protected override void Start()
     {
         string scene = GameController.LevelSceneName(GameController.Instance?.CurrentLevel ?? 1);
         if (World.Scenes.GetSceneByName(scene) != null) _levelScene = scene;
+        _panel = Transform.Find("Panel");
+        if (_hold > 0f) SetShown(false);
         StartCoroutine(Rate());
     }
 
     // Left by another road (the pause menu's restart or home), the level takes its result with it.
     protected override void Update()
     {
-        if (_levelScene != null && World.Scenes.GetSceneByName(_levelScene) == null) World.Destroy(GameObject);
+        if (_levelScene != null && World.Scenes.GetSceneByName(_levelScene) == null)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        if (_hold > 0f)
+        {
+            _hold -= Time.UnscaledDeltaTime;
+            if (_hold > 0f) return;
+            SetShown(true);
+            _shown = 0f;
+        }
+        if (_shown < 0f || _panel == null) return;
+        _shown += Time.UnscaledDeltaTime;
+        float u = MathF.Min(1f, _shown / PanelPopSeconds);
+        float scale = u < 0.6f ? 0.8f + 0.3f * (u / 0.6f) : 1.1f - 0.1f * ((u - 0.6f) / 0.4f);
+        _panel.LocalScale = new System.Numerics.Vector2(scale);
+        if (u >= 1f) _shown = -1f;
+    }
+
+    private void SetShown(bool shown)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(shown);
     }
 
     // Stars by thresholds "t1,t2,t3": strictly above t3 three, above t2 two, above t1 one.

@@ -94,6 +94,8 @@ public class LevelBase : Behaviour
         // Every score this level can show, and laddoo counts, so the HUD never builds one in play.
         NumberText.Prepare(0, EnemyTimeTypeContainers.Length * 50 + ((int)LevelDuration + 2) * 10, 10);
         NumberText.Prepare(0, 300, 1);
+        // What a boss win is worth, second by second.
+        NumberText.Prepare(1200, 5700, 50);
 
         string? track = LevelTrack(GameController.Instance?.CurrentLevel ?? 0);
         if (track != null) MusicManager.Instance?.FadeSwitchByName(track, 1f);
