@@ -63,6 +63,7 @@ public static class GameStartup
     {
         options ??= new GameStartupOptions();
         // A broken level file stops the game here, with the file, field and fault named.
+        EnemyLibrary.Load();
         var levels = LevelLibrary.Load();
         world.Log.Info($"levels: {levels.Count} level files read");
         var sounds = TakeSounds(options.DataFolder, !options.Silent);

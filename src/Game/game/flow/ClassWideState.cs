@@ -20,10 +20,12 @@ public static class ClassWideState
         LevelBase.Initialized = false;
         LevelBase.PlayerDied = false;
         PlayerController.KilledEnemy = 0;
+        PlayerController.KillPoints = 0;
         PlayerController.CollectedLaddu = 0;
         PlayerController.LevelCompleted = false;
         ObjectPooler.SharedInstance = null;
         PlayerData.PlaneSpeed = PlayerData.PlaneDamage = PlayerData.PlaneHealth = 0f;
         GameOptions.Current = new GameOptions();
+        LevelRegistry.Reset();
     }
 }

@@ -45,9 +45,5 @@ public class LevelBossOne : LevelBase
         else ui.HideQuickWin();
     }
 
-    public override int CalculateScore()
-    {
-        float t = LevelElapsedTime;
-        return t < 90f ? 5700 - 50 * (int)MathF.Truncate(t) : 1200;
-    }
+    public override int CalculateScore() => LevelScores.Boss(LevelElapsedTime);
 }
