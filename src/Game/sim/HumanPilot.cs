@@ -198,11 +198,7 @@ public sealed class HumanPilot : IPilot
         {
             var c = physics.ColliderAt(i);
             var go = c.GameObject;
-            int kind = Autopilot.Kind(go.Tag);
-            if (kind == 0) continue;
-            var enemy = kind == 3 || go.Tag == "ENEMY_MISSILE_ONE" ? go.GetComponent<EnemyBase>() : null;
-            // The body, not the health bar over it.
-            if (!Drawn(go, out var box, enemy?.HealthBarBorderImage)) continue;
+            if (!Seen(go, out int kind, out var enemy, out var box)) continue;
             if (view is { } v && !v.Overlaps(box)) continue;
             Vector2 at = box.Center;
             if (_random.NextSingle() < OverlookChance) continue;
@@ -241,12 +237,19 @@ public sealed class HumanPilot : IPilot
         for (int i = 0; i < physics.ColliderCount; i++)
         {
             var c = physics.ColliderAt(i);
-            var go = c.GameObject;
-            int kind = Autopilot.Kind(go.Tag);
-            if (kind == 0) continue;
-            var enemy = kind == 3 || go.Tag == "ENEMY_MISSILE_ONE" ? go.GetComponent<EnemyBase>() : null;
-            if (Drawn(go, out var box, enemy?.HealthBarBorderImage)) _glanced[c] = box.Center;
+            if (Seen(c.GameObject, out _, out _, out var box)) _glanced[c] = box.Center;
         }
+    }
+
+    // Something a pilot cares about, drawn: the body, not the health bar over it.
+    private bool Seen(GameObject go, out int kind, out EnemyBase? enemy, out WorldRect box)
+    {
+        kind = Autopilot.Kind(go.Tag);
+        enemy = null;
+        box = default;
+        if (kind == 0) return false;
+        if (kind == 3 || go.Tag == "ENEMY_MISSILE_ONE") enemy = go.GetComponent<EnemyBase>();
+        return Drawn(go, out box, enemy?.HealthBarBorderImage);
     }
 
     // The outline of what an object draws (itself and its children), if it draws anything.
