@@ -47,8 +47,11 @@ internal sealed class CliArguments
     [Option("runs", MetaValue = "N", HelpText = "With --simulate: how many runs, seeds S, S+1, ... (default 1).")]
     public string? Runs { get; set; }
 
-    [Option("pilot", MetaValue = "NAME", HelpText = "With --simulate: autopilot, still or random (default autopilot).")]
+    [Option("pilot", MetaValue = "NAME", HelpText = "With --simulate: autopilot, human, still or random (default autopilot).")]
     public string? Pilot { get; set; }
+
+    [Option("reaction", MetaValue = "MS", HelpText = "With --simulate: the human pilot's reaction time in milliseconds, 0-1000 (default 220).")]
+    public string? Reaction { get; set; }
 
     [Option("seed", MetaValue = "S", HelpText = "With --simulate: the first run's seed (default 1).")]
     public string? Seed { get; set; }

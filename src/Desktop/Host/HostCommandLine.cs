@@ -19,9 +19,9 @@ public static partial class HostCommandLine
 
     // The parser lets "--frames" pass with no value at the end of the line or before another flag.
     private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--write-icon",
-        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--replay"];
+        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--record", "--replay"];
 
-    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--record"];
+    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--record"];
     public static IReadOnlyList<string> Pilots => LaddooSkies.Sim.Pilots.Names;
     public const int MaxRuns = 100_000;
 
@@ -63,8 +63,8 @@ public static partial class HostCommandLine
         }
         if (a.Extra.Any()) return Fail(result, $"unexpected argument '{a.Extra.First()}'");
         if (a.Simulate != null) return Simulation(result, a, args);
-        if (a.Plane != null || a.Runs != null || a.Pilot != null || a.Seed != null)
-            return Fail(result, "--plane, --runs, --pilot and --seed go with --simulate");
+        if (a.Plane != null || a.Runs != null || a.Pilot != null || a.Seed != null || a.Reaction != null)
+            return Fail(result, "--plane, --runs, --pilot, --seed and --reaction go with --simulate");
         if (a.Record != null && a.Replay != null) return Fail(result, "--record and --replay cannot be used together");
         if (a.Record != null && string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
         if (a.Replay != null && string.IsNullOrWhiteSpace(a.Replay)) return Fail(result, "--replay wants a file path");
@@ -136,7 +136,7 @@ public static partial class HostCommandLine
         {
             if (!arg.StartsWith("--", StringComparison.Ordinal)) continue;
             string flag = arg.Split('=')[0];
-            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed and --record only, not '{arg}'");
+            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed, --reaction and --record only, not '{arg}'");
         }
         if (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > PlayerData.LevelCount)
             return Fail(result, $"--simulate wants a level from 1 to {PlayerData.LevelCount} (got '{a.Simulate}')");
@@ -151,6 +151,9 @@ public static partial class HostCommandLine
         int seed = 1;
         if (a.Seed != null && !int.TryParse(a.Seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
             return Fail(result, $"--seed wants a whole number (got '{a.Seed}')");
+        int reaction = HumanPilot.DefaultReactionMs;
+        if (a.Reaction != null && (!int.TryParse(a.Reaction, NumberStyles.None, CultureInfo.InvariantCulture, out reaction) || reaction > HumanPilot.MaxReactionMs))
+            return Fail(result, $"--reaction wants milliseconds from 0 to {HumanPilot.MaxReactionMs} (got '{a.Reaction}')");
         if (a.Record != null)
         {
             if (string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
@@ -165,6 +168,7 @@ public static partial class HostCommandLine
                 Runs = runs,
                 Pilot = pilot,
                 Seed = seed,
+                ReactionMs = reaction,
                 RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
             },
         };
@@ -191,7 +195,7 @@ public static partial class HostCommandLine
             h.MaximumDisplayWidth = 100;
             h.AddPreOptionsLine("Usage: laddoo-skies [options]");
             h.AddPreOptionsLine("       laddoo-skies --check-levels [FILE ...]");
-            h.AddPreOptionsLine("       laddoo-skies --simulate LEVEL [--plane NAME] [--runs N] [--pilot autopilot|still|random] [--seed S] [--record FILE]");
+            h.AddPreOptionsLine("       laddoo-skies --simulate LEVEL [--plane NAME] [--runs N] [--pilot autopilot|human|still|random] [--reaction MS] [--seed S] [--record FILE]");
             h.AddPreOptionsLine("       laddoo-skies --replay FILE [--headless]");
             return h;
         }, e => e, verbsIndex: false, maxDisplayWidth: 100);

@@ -19,7 +19,7 @@ public static class SimulateCommand
         {
             int seed = unchecked(request.Seed + i);
             ReplayRecorder? recorder = null;
-            var result = simulator.Run(request.Level, request.Plane, seed, Pilots.Create(request.Pilot),
+            var result = simulator.Run(request.Level, request.Plane, seed, Pilots.Create(request.Pilot, request.ReactionMs),
                 request.RecordPath == null ? null : (input, world) => recorder = new ReplayRecorder(world, input, LevelSimulator.FrameTime));
             results.Add(result);
             simulated += result.Frames * LevelSimulator.FrameTime;

@@ -1,4 +1,5 @@
 using LaddooSkies.Flow;
+using LaddooSkies.Sim;
 
 namespace LaddooSkies.Desktop.Host;
 
@@ -10,6 +11,7 @@ public sealed record SimulationRequest
     public int Runs { get; init; } = 1;
     public string Pilot { get; init; } = "autopilot";
     public int Seed { get; init; } = 1;
+    public int ReactionMs { get; init; } = HumanPilot.DefaultReactionMs;
     public string? RecordPath { get; init; }
     public string? ReplayPath { get; init; }
 }

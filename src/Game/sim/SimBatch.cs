@@ -9,7 +9,7 @@ namespace LaddooSkies.Sim;
 // side by side with others.
 public static class SimBatch
 {
-    // "LEVEL PLANE PILOT SEED" a line in; a SimResult record a line out.
+    // "LEVEL PLANE PILOT SEED [REACTION_MS]" a line in; a SimResult record a line out.
     public static string Run(string jobs)
     {
         var simulator = new LevelSimulator();
@@ -17,16 +17,17 @@ public static class SimBatch
         foreach (var line in jobs.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var f = line.Split(' ');
-            if (f.Length != 4 || !PlaneNames.TryParse(f[1], out var plane)) throw new FormatException($"not a run: '{line}'");
+            if (f.Length is not (4 or 5) || !PlaneNames.TryParse(f[1], out var plane)) throw new FormatException($"not a run: '{line}'");
+            int reaction = f.Length == 5 ? int.Parse(f[4], CultureInfo.InvariantCulture) : HumanPilot.DefaultReactionMs;
             var result = simulator.Run(int.Parse(f[0], CultureInfo.InvariantCulture), plane,
-                int.Parse(f[3], CultureInfo.InvariantCulture), Pilots.Create(f[2]));
+                int.Parse(f[3], CultureInfo.InvariantCulture), Pilots.Create(f[2], reaction));
             output.Append(Record(result)).Append('\n');
         }
         return output.ToString();
     }
 
-    public static string Job(int level, PlayerData.PlaneType plane, string pilot, int seed) =>
-        string.Create(CultureInfo.InvariantCulture, $"{level} {PlaneNames.Of(plane)} {pilot} {seed}");
+    public static string Job(int level, PlayerData.PlaneType plane, string pilot, int seed, int reactionMs = HumanPilot.DefaultReactionMs) =>
+        string.Create(CultureInfo.InvariantCulture, $"{level} {PlaneNames.Of(plane)} {pilot} {seed} {reactionMs}");
 
     public static string Record(SimResult r) => string.Create(CultureInfo.InvariantCulture,
         $"{r.Level}\t{r.Plane}\t{r.Pilot}\t{r.Seed}\t{(r.Completed ? 1 : 0)}\t{r.Score}\t{r.Stars}\t{r.Kills}\t{r.Laddoos}\t{r.Seconds:R}\t{r.Health}\t{r.TotalHealth}\t{r.Frames}");

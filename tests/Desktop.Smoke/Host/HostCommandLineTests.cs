@@ -124,13 +124,13 @@ public class HostCommandLineTests
     [Fact]
     public void Simulate_takes_its_own_flags_and_opens_no_window()
     {
-        var r = Parse("--simulate", "7", "--plane", "zoltu", "--runs", "12", "--pilot", "still", "--seed", "-4");
+        var r = Parse("--simulate", "7", "--plane", "zoltu", "--runs", "12", "--pilot", "human", "--seed", "-4", "--reaction", "300");
         Assert.False(r.ShouldRun);
         Assert.Equal("", r.Error);
-        Assert.Equal(new SimulationRequest { Level = 7, Plane = LaddooSkies.Flow.PlayerData.PlaneType.ZOLTU_PLANE, Runs = 12, Pilot = "still", Seed = -4 },
+        Assert.Equal(new SimulationRequest { Level = 7, Plane = LaddooSkies.Flow.PlayerData.PlaneType.ZOLTU_PLANE, Runs = 12, Pilot = "human", Seed = -4, ReactionMs = 300 },
             r.Simulation);
         var d = Parse("--simulate", "1").Simulation!;
-        Assert.Equal((1, "autopilot", 1, 1, null), (d.Runs, d.Pilot, d.Seed, d.Level, d.RecordPath));
+        Assert.Equal((1, "autopilot", 1, 1, null, 220), (d.Runs, d.Pilot, d.Seed, d.Level, d.RecordPath, d.ReactionMs));
     }
 
     [Theory]
@@ -138,11 +138,14 @@ public class HostCommandLineTests
     [InlineData("a level from 1 to 10", "--simulate", "one")]
     [InlineData("--plane wants one of dorun, pemit, zoltu", "--simulate", "2", "--plane", "Dorun")]
     [InlineData("--runs wants a number", "--simulate", "2", "--runs", "0")]
-    [InlineData("--pilot wants one of autopilot, still, random", "--simulate", "2", "--pilot", "ace")]
+    [InlineData("--pilot wants one of autopilot, human, still, random", "--simulate", "2", "--pilot", "ace")]
+    [InlineData("--reaction wants milliseconds from 0 to 1000", "--simulate", "2", "--reaction", "1001")]
+    [InlineData("--reaction wants milliseconds from 0 to 1000", "--simulate", "2", "--reaction", "-5")]
     [InlineData("--seed wants a whole number", "--simulate", "2", "--seed", "x")]
     [InlineData("--record records one run", "--simulate", "2", "--runs", "3", "--record", "r.replay")]
     [InlineData("not '--mute'", "--simulate", "2", "--mute")]
     [InlineData("go with --simulate", "--pilot", "still")]
+    [InlineData("go with --simulate", "--reaction", "200")]
     [InlineData("--headless goes with --replay", "--headless")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
     [InlineData("not '--mute'", "--replay", "a", "--headless", "--mute")]
