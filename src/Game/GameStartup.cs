@@ -59,6 +59,14 @@ public static class GameStartup
         return library;
     }
 
+    // The sounds alone, for a world that plays a level without the menus (a replay in the window).
+    public static void AddSounds(World world, string? dataFolder, bool audible)
+    {
+        var sounds = TakeSounds(dataFolder, audible);
+        sounds.ReportTo(world.Log);
+        MenuScene.AddAudio(world, sounds);
+    }
+
     public static void Configure(World world, GameStartupOptions? options = null)
     {
         options ??= new GameStartupOptions();

@@ -23,7 +23,7 @@ public class SoundBankTests
             "ButtonClick", "LevelOpenClick", "UnlockPlaneAfterPurchase", "UnlockPlaneCompleted", "Positive 1",
             "Negative 1", "Slide_Electronic_00", "qfx_explosion_poof", "PlayerDead", "Coins (23)",
             "Special & Powerup (32)", "EnemyHit01", "BombFire", "qfx_shoot_grenade", "BombLaunch",
-            "MissileAlert Long", " Slide_Soft_00",
+            "MissileAlert Long", " Slide_Soft_00", "KillBlast",
         ];
         Assert.Equal(effects.Order(StringComparer.Ordinal), Sounds.Effects.Select(c => c.Name).Order(StringComparer.Ordinal));
         Assert.Equal(["Jungle-Menu-Main-Loop", "Jungle-Gameplay-Loop", "Jungle-Battle-v1-Loop"], Sounds.Music.Select(c => c.Name));

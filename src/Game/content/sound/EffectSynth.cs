@@ -23,6 +23,7 @@ internal static class EffectSynth
         "BombLaunch" => BombWhistle(),
         "MissileAlert Long" => MissileAlarm(),
         " Slide_Soft_00" => SoftWhoosh(),
+        "KillBlast" => KillBlast(),
         _ => throw new ArgumentException($"no recipe for sound '{name}'"),
     };
 
@@ -185,6 +186,28 @@ internal static class EffectSynth
         var s = new float[Dsp.Samples(0.7f)];
         AddBlast(s, 0, 0.7f, 3500f, 250f, 7f, 70f, 21, 1f);
         return Finish(s, 0.85f);
+    }
+
+    // An enemy going down: a crack, a short punchy blast and a rattle of debris; shorter and
+    // drier than the special's poof so that a wave of kills stays readable.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] KillBlast()
+    {
+        var s = new float[Dsp.Samples(0.5f)];
+        AddBlast(s, 0, 0.5f, 5000f, 300f, 11f, 85f, 91, 1f);
+        var noise = new Noise(92);
+        var hp = new OnePole(2500f);
+        for (int i = 0; i < Dsp.Samples(0.012f); i++) s[i] += 0.9f * hp.High(noise.Next());
+        for (int k = 0; k < 5; k++)
+        {
+            int at = Dsp.Samples(0.06f + 0.045f * k + 0.01f * (k % 2));
+            for (int i = 0; i < Dsp.Samples(0.02f) && at + i < s.Length; i++)
+            {
+                float t = (float)i / Dsp.Rate;
+                s[at + i] += 0.25f / (1 + k * 0.5f) * hp.High(noise.Next()) * MathF.Exp(-t * 250f);
+            }
+        }
+        return Finish(s, 0.8f);
     }
 
     // A big blast followed by a long falling whine.

@@ -26,6 +26,7 @@ public static class SoundBank
         "BombLaunch",
         "MissileAlert Long",
         " Slide_Soft_00",
+        "KillBlast",
     ];
 
     public static readonly IReadOnlyList<string> MusicNames = [Songs.Menu, Songs.Gameplay, Songs.Battle];
