@@ -184,6 +184,25 @@ public static partial class LevelFileValidator
             else if (level.Duration > 0f && time >= latest) Fault(at, $"{N(time)} s is {why}");
         }
 
+        private void Variant(string at, EnemyVariant v, EnemyKind kind)
+        {
+            if (kind.Boss && v != EnemyVariant.Plain)
+            {
+                Fault(at, "the boss takes no health, speed or fire factor: it is tuned in the enemies file");
+                return;
+            }
+            Factor(at + ".health", v.Health, EnemyVariant.LeastHealth, EnemyVariant.MostHealth);
+            Factor(at + ".speed", v.Speed, EnemyVariant.LeastSpeed, EnemyVariant.MostSpeed);
+            if (v.Fire != 1f && !kind.Fields.HasFlag(EnemyFields.Fire))
+                Fault(at + ".fire", $"{kind.Tag} has no turret to fire faster or slower");
+            else Factor(at + ".fire", v.Fire, EnemyVariant.LeastFire, EnemyVariant.MostFire);
+        }
+
+        private void Factor(string at, float value, float least, float most)
+        {
+            if (!(value >= least && value <= most)) Fault(at, $"factor {N(value)} is outside {N(least)} to {N(most)}");
+        }
+
         private void Enemies()
         {
             int bosses = 0;
@@ -194,6 +213,7 @@ public static partial class LevelFileValidator
                 var kind = EnemyKinds.Of(e.Type);
                 bool boss = kind.Boss;
                 if (boss) bosses++;
+                Variant(at, e.Variant, kind);
                 if (!Boss && level.Duration > 0f)
                     Time(at + ".time", e.Time, level.Duration - ReachSeconds,
                         $"too late: an enemy must come at least {N(ReachSeconds)} s before the end ({N(level.Duration)} s) to be reached");

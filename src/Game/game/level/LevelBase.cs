@@ -142,7 +142,7 @@ public class LevelBase : Behaviour
         {
             var e = entries[i];
             if (e.EnemySpawned || !(LevelElapsedTime > e.SpawnTime * SpawnSpeedMultiplier)) continue;
-            pool?.SpawnEnemy(e.SPAWN_ENMY_TYPE, e.ENMY_PATH);
+            pool?.SpawnEnemy(e.SPAWN_ENMY_TYPE, e.ENMY_PATH, e.Variant);
             e.EnemySpawned = true;
         }
     }

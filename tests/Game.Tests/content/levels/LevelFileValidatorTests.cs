@@ -64,7 +64,7 @@ public class LevelFileValidatorTests
     [InlineData("\"number\": 1", "\"number\": 2", "number", "does not match the file name")]
     [InlineData("\"duration\": 25", "\"duration\": 30", "duration", "already two stars (more than 270)")]
     [InlineData("\"duration\": 25", "\"duration\": \"long\"", "duration", "should be a number, not the text \"long\"")]
-    [InlineData("\"time\": 9, \"type\": \"ENEMY_MISSILE_ONE\"", "\"time\": 9, \"type\": \"ENEMY_MISSILE_ONE\", \"speed\": 2", "enemies[2].speed", "unknown field")]
+    [InlineData("\"time\": 9, \"type\": \"ENEMY_MISSILE_ONE\"", "\"time\": 9, \"type\": \"ENEMY_MISSILE_ONE\", \"wobble\": 2", "enemies[2].wobble", "unknown field")]
     [InlineData("\"background\": \"RiverValley\",", "", "background", "missing")]
     [InlineData("\"name\": \"Test Flight\",", "\"name\": \"Test Flight\", \"name\": \"Again\",", "name", "given twice")]
     [InlineData("[ { \"speaker\": \"Captain\", \"text\": \"Off you go!\", \"seconds\": 3 } ]", "[]", "dialogue", "missing: every level opens with at least one panel")]
@@ -79,6 +79,12 @@ public class LevelFileValidatorTests
     [InlineData("\"top\": [10.5, 2]", "\"top\": [4, 2]", "spawnPoints.top", "on screen")]
     [InlineData("\"top\": [10.5, 2]", "\"top\": [10.5, 3]", "spawnPoints.top", "beyond the plane's reach (spawn points from -2.8 to 2.3)")]
     [InlineData("\"top\": [10.5, 2]", "\"top\": [10.5]", "spawnPoints.top", "should be a point [x, y]")]
+    [InlineData("\"type\": \"ENEMY_ONE\", \"path\": \"high\"", "\"type\": \"ENEMY_ONE\", \"path\": \"high\", \"health\": 3.5", "enemies[0].health", "factor 3.5 is outside 0.5 to 3")]
+    [InlineData("\"type\": \"ENEMY_ONE\", \"path\": \"high\"", "\"type\": \"ENEMY_ONE\", \"path\": \"high\", \"speed\": 0.2", "enemies[0].speed", "factor 0.2 is outside 0.6 to 1.8")]
+    [InlineData("\"type\": \"ENEMY_ONE\", \"path\": \"high\"", "\"type\": \"ENEMY_ONE\", \"path\": \"high\", \"fire\": 0", "enemies[0].fire", "factor 0 is outside 0.4 to 2")]
+    [InlineData("\"type\": \"ENEMY_BIRD_ONE\", \"path\": \"high\"", "\"type\": \"ENEMY_BIRD_ONE\", \"path\": \"high\", \"fire\": 0.5", "enemies[3].fire", "ENEMY_BIRD_ONE has no turret")]
+    [InlineData("\"type\": \"ENEMY_ONE\", \"path\": \"high\"", "\"type\": \"ENEMY_ONE\", \"path\": \"high\", \"armour\": 2", "enemies[0].armour", "unknown field (allowed here: time, type, path, health, speed, fire)")]
+    [InlineData("\"type\": \"ENEMY_ONE\", \"path\": \"high\"", "\"type\": \"ENEMY_ONE\", \"path\": \"high\", \"health\": \"tough\"", "enemies[0].health", "should be a number")]
     [InlineData("\"dialogue\": [", "\"dialogue\": [,", "(text)", "not valid JSON at line 21")]
     public void A_broken_file_is_refused_with_the_file_the_field_and_the_fault(string good, string bad, string field, string fault)
     {
