@@ -133,7 +133,7 @@ public class LevelFileValidatorTests
     }
 
     [Theory]
-    [InlineData("\"time\": 3, \"type\": \"ENEMY_BOSS_ONE\"", "\"time\": 40, \"type\": \"ENEMY_BOSS_ONE\"", "enemies", "scores 3700, short of three stars (3450)")]
+    [InlineData("\"time\": 1, \"type\": \"ENEMY_BOSS_ONE\"", "\"time\": 40, \"type\": \"ENEMY_BOSS_ONE\"", "enemies", "scores 3700, short of three stars (3450)")]
     [InlineData("\"type\": \"ENEMY_BOSS_ONE\"", "\"type\": \"ENEMY_TWO\"", "enemies", "exactly one ENEMY_BOSS_ONE (found 0)")]
     [InlineData("\"LevelBossOne\"", "\"LevelCommon\"", "controller", "level 10 is the boss level and needs LevelBossOne")]
     [InlineData("[[6.5, 0], [5, 1.97]", "[[10.8, 0], [5, 1.97]", "paths.galleon[0]", "the right half of the screen")]

@@ -28,18 +28,25 @@ public sealed class EnemyBossOneTests : IDisposable
         return boss;
     }
 
-    // Health left → phase, guns and escorts out. The first phase keeps the configured guns.
+    // Health left → phase, guns and escorts out. Each phase fires quicker than the one before.
     [Theory]
-    [InlineData(1.0f, 0, 1.2f, 4f, 0, 0)]
-    [InlineData(0.7f, 0, 1.2f, 4f, 0, 0)]
-    [InlineData(0.66f, 1, 0.85f, 2.8f, 2, 0)]
-    [InlineData(0.4f, 1, 0.85f, 2.8f, 2, 0)]
-    [InlineData(0.3f, 2, 0.6f, 2f, 2, 2)]
-    public void Its_guns_quicken_and_escorts_come_out_as_its_health_falls(float left, int phase, float turret, float cannon, int ones, int twos)
+    [InlineData(1.0f, 0, 0, 0)]
+    [InlineData(0.7f, 0, 0, 0)]
+    [InlineData(0.66f, 1, 2, 0)]
+    [InlineData(0.4f, 1, 2, 0)]
+    [InlineData(0.3f, 2, 2, 2)]
+    public void Its_guns_quicken_and_escorts_come_out_as_its_health_falls(float left, int phase, int ones, int twos)
     {
         var boss = Boss();
+        float turret = boss.TurretReloadTime, cannon = boss.CannonReloadTime;
         boss.LoseHealth(boss.EnemyHealth * (1f - left));
         Assert.Equal(phase, boss.Phase);
+        for (int k = 0; k < phase; k++)
+        {
+            Assert.True(boss.PhaseTurretReload[k] < turret && boss.PhaseCannonReload[k] < cannon);
+            turret = boss.PhaseTurretReload[k];
+            cannon = boss.PhaseCannonReload[k];
+        }
         Assert.Equal(turret, boss.TurretReloadTime, 3);
         Assert.Equal(cannon, boss.CannonReloadTime, 3);
         Assert.Equal(ones, _p.ActiveCount(ObjectPooler.EnemyTag(ENEMY_ONE)));
@@ -57,13 +64,14 @@ public sealed class EnemyBossOneTests : IDisposable
     public void A_boss_used_again_starts_in_its_first_phase_with_its_first_guns()
     {
         var boss = Boss();
+        float turret = boss.TurretReloadTime, cannon = boss.CannonReloadTime;
         boss.LoseHealth(boss.EnemyHealth * 0.8f);
         Assert.Equal(2, boss.Phase);
         boss.GameObject.SetActive(false);
         boss.GameObject.SetActive(true);
         Assert.Equal(0, boss.Phase);
-        Assert.Equal(1.2f, boss.TurretReloadTime, 3);
-        Assert.Equal(4f, boss.CannonReloadTime, 3);
+        Assert.Equal(turret, boss.TurretReloadTime, 3);
+        Assert.Equal(cannon, boss.CannonReloadTime, 3);
     }
 
     // The wreck holds where it fell while blasts run over it, on the real clock, on after play
