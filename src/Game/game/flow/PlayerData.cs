@@ -195,6 +195,9 @@ public sealed class PlayerData
         return value is >= 0 and <= 2 ? value : -1;
     }
 
+    // A plane's store ratings without making it the current one.
+    internal static (float Speed, float Damage, float Health) StatsOf(PlaneType plane) => PlaneStats[(int)plane];
+
     public static void InitPlaneData(int index)
     {
         if (index is >= 0 and <= 2) (PlaneSpeed, PlaneDamage, PlaneHealth) = PlaneStats[index];
