@@ -60,6 +60,7 @@ internal static class MenuScene
         PopupBuilders.About(world);
         PopupBuilders.Credit(world);
         PopupBuilders.Exit(world);
+        OptionsPageBuilder.Build(world);
 
         PublisherObjects.AddTo(world);
     }

@@ -45,12 +45,14 @@ internal static class GameOverTemplate
         result.LevelText = Text(panel, "Level Text", "Level: 01", BodySize, Anchors.Center, V(0, 58), V(600, 50), WoodDark);
         result.ScoreText = Text(panel, "Score Text", "SCORE 0", HeadingSize, Anchors.Center, V(0, 2), V(900, 72));
         result.BestText = Text(panel, "Best Text", "BEST 0", BodySize, Anchors.Center, V(0, -50), V(900, 46), WoodDark);
-        result.KilledEnemyText = Stat(panel, "Enemies", "ENEMIES DOWN", V(-330, -150));
-        result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -150));
-        result.LadduText = Stat(panel, "Balance", "YOUR LADDOOS", V(330, -150));
+        result.KilledEnemyText = Stat(panel, "Enemies", "ENEMIES DOWN", V(-330, -140));
+        result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -140));
+        result.LadduText = Stat(panel, "Balance", "YOUR LADDOOS", V(330, -140));
+        result.AssistText = Text(panel, "Assist", "", SmallPrint, Anchors.Center, V(0, -229), V(900, 34), WoodDark);
+        result.AssistText.GameObject.SetActive(false);
 
-        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -300), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
-        Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -300), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);
+        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -306), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
+        Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -306), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);
         return root;
     }
 

@@ -18,9 +18,13 @@ public class GameOver : Behaviour
     public UIText? CollectedLadduText;
     public UIText? ScoreText;
     public UIText? BestText;
+    // Shown when the run was played with the game-speed assist.
+    public UIText? AssistText;
     public GameObject? LevelFailed;
     public GameObject? LevelCompleted;
     public GameObject[] Stars = [];
+
+    public static string AssistLabel(int percent) => $"PLAYED WITH ASSISTANCE: GAME SPEED {percent} %";
 
     // How many stars this result earned; the star presenter reads it.
     public int StarCount { get; private set; }
@@ -142,6 +146,11 @@ public class GameOver : Behaviour
         if (ScoreText != null) ScoreText.Text = "SCORE " + score.ToString(CultureInfo.InvariantCulture);
         int best = data != null && level >= 1 && level <= data.LevelBestScores.Count ? data.LevelBestScores[level - 1] : 0;
         if (BestText != null) BestText.Text = (NewBest ? "NEW BEST! " : "BEST ") + best.ToString(CultureInfo.InvariantCulture);
+        if (AssistText != null && controller != null)
+        {
+            AssistText.Text = AssistLabel(controller.RunSpeedPercent);
+            AssistText.GameObject.SetActive(controller.RunAssisted);
+        }
 
         // Play goes on under the screen for a second, then stands still.
         yield return new WaitForSeconds(1f);
