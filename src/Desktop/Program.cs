@@ -17,7 +17,7 @@ public static class Program
                 Console.Error.Write(brokenLevels);
                 return 1;
             }
-            return SimulateCommand.Run(parsed.Simulation, Console.Out, Console.Error);
+            return SimulateCommand.Run(parsed.Simulation, Console.Out, Console.Error, !Console.IsErrorRedirected);
         }
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;

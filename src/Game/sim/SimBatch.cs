@@ -12,18 +12,28 @@ public static class SimBatch
     // "LEVEL PLANE PILOT SEED [REACTION_MS]" a line in; a SimResult record a line out.
     public static string Run(string jobs)
     {
-        var simulator = new LevelSimulator();
+        var lines = jobs.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        int next = 0;
         var output = new StringBuilder();
-        foreach (var line in jobs.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-        {
-            var f = line.Split(' ');
-            if (f.Length is not (4 or 5) || !PlaneNames.TryParse(f[1], out var plane)) throw new FormatException($"not a run: '{line}'");
-            int reaction = f.Length == 5 ? int.Parse(f[4], CultureInfo.InvariantCulture) : HumanPilot.DefaultReactionMs;
-            var result = simulator.Run(int.Parse(f[0], CultureInfo.InvariantCulture), plane,
-                int.Parse(f[3], CultureInfo.InvariantCulture), Pilots.Create(f[2], reaction));
-            output.Append(Record(result)).Append('\n');
-        }
+        Pull(() => next < lines.Length ? lines[next++] : null, record => output.Append(record).Append('\n'));
         return output.ToString();
+    }
+
+    // Runs jobs as next hands them out (null: no more), each record to done as its run ends: so
+    // copies of the game side by side share one queue and a progress bar hears every run.
+    public static void Pull(Func<string?> next, Action<string> done)
+    {
+        var simulator = new LevelSimulator();
+        while (next() is { } line) done(Record(RunJob(simulator, line)));
+    }
+
+    private static SimResult RunJob(LevelSimulator simulator, string line)
+    {
+        var f = line.Trim().Split(' ');
+        if (f.Length is not (4 or 5) || !PlaneNames.TryParse(f[1], out var plane)) throw new FormatException($"not a run: '{line}'");
+        int reaction = f.Length == 5 ? int.Parse(f[4], CultureInfo.InvariantCulture) : HumanPilot.DefaultReactionMs;
+        return simulator.Run(int.Parse(f[0], CultureInfo.InvariantCulture), plane,
+            int.Parse(f[3], CultureInfo.InvariantCulture), Pilots.Create(f[2], reaction));
     }
 
     public static string Job(int level, PlayerData.PlaneType plane, string pilot, int seed, int reactionMs = HumanPilot.DefaultReactionMs) =>
