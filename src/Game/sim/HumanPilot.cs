@@ -180,7 +180,7 @@ public sealed class HumanPilot : IPilot
     }
 
     // What is on screen now: the plane from its drawing and the health bar, the rest by look.
-    private void Take(World world, Glimpse g, double now)
+    private void Take(World world, Glimpse g, double now, bool attentive = false)
     {
         var plane = _plane!;
         g.Time = now;
@@ -201,7 +201,7 @@ public sealed class HumanPilot : IPilot
             if (!Seen(go, out int kind, out var enemy, out var box)) continue;
             if (view is { } v && !v.Overlaps(box)) continue;
             Vector2 at = box.Center;
-            if (_random.NextSingle() < OverlookChance) continue;
+            if (!attentive && _random.NextSingle() < OverlookChance) continue;
             Vector2 velocity = recent && _glanced.TryGetValue(c, out var was)
                 ? (at - was) / since * (1f + SpeedError * Gaussian())
                 : Vector2.Zero;
@@ -226,6 +226,17 @@ public sealed class HumanPilot : IPilot
                 g.Goodies[g.GoodyCount++] = thing;
             }
         }
+    }
+
+    // What a glimpse now would hold, nothing overlooked: the middles and half sizes of threats
+    // and of laddoos and kits.
+    internal (Vector2 At, Vector2 Half)[] Peek(World world)
+    {
+        _plane ??= world.FindObjectOfType<PlayerController>();
+        if (_plane == null) return [];
+        var g = new Glimpse();
+        Take(world, g, world.Time.Time, attentive: true);
+        return g.Threats.Take(g.ThreatCount).Concat(g.Goodies.Take(g.GoodyCount)).Select(t => (t.At, t.Half)).ToArray();
     }
 
     // Where things are drawn a moment before a glimpse, to see how they move.
