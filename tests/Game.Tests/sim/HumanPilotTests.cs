@@ -5,19 +5,24 @@ namespace LaddooSkies.Game.Tests.Sim;
 
 public sealed class HumanPilotTests
 {
-    // Level 9 is scripted: the autopilot flies every seed alike there, so any difference comes
-    // from the human pilot's own noise.
+    // The level is given one seed throughout and only the pilot's own seed moves, so what differs
+    // is the pilot's noise, on any level, scripted or not.
     [Fact]
     public void Its_noise_comes_from_the_seed_so_seeds_differ_and_a_seed_repeats()
     {
         var simulator = new LevelSimulator();
         var plane = PlayerData.PlaneType.DORUN_PLANE;
-        Assert.Equal(simulator.Run(9, plane, 1, new Autopilot()) with { Seed = 0 }, simulator.Run(9, plane, 2, new Autopilot()) with { Seed = 0 });
-
-        var first = simulator.Run(9, plane, 1, new HumanPilot());
-        Assert.Equal(first, simulator.Run(9, plane, 1, new HumanPilot()));
-        var others = new[] { 2, 3, 4 }.Select(seed => simulator.Run(9, plane, seed, new HumanPilot()) with { Seed = 1 }).ToList();
+        var first = simulator.Run(2, plane, 1, new HumanPilot());
+        Assert.Equal(first, simulator.Run(2, plane, 1, new HumanPilot()));
+        var others = new[] { 2, 3, 4 }.Select(seed => simulator.Run(2, plane, 1, new SeededAs(new HumanPilot(), seed))).ToList();
         Assert.Contains(others, r => r != first);
+    }
+
+    private sealed class SeededAs(IPilot pilot, int seed) : IPilot
+    {
+        public string Name => pilot.Name;
+        public void Reset(int _) => pilot.Reset(seed);
+        public System.Numerics.Vector2 Steer(LaddooSkies.Engine.Core.World world) => pilot.Steer(world);
     }
 
     [Theory]
