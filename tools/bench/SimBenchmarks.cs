@@ -52,13 +52,15 @@ public class SimBenchmarks
         }
         double seconds = flying.Calls * (double)LevelSimulator.FrameTime;
         double auto = flying.Elapsed.TotalMicroseconds / seconds, human = watching.Elapsed.TotalMicroseconds / seconds;
-        Console.WriteLine($"sim level {Level} pilot cost: autopilot {auto:0} µs, human {human:0} µs a simulated second ({human / auto:0.00}x)");
+        Console.WriteLine($"sim level {Level} pilot cost: autopilot {auto:0} µs, human {human:0} µs a simulated second ({human / auto:0.00}x); " +
+            $"allocated {flying.Bytes} and {watching.Bytes} bytes");
     }
 
     private sealed class TimedPilot(IPilot inner) : IPilot
     {
         private readonly Stopwatch _clock = new();
         public int Calls;
+        public long Bytes;
         public TimeSpan Elapsed => _clock.Elapsed;
         public string Name => inner.Name;
         public void Reset(int seed) => inner.Reset(seed);
@@ -66,9 +68,12 @@ public class SimBenchmarks
         public System.Numerics.Vector2 Steer(LaddooSkies.Engine.Core.World world)
         {
             Calls++;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             _clock.Start();
             var stick = inner.Steer(world);
             _clock.Stop();
+            // The first frames fill the pilots' buffers; steady play is what counts.
+            if (Calls > 120) Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             return stick;
         }
     }
