@@ -17,6 +17,12 @@ public sealed record GameStartupOptions
     // --record: the next finished level run is also written here.
     public string? RecordPath { get; init; }
 
+    // --levels DIR: a folder of level files played in place of the game's own.
+    public Content.Levels.LevelPack? Levels { get; init; }
+
+    // --watch: a level file of the pack saved while the game runs is taken at once.
+    public bool Watch { get; init; }
+
     // Nothing can be heard (--mute, or no sound device): sounds not made yet are not made.
     public bool Silent { get; init; }
 

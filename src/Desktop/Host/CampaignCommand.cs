@@ -16,7 +16,7 @@ public static class CampaignCommand
 
     public static int Run(SimulationRequest request, TextWriter output, TextWriter error, bool terminal)
     {
-        var levels = LevelLibrary.Load();
+        var levels = request.LevelsFolder == null ? LevelLibrary.Load() : LevelPack.Open(request.LevelsFolder).Load();
         var plan = new CampaignPlan
         {
             Levels = request.Level == 0 ? levels.Select(l => l.Number).Order().ToArray() : [request.Level],
@@ -29,7 +29,7 @@ public static class CampaignCommand
         int workers = request.Jobs > 0 ? request.Jobs : Environment.ProcessorCount;
         var clock = Stopwatch.StartNew();
         var results = CampaignProgress.Run(plan.Count, terminal, error,
-            tick => ParallelRuns.Fly(plan.Jobs(levels), workers, _ => tick()));
+            tick => ParallelRuns.Fly(plan.Jobs(levels), workers, _ => tick(), request.LevelsFolder));
         double wall = clock.Elapsed.TotalSeconds;
         var rows = CampaignTable.Rows(results, level => levels.FirstOrDefault(l => l.Number == level)?.Enemies.Count ?? 0);
         string about = About(plan);

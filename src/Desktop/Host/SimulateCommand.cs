@@ -14,7 +14,7 @@ public static class SimulateCommand
     {
         if (request.ReplayPath != null) return Replay(request.ReplayPath, output, error);
         if (request.Campaign) return CampaignCommand.Run(request, output, error, terminal);
-        var simulator = new LevelSimulator();
+        var simulator = new LevelSimulator(request.LevelsFolder == null ? null : LaddooSkies.Content.Levels.LevelPack.Open(request.LevelsFolder).Load());
         var results = new List<SimResult>(request.Runs);
         var clock = Stopwatch.StartNew();
         double simulated = 0;

@@ -21,6 +21,8 @@ public sealed record SimulationRequest
     public int Jobs { get; init; }
     public string? RecordPath { get; init; }
     public string? ReplayPath { get; init; }
+    // --levels: the folder whose levels are flown.
+    public string? LevelsFolder { get; init; }
 
     // Several levels, planes or pilots, or a report: flown as a campaign, one table a pilot.
     public bool Campaign => ReplayPath == null && (Level == 0 || AllPlanes || Pilot == All || ReportFolder != null);

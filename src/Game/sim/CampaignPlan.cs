@@ -7,7 +7,7 @@ namespace LaddooSkies.Sim;
 // FirstSeed + i.
 public sealed record CampaignPlan
 {
-    public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, PlayerData.LevelCount).ToArray();
+    public IReadOnlyList<int> Levels { get; init; } = Enumerable.Range(1, LevelRegistry.Count).ToArray();
     public IReadOnlyList<PlayerData.PlaneType> Planes { get; init; } = PlaneNames.Types;
     public IReadOnlyList<string> Pilots { get; init; } = Sim.Pilots.Names;
     public int Runs { get; init; } = 20;

@@ -259,7 +259,7 @@ public sealed class HumanPilot : IPilot
         enemy = null;
         box = default;
         if (kind == 0) return false;
-        if (kind == 3 || go.Tag == "ENEMY_MISSILE_ONE") enemy = go.GetComponent<EnemyBase>();
+        if (EnemyKinds.TryFind(go.Tag, out _)) enemy = go.GetComponent<EnemyBase>();
         return Drawn(go, out box, enemy?.HealthBarBorderImage);
     }
 

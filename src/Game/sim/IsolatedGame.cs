@@ -27,10 +27,10 @@ public sealed class IsolatedGame : AssemblyLoadContext
     public string RunBatch(string jobs) => (string)Call(nameof(SimBatch.Run), [typeof(string)], [jobs]);
 
     // SimBatch.Pull in this copy: jobs from next until it gives null, each record to done.
-    public void Pull(Func<string?> next, Action<string> done) =>
-        Call(nameof(SimBatch.Pull), [typeof(Func<string?>), typeof(Action<string>)], [next, done]);
+    public void Pull(Func<string?> next, Action<string> done, string? levelsFolder = null) =>
+        Call(nameof(SimBatch.Pull), [typeof(Func<string?>), typeof(Action<string>), typeof(string)], [next, done, levelsFolder!]);
 
-    private object Call(string method, Type[] types, object[] args)
+    private object Call(string method, Type[] types, object?[] args)
     {
         var game = LoadFromAssemblyName(new AssemblyName("LaddooSkies"));
         var batch = game.GetType(typeof(SimBatch).FullName!, throwOnError: true)!;

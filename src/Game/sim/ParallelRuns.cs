@@ -6,8 +6,9 @@ public static class ParallelRuns
 {
     public readonly record struct Job(string Line, double Cost);
 
-    // done hears each run as it ends, one at a time, from the workers' threads.
-    public static List<SimResult> Fly(IReadOnlyList<Job> jobs, int workers, Action<SimResult>? done = null)
+    // done hears each run as it ends, one at a time, from the workers' threads; levelsFolder: a
+    // level pack flown in place of the game's own levels.
+    public static List<SimResult> Fly(IReadOnlyList<Job> jobs, int workers, Action<SimResult>? done = null, string? levelsFolder = null)
     {
         var queue = jobs.OrderByDescending(j => j.Cost).Select(j => j.Line).ToArray();
         int next = -1;
@@ -32,7 +33,7 @@ public static class ParallelRuns
         if (!IsolatedGame.Possible)
         {
             // No assemblies on disk to load again: one level at a time, here.
-            SimBatch.Pull(Next, Done);
+            SimBatch.Pull(Next, Done, levelsFolder);
         }
         else
         {
@@ -44,7 +45,7 @@ public static class ParallelRuns
                 threads[w] = new Thread(() =>
                 {
                     var game = new IsolatedGame();
-                    try { game.Pull(Next, Done); }
+                    try { game.Pull(Next, Done, levelsFolder); }
                     catch (Exception e) { errors[id] = e; Interlocked.Exchange(ref next, queue.Length); }
                     finally { game.Unload(); }
                 }) { IsBackground = true, Name = $"sim worker {w}" };

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using LaddooSkies.Content.Levels;
 using LaddooSkies.Flow;
 
 namespace LaddooSkies.Sim;
@@ -21,9 +22,17 @@ public static class SimBatch
 
     // Runs jobs as next hands them out (null: no more), each record to done as its run ends: so
     // copies of the game side by side share one queue and a progress bar hears every run.
-    public static void Pull(Func<string?> next, Action<string> done)
+    // levelsFolder: a level pack flown in place of the game's own levels.
+    public static void Pull(Func<string?> next, Action<string> done, string? levelsFolder = null)
     {
-        var simulator = new LevelSimulator();
+        IReadOnlyList<LevelDefinition>? levels = null;
+        if (levelsFolder != null)
+        {
+            var pack = LevelPack.Open(levelsFolder);
+            LevelRegistry.Use(pack.Rows, pack.Name);
+            levels = pack.Load();
+        }
+        var simulator = new LevelSimulator(levels);
         while (next() is { } line) done(Record(RunJob(simulator, line)));
     }
 

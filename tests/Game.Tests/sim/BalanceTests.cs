@@ -38,7 +38,7 @@ public sealed class BalanceTests(ITestOutputHelper output)
         string table = CampaignTable.Text(rows);
         output.WriteLine(table);
 
-        var failures = BalanceCurve.Failures(rows, PlayerData.LevelCount);
+        var failures = BalanceCurve.Failures(rows, LevelRegistry.Count);
         Assert.True(failures.Count == 0, $"{string.Join("\n", failures)}\n\n{table}");
     }
 

@@ -38,8 +38,7 @@ public sealed class EnemyCollisions : Behaviour
         }
         else if (tag == PlayTags.BulletDorun || tag == PlayTags.BulletPemit || tag == PlayTags.BulletZoltu)
         {
-            string own = GameObject.Tag;
-            if (own == "ENEMY_ONE" || own == "ENEMY_TWO" || own == "ENEMY_BOSS_ONE")
+            if (EnemyKinds.TryFind(GameObject.Tag, out var kind) && kind.MetalHit)
                 SFXManager.Instance?.PlaySFX(HitSound);
             ShowHitParticle(otherObject);
             ShowHitEffect(GameObject);
