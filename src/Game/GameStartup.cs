@@ -88,6 +88,8 @@ public static class GameStartup
         var sounds = TakeSounds(options.DataFolder, !options.Silent);
         sounds.ReportTo(world.Log);
 
+        // The menus and the plane read the player's bindings, live.
+        world.Input.Bindings = GameOptions.Current.Bindings;
         // Starting a tween allocates nothing: the play code keeps its tweens as TweenHandles.
         world.Tweens.RecycleTweens = true;
         // In a small window the canvas shrinks with it; its smallest labels stay readable.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Templates;
 using LaddooSkies.Enemies;
 using LaddooSkies.Flow;
@@ -41,6 +42,24 @@ public static partial class LevelFileValidator
     public const float ThresholdMargin = 1.1f;
 
     public const int DialogueTextLimit = 120;
+    // Far beyond any level the game has (the longest: 78 enemies, 14 laddoo patterns, 4 kits,
+    // 3 panels, 15 paths): what a generated or damaged file meets, and what keeps a level that
+    // passes the checker playable at a steady frame rate until its end.
+    public const int MaxEnemies = 400;
+    public const int MaxLaddoos = 200;
+    public const int MaxPickups = 50;
+    public const int MaxDialoguePanels = 12;
+    public const int MaxPaths = 100;
+    public const int MaxWaypoints = 50;
+    public const int MaxSpawnPoints = 50;
+    public const float MinAutoLaddooInterval = 1f;
+    // What may come within any CrowdSeconds: the cost of a frame grows with what is on screen
+    // at once (the game's levels bring at most 5 enemies, 1 pattern and 1 kit so close).
+    public const float CrowdSeconds = 5f;
+    public const int MaxEnemiesAtOnce = 30;
+    public const int MaxLaddoosAtOnce = 10;
+    public const int MaxPickupsAtOnce = 5;
+    public const int MaxNameLength = 40;
     public const float DialogueSecondsLimit = 10f;
     // Automatic patterns are drawn from 1 to 8; scripted ones may use every template.
     public static readonly IReadOnlyList<string> PickupTags = [PlayTags.RepairKit];
@@ -77,17 +96,22 @@ public static partial class LevelFileValidator
 
         private bool NumberFitsFileName => NumberInFileName(file) is not { } named || named == level.Number;
 
+        private readonly HashSet<LevelFault> _faulted = [];
+
         // A path shared by several enemies is faulted once.
         private void Fault(string field, string message)
         {
             var fault = new LevelFault(file, field, message);
-            if (!Faults.Contains(fault)) Faults.Add(fault);
+            if (_faulted.Add(fault)) Faults.Add(fault);
         }
 
         private static string N(float f) => f.ToString("0.##", CultureInfo.InvariantCulture);
 
         public void Run()
         {
+            // A file past the limits is not checked further: its faults would cost as much as it does.
+            Limits();
+            if (Faults.Count > 0) return;
             Header();
             Paths();
             SpawnPoints();
@@ -96,6 +120,51 @@ public static partial class LevelFileValidator
             Pickups();
             Dialogue();
             Stars();
+        }
+
+        private void Limits()
+        {
+            void Count(string field, int count, int max, string what)
+            {
+                if (count > max) Fault(field, $"{count} {what}, more than the {max} a level may have");
+            }
+            Count("enemies", level.Enemies.Count, MaxEnemies, "enemies");
+            Count("laddoos", level.Laddoos.Count, MaxLaddoos, "laddoo patterns");
+            Count("pickups", level.Pickups.Count, MaxPickups, "pickups");
+            Count("dialogue", level.Dialogue.Count, MaxDialoguePanels, "panels");
+            Count("paths", level.Paths.Count, MaxPaths, "paths");
+            Count("spawnPoints", level.SpawnPoints.Count, MaxSpawnPoints, "spawn points");
+            Count("autoLaddoos.spawnPoints", level.AutoLaddoos.SpawnPoints.Count, MaxSpawnPoints, "spawn points");
+            void Crowd(string field, IEnumerable<float> times, int max, string what)
+            {
+                if (Crowded(times, max) is { } at)
+                    Fault(field, $"more than {max} {what} come within {N(CrowdSeconds)} s of {N(at)} s (at most {max} so close)");
+            }
+            Crowd("enemies", level.Enemies.Select(e => e.Time), MaxEnemiesAtOnce, "enemies");
+            Crowd("laddoos", level.Laddoos.Select(l => l.Time), MaxLaddoosAtOnce, "laddoo patterns");
+            Crowd("pickups", level.Pickups.Select(p => p.Time), MaxPickupsAtOnce, "pickups");
+            foreach (var (name, points) in level.Paths)
+                Count(JsonFields.Join("paths", name), points.Length, MaxWaypoints, "waypoints");
+            void Length(string field, string text)
+            {
+                if (text.Length > MaxNameLength) Fault(field, $"is {text.Length} characters long, more than {MaxNameLength}");
+            }
+            Length("name", level.Name);
+            foreach (var name in level.Paths.Keys) Length(JsonFields.Join("paths", name), name);
+            foreach (var name in level.SpawnPoints.Keys) Length(JsonFields.Join("spawnPoints", name), name);
+        }
+
+        // The first time from which more than max entries fall within CrowdSeconds, or null.
+        private static float? Crowded(IEnumerable<float> times, int max)
+        {
+            var sorted = times.ToArray();
+            Array.Sort(sorted);
+            for (int first = 0, last = 0; last < sorted.Length; last++)
+            {
+                while (sorted[last] - sorted[first] >= CrowdSeconds) first++;
+                if (last - first + 1 > max) return sorted[first];
+            }
+            return null;
         }
 
         private void Header()
@@ -261,6 +330,8 @@ public static partial class LevelFileValidator
             if (level.Laddoos.Count > 0)
                 Fault("laddoos", "scripted laddoos are never spawned while autoLaddoos is enabled");
             if (!(auto.Interval > 0f)) Fault("autoLaddoos.interval", $"must be more than 0 seconds (got {N(auto.Interval)})");
+            else if (auto.Interval < MinAutoLaddooInterval)
+                Fault("autoLaddoos.interval", $"{N(auto.Interval)} s is less than {N(MinAutoLaddooInterval)} s: patterns would pile up on each other");
             else if (level.Duration > 0f && LevelBase.AutoLadooCount(level.Duration, auto.Interval) < 1)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s leaves no automatic pattern in {N(level.Duration)} s");
             if (auto.SpawnPoints.Count < 2)
@@ -296,6 +367,10 @@ public static partial class LevelFileValidator
                 if (string.IsNullOrWhiteSpace(d.Text)) Fault(at + ".text", "is empty");
                 else if (d.Text.Length > DialogueTextLimit)
                     Fault(at + ".text", $"{d.Text.Length} characters do not fit a panel (at most {DialogueTextLimit})");
+                else if (DialogueCard.WordTooWide(d.Text) is { } word)
+                    Fault(at + ".text", $"the word '{JsonFields.Short(word)}' is wider than its card: break it up");
+                else if (DialogueCard.LinesNeeded(d.Text) is var lines && lines > DialogueCard.MaxLines)
+                    Fault(at + ".text", $"needs {lines} lines on its card, which holds {DialogueCard.MaxLines}: shorten it or use narrower words");
                 if (!(d.Seconds > 0f)) Fault(at + ".seconds", $"must be more than 0 (got {N(d.Seconds)})");
                 else if (d.Seconds > DialogueSecondsLimit) Fault(at + ".seconds", $"{N(d.Seconds)} s is too long for a panel (at most {N(DialogueSecondsLimit)})");
             }

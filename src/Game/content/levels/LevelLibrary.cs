@@ -1,4 +1,6 @@
+using System.Text;
 using LaddooSkies.Enemies;
+using LaddooSkies.Engine.Storage;
 using LaddooSkies.Flow;
 
 namespace LaddooSkies.Content.Levels;
@@ -57,14 +59,22 @@ public static class LevelLibrary
 
     public static LevelCheck CheckFile(string path, IReadOnlyList<LevelRow> rows)
     {
+        if (SafeFile.WhyNotRead(path, MaxFileBytes, out byte[]? bytes) is { } why)
+            return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {why}")]);
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { text = StrictUtf8.GetString(bytes!); }
+        catch (DecoderFallbackException)
         {
-            return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {e.Message}")]);
+            return new LevelCheck(path, null, [new LevelFault(path, "(text)", "is not UTF-8 text")]);
         }
-        return Check(path, text, rows);
+        // An editor's byte order mark is no fault.
+        return Check(path, text.StartsWith('\uFEFF') ? text[1..] : text, rows);
     }
+
+    // A level file is a few KiB; the cap leaves room for any level an author could mean.
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static LevelCheck Check(string file, string json) => Check(file, json, LevelRegistry.Rows);
 
@@ -74,9 +84,18 @@ public static class LevelLibrary
     public static LevelCheck Check(string file, string json, IReadOnlyList<LevelRow> rows, IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> enemies)
     {
         var faults = new List<LevelFault>();
-        var level = LevelFileReader.Read(file, json, faults);
-        if (level != null) faults.AddRange(LevelFileValidator.Check(file, level, rows, enemies));
-        return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
+        try
+        {
+            var level = LevelFileReader.Read(file, json, faults);
+            if (level != null) faults.AddRange(LevelFileValidator.Check(file, level, rows, enemies));
+            return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the checks missed is this file's fault, never the end of a run over many.
+            faults.Add(new LevelFault(file, "(file)", $"cannot be checked: {e.GetType().Name}: {e.Message}"));
+            return new LevelCheck(file, null, faults);
+        }
     }
 
     internal static string? ReadBuiltIn(string file)

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LaddooSkies.Engine.Audio;
+using LaddooSkies.Engine.Storage;
 
 namespace LaddooSkies.Content.Sound;
 
@@ -12,6 +13,8 @@ internal static class SoundCache
 {
     public const string FileName = "sounds.cache";
     private const uint Magic = 0x4C534E44; // "LSND"
+    // The game's clips at 16 bits come to a few tens of MiB.
+    public const long MaxBytes = 512L * 1024 * 1024;
 
     public static Guid Stamp => typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
 
@@ -21,7 +24,7 @@ internal static class SoundCache
         try
         {
             if (!File.Exists(path)) return null;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var stream = SafeFile.OpenRead(path, MaxBytes);
             using var reader = new BinaryReader(stream);
             if (reader.ReadUInt32() != Magic) return null;
             if (new Guid(reader.ReadBytes(16)) != Stamp) return null;
@@ -35,6 +38,7 @@ internal static class SoundCache
                 int rate = reader.ReadInt32();
                 int length = reader.ReadInt32();
                 if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return null;
+                if (length * 2L > stream.Length - stream.Position) return null;
                 var bytes = reader.ReadBytes(length * 2);
                 if (bytes.Length != length * 2) return null;
                 var samples = new float[length];

@@ -98,6 +98,7 @@ public sealed class PlayerData
                 {
                     // The first plane is everyone's; a list without it is repaired, not dropped.
                     UnlockedPlanes.Insert(0, PlaneType.DORUN_PLANE);
+                    Store.KeepAside(KeyUnlockedPlanes, "it lacked DORUN_PLANE");
                     _world.Log.Warning($"Stored {KeyUnlockedPlanes} '{stored}' lacked DORUN_PLANE; added it");
                     Store.SetString(KeyUnlockedPlanes, JoinPlanes(UnlockedPlanes));
                 }
@@ -111,6 +112,8 @@ public sealed class PlayerData
             LevelStars = ParseStars(stored, out int unreadable);
             if (unreadable > 0)
             {
+                // The file as it was is kept aside once, as for any entry the game resets.
+                Store.KeepAside(KeyLevelStars, $"'{Engine.Diagnostics.Printable.Of(stored)}' has entries that are not readable");
                 _world.Log.Warning($"Stored {KeyLevelStars} '{stored}': {unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable, read as 0; the others kept");
                 Store.SetString(KeyLevelStars, JoinStars(LevelStars));
             }
@@ -254,7 +257,8 @@ public sealed class PlayerData
 
     private void Fallback(string key, string stored, Action rewrite)
     {
+        Store.KeepAside(key, $"'{Engine.Diagnostics.Printable.Of(stored)}' is not readable");
         rewrite();
-        _world.Log.Warning($"Stored {key} '{stored}' is not readable; reset to its default");
+        _world.Log.Warning($"Stored {key} '{Engine.Diagnostics.Printable.Of(stored)}' is not readable; reset to its default");
     }
 }
