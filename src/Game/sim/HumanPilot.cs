@@ -173,7 +173,8 @@ public sealed class HumanPilot : IPilot
         for (int n = 1; n <= Math.Min(_pushes, Remembered); n++)
         {
             int slot = (_pushes - n) % Remembered;
-            if (_pushedAt[slot] <= from) break;
+            // The push of the glimpse's own frame moved the plane after the glimpse saw it.
+            if (_pushedAt[slot] < from) break;
             at += _pushed[slot] * (plane.Speed * _pushedFor[slot]);
         }
         return new Vector2(Math.Clamp(at.X, plane.XBounds.Y, plane.XBounds.X), Math.Clamp(at.Y, plane.YBounds.Y, plane.YBounds.X));
