@@ -49,6 +49,7 @@ public static class CampaignCommand
             md.Append("Stars 0/1/2/3: how many runs earned each; score p10-p90: the 10th to 90th percentile; kills: median of the level's enemies; ");
             md.Append("health left: median on completion.\n\n");
             md.Append(CampaignTable.Markdown(rows));
+            if (plan.Planes.Count > 1) md.Append("## By plane\n\n").Append(CampaignTable.ByPlane(results, markdown: true));
             md.Append("![Completion and three stars by level](").Append(ChartFile).Append(")\n");
             File.WriteAllText(table, md.ToString());
             CampaignChart.WritePng(rows, chart, about);

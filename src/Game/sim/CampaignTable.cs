@@ -62,6 +62,39 @@ public static class CampaignTable
         return text.ToString();
     }
 
+    // Completion and three-star rate by level for each plane, a table a pilot: whether a level
+    // is fair with every plane.
+    public static string ByPlane(IEnumerable<SimResult> results, bool markdown)
+    {
+        var text = new StringBuilder();
+        var list = results.ToList();
+        var planes = list.Select(r => r.Plane).Distinct().OrderBy(p => p, StringComparer.Ordinal).ToList();
+        foreach (var pilot in list.GroupBy(r => r.Pilot).OrderBy(g => PilotOrder(g.Key)).ThenBy(g => g.Key, StringComparer.Ordinal))
+        {
+            text.Append(markdown ? "### " : "").Append("pilot ").Append(pilot.Key).Append(", by plane: completed / three stars\n");
+            if (markdown) text.Append('\n');
+            string[] header = ["level", .. planes];
+            var cells = pilot.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(level =>
+            {
+                var row = new string[planes.Count + 1];
+                row[0] = level.Key.ToString(CultureInfo.InvariantCulture);
+                for (int i = 0; i < planes.Count; i++)
+                {
+                    var runs = level.Where(r => r.Plane == planes[i]).ToList();
+                    row[i + 1] = runs.Count == 0 ? "-"
+                        : $"{Percent((float)runs.Count(r => r.Completed) / runs.Count)} / {Percent((float)runs.Count(r => r.Stars == 3) / runs.Count)}";
+                }
+                return row;
+            }).ToList();
+            var widths = header.Select((h, i) => Math.Max(h.Length, cells.Max(c => c[i].Length))).ToArray();
+            Line(text, header, widths, markdown);
+            if (markdown) text.Append('|').Append(string.Join("|", widths.Select(_ => " ---: "))).Append("|\n");
+            foreach (var c in cells) Line(text, c, widths, markdown);
+            text.Append('\n');
+        }
+        return text.ToString();
+    }
+
     private static void Line(StringBuilder text, IReadOnlyList<string> cells, int[] widths, bool markdown)
     {
         for (int i = 0; i < cells.Count; i++)
