@@ -49,16 +49,7 @@ public static class CampaignTable
     {
         var text = new StringBuilder();
         foreach (var pilot in rows.GroupBy(r => r.Pilot))
-        {
-            text.Append(markdown ? "### " : "").Append("pilot ").Append(pilot.Key).Append('\n');
-            if (markdown) text.Append('\n');
-            var cells = pilot.Select(Cells).ToList();
-            var widths = Header.Select((h, i) => Math.Max(h.Length, cells.Max(c => c[i].Length))).ToArray();
-            Line(text, Header, widths, markdown);
-            if (markdown) text.Append('|').Append(string.Join("|", widths.Select(_ => " ---: "))).Append("|\n");
-            foreach (var c in cells) Line(text, c, widths, markdown);
-            text.Append('\n');
-        }
+            Table(text, $"pilot {pilot.Key}", Header, pilot.Select(Cells).ToList(), markdown);
         return text.ToString();
     }
 
@@ -71,8 +62,6 @@ public static class CampaignTable
         var planes = list.Select(r => r.Plane).Distinct().OrderBy(p => p, StringComparer.Ordinal).ToList();
         foreach (var pilot in list.GroupBy(r => r.Pilot).OrderBy(g => PilotOrder(g.Key)).ThenBy(g => g.Key, StringComparer.Ordinal))
         {
-            text.Append(markdown ? "### " : "").Append("pilot ").Append(pilot.Key).Append(", by plane: completed / three stars\n");
-            if (markdown) text.Append('\n');
             string[] header = ["level", .. planes];
             var cells = pilot.GroupBy(r => r.Level).OrderBy(g => g.Key).Select(level =>
             {
@@ -86,13 +75,21 @@ public static class CampaignTable
                 }
                 return row;
             }).ToList();
-            var widths = header.Select((h, i) => Math.Max(h.Length, cells.Max(c => c[i].Length))).ToArray();
-            Line(text, header, widths, markdown);
-            if (markdown) text.Append('|').Append(string.Join("|", widths.Select(_ => " ---: "))).Append("|\n");
-            foreach (var c in cells) Line(text, c, widths, markdown);
-            text.Append('\n');
+            Table(text, $"pilot {pilot.Key}, by plane: completed / three stars", header, cells, markdown);
         }
         return text.ToString();
+    }
+
+    // A titled table, columns right-aligned: padded for a terminal, piped for Markdown.
+    private static void Table(StringBuilder text, string title, string[] header, List<string[]> cells, bool markdown)
+    {
+        text.Append(markdown ? "### " : "").Append(title).Append('\n');
+        if (markdown) text.Append('\n');
+        var widths = header.Select((h, i) => Math.Max(h.Length, cells.Count == 0 ? 0 : cells.Max(c => c[i].Length))).ToArray();
+        Line(text, header, widths, markdown);
+        if (markdown) text.Append('|').Append(string.Join("|", widths.Select(_ => " ---: "))).Append("|\n");
+        foreach (var c in cells) Line(text, c, widths, markdown);
+        text.Append('\n');
     }
 
     private static void Line(StringBuilder text, IReadOnlyList<string> cells, int[] widths, bool markdown)
