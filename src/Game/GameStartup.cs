@@ -116,7 +116,7 @@ public static class GameStartup
             world.Log.Info("Progress reset to its defaults (--reset-progress)");
         }
 
-        if (options.ReplayFolder != null) Sim.LastRuns.Keep(world, options.ReplayFolder, options.RecordPath);
+        if (options.ReplayFolder != null) Sim.LastRuns.Keep(world, options.ReplayFolder, options.RecordPath, options.ReplayProblem);
 
         string start = world.Scenes.Exists(options.StartScene) ? options.StartScene : MenuSceneName;
         if (start != options.StartScene) world.Log.Warning($"No scene named '{options.StartScene}'; opening the menus");

@@ -6,12 +6,15 @@ namespace LaddooSkies.Desktop.Host;
 // --check-levels, and the same check of the levels to be played before any window opens.
 public static class LevelCheckCommand
 {
+    // A level file of the largest size takes some tens of MiB to read and check.
+    private const long CollectAbove = 48L * 1024 * 1024;
+
     // One line per file; 0 when every file is good, 1 otherwise. With a folder (--levels) the
     // files are held to the folder's list of levels, and with no files the whole folder is checked.
     public static int Run(IReadOnlyList<string> files, TextWriter output, string? folder = null)
     {
         IReadOnlyList<LevelRow> rows = LevelRegistry.BuiltIn;
-        var lines = new List<(string Line, bool Ok)>();
+        bool ok = true;
         if (folder != null)
         {
             LevelPack pack;
@@ -22,17 +25,35 @@ public static class LevelCheckCommand
                 return 1;
             }
             rows = pack.Rows;
-            if (files.Count == 0) lines.AddRange(pack.Check().Select(c => (c.Line(), c.Ok)));
+            if (files.Count == 0) ok &= Say(pack.Check(), output);
         }
         else if (files.Count == 0)
         {
             var enemies = EnemyLibrary.CheckBuiltIn();
-            lines.Add((enemies.Line(), enemies.Ok));
-            if (enemies.Ok) lines.AddRange(LevelLibrary.CheckGame().Select(c => (c.Line(), c.Ok)));
+            output.WriteLine(enemies.Line());
+            ok &= enemies.Ok && Say(LevelLibrary.CheckGame(), output);
         }
-        if (files.Count > 0) lines.AddRange(files.Select(f => LevelLibrary.CheckFile(f, rows)).Select(c => (c.Line(), c.Ok)));
-        foreach (var (line, _) in lines) output.WriteLine(line);
-        return lines.All(l => l.Ok) ? 0 : 1;
+        foreach (string file in files)
+        {
+            // One line a file as it is checked, and nothing of a file kept past its line: a run
+            // over thousands of files takes the memory of the largest one only.
+            var check = LevelLibrary.CheckFile(file, rows);
+            output.WriteLine(check.Line());
+            ok &= check.Ok;
+            if (GC.GetTotalMemory(forceFullCollection: false) > CollectAbove) GC.Collect();
+        }
+        return ok ? 0 : 1;
+    }
+
+    private static bool Say(IEnumerable<LevelCheck> checks, TextWriter output)
+    {
+        bool ok = true;
+        foreach (var check in checks)
+        {
+            output.WriteLine(check.Line());
+            ok &= check.Ok;
+        }
+        return ok;
     }
 
     // Null when the levels to be played are good; else what to print before exiting with 1.

@@ -48,6 +48,20 @@ public sealed class SoundCacheFuzzTests : IDisposable
         }, iter: 300 * LevelFileFuzzTests.Soak, threads: 1);
     }
 
+    // After the mark, the build's stamp and the clip count comes the first name's length.
+    [Theory]
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0xFF })]
+    [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0x07 })]
+    [InlineData(new byte[] { 0x80, 0x80, 0x80, 0x04 })]
+    public void A_damaged_name_length_is_no_cache(byte[] length)
+    {
+        string path = Path.Combine(_folder, SoundCache.FileName);
+        SoundCache.Write(path, Set());
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, [.. bytes[..24], .. length, .. bytes[25..]]);
+        Assert.Null(SoundCache.TryRead(path, Music, Effects));
+    }
+
     public static TheoryData<string> Kinds => new() { "named pipe", "link to /dev/zero", "folder" };
 
     [SkippableTheory]

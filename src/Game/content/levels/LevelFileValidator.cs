@@ -42,24 +42,6 @@ public static partial class LevelFileValidator
     public const float ThresholdMargin = 1.1f;
 
     public const int DialogueTextLimit = 120;
-    // Far beyond any level the game has (the longest: 78 enemies, 14 laddoo patterns, 4 kits,
-    // 3 panels, 15 paths): what a generated or damaged file meets, and what keeps a level that
-    // passes the checker playable at a steady frame rate until its end.
-    public const int MaxEnemies = 400;
-    public const int MaxLaddoos = 200;
-    public const int MaxPickups = 50;
-    public const int MaxDialoguePanels = 12;
-    public const int MaxPaths = 100;
-    public const int MaxWaypoints = 50;
-    public const int MaxSpawnPoints = 50;
-    public const float MinAutoLaddooInterval = 1f;
-    // What may come within any CrowdSeconds: the cost of a frame grows with what is on screen
-    // at once (the game's levels bring at most 5 enemies, 1 pattern and 1 kit so close).
-    public const float CrowdSeconds = 5f;
-    public const int MaxEnemiesAtOnce = 30;
-    public const int MaxLaddoosAtOnce = 10;
-    public const int MaxPickupsAtOnce = 5;
-    public const int MaxNameLength = 40;
     public const float DialogueSecondsLimit = 10f;
     // Automatic patterns are drawn from 1 to 8; scripted ones may use every template.
     public static readonly IReadOnlyList<string> PickupTags = [PlayTags.RepairKit];
@@ -110,7 +92,7 @@ public static partial class LevelFileValidator
         public void Run()
         {
             // A file past the limits is not checked further: its faults would cost as much as it does.
-            Limits();
+            LevelLimits.Check(level, Fault);
             if (Faults.Count > 0) return;
             Header();
             Paths();
@@ -120,51 +102,6 @@ public static partial class LevelFileValidator
             Pickups();
             Dialogue();
             Stars();
-        }
-
-        private void Limits()
-        {
-            void Count(string field, int count, int max, string what)
-            {
-                if (count > max) Fault(field, $"{count} {what}, more than the {max} a level may have");
-            }
-            Count("enemies", level.Enemies.Count, MaxEnemies, "enemies");
-            Count("laddoos", level.Laddoos.Count, MaxLaddoos, "laddoo patterns");
-            Count("pickups", level.Pickups.Count, MaxPickups, "pickups");
-            Count("dialogue", level.Dialogue.Count, MaxDialoguePanels, "panels");
-            Count("paths", level.Paths.Count, MaxPaths, "paths");
-            Count("spawnPoints", level.SpawnPoints.Count, MaxSpawnPoints, "spawn points");
-            Count("autoLaddoos.spawnPoints", level.AutoLaddoos.SpawnPoints.Count, MaxSpawnPoints, "spawn points");
-            void Crowd(string field, IEnumerable<float> times, int max, string what)
-            {
-                if (Crowded(times, max) is { } at)
-                    Fault(field, $"more than {max} {what} come within {N(CrowdSeconds)} s of {N(at)} s (at most {max} so close)");
-            }
-            Crowd("enemies", level.Enemies.Select(e => e.Time), MaxEnemiesAtOnce, "enemies");
-            Crowd("laddoos", level.Laddoos.Select(l => l.Time), MaxLaddoosAtOnce, "laddoo patterns");
-            Crowd("pickups", level.Pickups.Select(p => p.Time), MaxPickupsAtOnce, "pickups");
-            foreach (var (name, points) in level.Paths)
-                Count(JsonFields.Join("paths", name), points.Length, MaxWaypoints, "waypoints");
-            void Length(string field, string text)
-            {
-                if (text.Length > MaxNameLength) Fault(field, $"is {text.Length} characters long, more than {MaxNameLength}");
-            }
-            Length("name", level.Name);
-            foreach (var name in level.Paths.Keys) Length(JsonFields.Join("paths", name), name);
-            foreach (var name in level.SpawnPoints.Keys) Length(JsonFields.Join("spawnPoints", name), name);
-        }
-
-        // The first time from which more than max entries fall within CrowdSeconds, or null.
-        private static float? Crowded(IEnumerable<float> times, int max)
-        {
-            var sorted = times.ToArray();
-            Array.Sort(sorted);
-            for (int first = 0, last = 0; last < sorted.Length; last++)
-            {
-                while (sorted[last] - sorted[first] >= CrowdSeconds) first++;
-                if (last - first + 1 > max) return sorted[first];
-            }
-            return null;
         }
 
         private void Header()
@@ -330,8 +267,8 @@ public static partial class LevelFileValidator
             if (level.Laddoos.Count > 0)
                 Fault("laddoos", "scripted laddoos are never spawned while autoLaddoos is enabled");
             if (!(auto.Interval > 0f)) Fault("autoLaddoos.interval", $"must be more than 0 seconds (got {N(auto.Interval)})");
-            else if (auto.Interval < MinAutoLaddooInterval)
-                Fault("autoLaddoos.interval", $"{N(auto.Interval)} s is less than {N(MinAutoLaddooInterval)} s: patterns would pile up on each other");
+            else if (auto.Interval < LevelLimits.MinAutoLaddooInterval)
+                Fault("autoLaddoos.interval", $"{N(auto.Interval)} s is less than {N(LevelLimits.MinAutoLaddooInterval)} s: patterns would pile up on each other");
             else if (level.Duration > 0f && LevelBase.AutoLadooCount(level.Duration, auto.Interval) < 1)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s leaves no automatic pattern in {N(level.Duration)} s");
             if (auto.SpawnPoints.Count < 2)

@@ -33,7 +33,10 @@ internal static class SoundCache
             var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
-                string name = reader.ReadString();
+                // A clip's name is a word or two; a damaged length must not read the file into a string.
+                int nameLength = reader.Read7BitEncodedInt();
+                if (nameLength is < 0 or > 256) return null;
+                string name = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
                 int channels = reader.ReadInt32();
                 int rate = reader.ReadInt32();
                 int length = reader.ReadInt32();
@@ -52,7 +55,8 @@ internal static class SoundCache
             if (!music.Concat(effects).All(clips.ContainsKey)) return null;
             return new SoundSet(music.Select(n => clips[n]).ToArray(), effects.Select(n => clips[n]).ToArray(), TimeSpan.Zero);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        // A damaged name length is a FormatException of the reader; a damaged cache is no cache.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException or FormatException)
         {
             return null;
         }

@@ -44,6 +44,7 @@ public class LevelFileFuzzTests
                 if (open < 0) open = text.IndexOf("{ \"time\"", StringComparison.Ordinal);
                 if (open < 0) return text;
                 int close = text.IndexOf('}', open) + 1;
+                if (close <= open) return text;
                 string entry = text[open..close];
                 return text[..close] + string.Concat(Enumerable.Repeat("," + entry, 1 + size % 3000)) + text[close..];
             case Damage.DeepNesting: return Into(text, ':', at, new string('[', 1 + size % 400) + new string(']', 1 + size % 400) + ",\"x\":", after: true);
@@ -54,7 +55,7 @@ public class LevelFileFuzzTests
                 return line < 0 ? text : text[..quote] + text[line..];
             default:
                 int key = text.IndexOf("\"name\"", StringComparison.Ordinal);
-                return text.Insert(key, "\"name\": \"again\", ");
+                return key < 0 ? text : text.Insert(key, "\"name\": \"again\", ");
         }
     }
 

@@ -11,9 +11,9 @@ namespace LaddooSkies.Game.Tests.Content.Levels;
 // time it lasts; one past a limit is refused with the field named.
 public class LevelLimitsTests
 {
-    private const int EnemyCrowd = LevelFileValidator.MaxEnemiesAtOnce;
-    private const int LaddooCrowd = LevelFileValidator.MaxLaddoosAtOnce;
-    private const int PickupCrowd = LevelFileValidator.MaxPickupsAtOnce;
+    private const int EnemyCrowd = LevelLimits.MaxEnemiesAtOnce;
+    private const int LaddooCrowd = LevelLimits.MaxLaddoosAtOnce;
+    private const int PickupCrowd = LevelLimits.MaxPickupsAtOnce;
 
     // Level 1's rules (13.5 s < surviving ≤ 27 s), or level 9's for a long level (126 s to 252 s),
     // with everything that has a limit set by hand. Entries come in crowds: as many at one
@@ -26,7 +26,7 @@ public class LevelLimitsTests
         int enemies = enemyCount ?? (longLevel ? 40 : 6);
         var b = new StringBuilder();
         static string F(float f) => f.ToString(CultureInfo.InvariantCulture);
-        static string T(int i, int crowd) => F(0.5f + LevelFileValidator.CrowdSeconds * (i / crowd));
+        static string T(int i, int crowd) => F(0.5f + LevelLimits.CrowdSeconds * (i / crowd));
         b.Append($"{{ \"number\": {(longLevel ? 9 : 1)}, \"name\": \"{name}\", \"controller\": \"LevelCommon\", \"duration\": {(longLevel ? 200 : 25)}, ");
         b.Append("\"background\": \"RiverValley\", \"paths\": {");
         for (int p = 0; p < paths; p++)
@@ -57,17 +57,17 @@ public class LevelLimitsTests
 
     public static TheoryData<string, Func<int, string>, int, string> Limits => new()
     {
-        { "enemies", n => Level(enemyCount: n, longLevel: true), LevelFileValidator.MaxEnemies, "enemies" },
-        { "laddoos", n => Level(laddoos: n, longLevel: true), LevelFileValidator.MaxLaddoos, "laddoos" },
-        { "pickups", n => Level(pickups: n, longLevel: true), LevelFileValidator.MaxPickups, "pickups" },
+        { "enemies", n => Level(enemyCount: n, longLevel: true), LevelLimits.MaxEnemies, "enemies" },
+        { "laddoos", n => Level(laddoos: n, longLevel: true), LevelLimits.MaxLaddoos, "laddoos" },
+        { "pickups", n => Level(pickups: n, longLevel: true), LevelLimits.MaxPickups, "pickups" },
         { "enemies at once", n => Level(enemyCount: n, enemyCrowd: n), EnemyCrowd, "enemies" },
         { "laddoos at once", n => Level(laddoos: n, laddooCrowd: n), LaddooCrowd, "laddoos" },
         { "pickups at once", n => Level(pickups: n, pickupCrowd: n), PickupCrowd, "pickups" },
-        { "dialogue panels", n => Level(panels: n), LevelFileValidator.MaxDialoguePanels, "dialogue" },
-        { "paths", n => Level(paths: n), LevelFileValidator.MaxPaths, "paths" },
-        { "waypoints", n => Level(waypoints: n), LevelFileValidator.MaxWaypoints, "paths.p0" },
-        { "spawn points", n => Level(spawnPoints: n), LevelFileValidator.MaxSpawnPoints, "spawnPoints" },
-        { "name length", n => Level(name: new string('N', n)), LevelFileValidator.MaxNameLength, "name" },
+        { "dialogue panels", n => Level(panels: n), LevelLimits.MaxDialoguePanels, "dialogue" },
+        { "paths", n => Level(paths: n), LevelLimits.MaxPaths, "paths" },
+        { "waypoints", n => Level(waypoints: n), LevelLimits.MaxWaypoints, "paths.p0" },
+        { "spawn points", n => Level(spawnPoints: n), LevelLimits.MaxSpawnPoints, "spawnPoints" },
+        { "name length", n => Level(name: new string('N', n)), LevelLimits.MaxNameLength, "name" },
     };
 
     [Theory]
@@ -93,15 +93,15 @@ public class LevelLimitsTests
 
     public static TheoryData<string, string> AtEveryLimit => new()
     {
-        { "enemies", Level(enemyCount: LevelFileValidator.MaxEnemies, paths: 4, longLevel: true) },
-        { "laddoos", Level(laddoos: LevelFileValidator.MaxLaddoos, longLevel: true) },
-        { "pickups", Level(pickups: LevelFileValidator.MaxPickups, longLevel: true) },
+        { "enemies", Level(enemyCount: LevelLimits.MaxEnemies, paths: 4, longLevel: true) },
+        { "laddoos", Level(laddoos: LevelLimits.MaxLaddoos, longLevel: true) },
+        { "pickups", Level(pickups: LevelLimits.MaxPickups, longLevel: true) },
         { "enemies at once", Level(enemyCount: EnemyCrowd * 5, paths: 4) },
         { "laddoos at once", Level(laddoos: LaddooCrowd * 5) },
         { "pickups at once", Level(pickups: PickupCrowd * 5) },
-        { "dialogue panels", Level(panels: LevelFileValidator.MaxDialoguePanels) },
-        { "automatic laddoos", Level(autoInterval: LevelFileValidator.MinAutoLaddooInterval) },
-        { "paths and waypoints", Level(paths: LevelFileValidator.MaxPaths, waypoints: LevelFileValidator.MaxWaypoints, enemyCount: 100) },
+        { "dialogue panels", Level(panels: LevelLimits.MaxDialoguePanels) },
+        { "automatic laddoos", Level(autoInterval: LevelLimits.MinAutoLaddooInterval) },
+        { "paths and waypoints", Level(paths: LevelLimits.MaxPaths, waypoints: LevelLimits.MaxWaypoints, enemyCount: 100) },
     };
 
     // The autopilot flies the level until it ends, as far as its health lets it.
