@@ -19,9 +19,10 @@ public static partial class HostCommandLine
 
     // The parser lets "--frames" pass with no value at the end of the line or before another flag.
     private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--write-icon",
-        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--record", "--replay"];
+        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--report", "--jobs", "--record", "--replay", "--levels"];
 
-    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--record"];
+    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--report", "--jobs", "--record", "--levels"];
+    public const int MaxJobs = 256;
     public static IReadOnlyList<string> Pilots => LaddooSkies.Sim.Pilots.Names;
     public const int MaxRuns = 100_000;
 
@@ -55,16 +56,19 @@ public static partial class HostCommandLine
         }
 
         var a = ((Parsed<CliArguments>)result).Value;
+        if (a.Levels != null && string.IsNullOrWhiteSpace(a.Levels)) return Fail(result, "--levels wants a folder");
+        string? levels = a.Levels == null ? null : Path.GetFullPath(a.Levels);
+        if (a.Watch && levels == null) return Fail(result, "--watch goes with --levels DIR");
         if (a.CheckLevels)
         {
-            if (args.FirstOrDefault(x => x.StartsWith('-') && x != "--check-levels") is { } other)
-                return Fail(result, $"--check-levels takes level files only, not '{other}'");
-            return new(null, 0, "", "") { LevelFiles = [.. a.Extra] };
+            if (args.FirstOrDefault(x => x.StartsWith('-') && x != "--check-levels" && x != "--levels" && !x.StartsWith("--levels=", StringComparison.Ordinal)) is { } other)
+                return Fail(result, $"--check-levels takes level files and --levels only, not '{other}'");
+            return new(null, 0, "", "") { LevelFiles = [.. a.Extra], LevelsFolder = levels };
         }
         if (a.Extra.Any()) return Fail(result, $"unexpected argument '{a.Extra.First()}'");
         if (a.Simulate != null) return Simulation(result, a, args);
-        if (a.Plane != null || a.Runs != null || a.Pilot != null || a.Seed != null || a.Reaction != null)
-            return Fail(result, "--plane, --runs, --pilot, --seed and --reaction go with --simulate");
+        if (a.Plane != null || a.Runs != null || a.Pilot != null || a.Seed != null || a.Reaction != null || a.Report != null || a.Jobs != null)
+            return Fail(result, "--plane, --runs, --pilot, --seed, --reaction, --report and --jobs go with --simulate");
         if (a.Record != null && a.Replay != null) return Fail(result, "--record and --replay cannot be used together");
         if (a.Record != null && string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
         if (a.Replay != null && string.IsNullOrWhiteSpace(a.Replay)) return Fail(result, "--replay wants a file path");
@@ -76,6 +80,7 @@ public static partial class HostCommandLine
             return new(null, 0, "", "") { Simulation = new SimulationRequest { ReplayPath = Path.GetFullPath(a.Replay) } };
         }
         if (a.Replay != null && a.Scene != null) return Fail(result, "--replay plays the game, not a showcase scene");
+        if (levels != null && a.Replay != null) return Fail(result, "--replay plays the game's own levels; leave out --levels");
         if (a.ListScenes)
             return new(null, 0, string.Concat(showcases.Select(s => $"{s.Name}\t{s.Frames}\t{s.Description}\n")), "");
 
@@ -127,6 +132,8 @@ public static partial class HostCommandLine
             RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
             ReplayPath = a.Replay == null ? null : Path.GetFullPath(a.Replay),
             IconPath = a.WriteIcon == null ? null : Path.GetFullPath(a.WriteIcon),
+            LevelsFolder = levels,
+            Watch = a.Watch,
         };
         return new(options, 0, "", "");
     }
@@ -137,42 +144,54 @@ public static partial class HostCommandLine
         {
             if (!arg.StartsWith("--", StringComparison.Ordinal)) continue;
             string flag = arg.Split('=')[0];
-            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed, --reaction and --record only, not '{arg}'");
+            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed, --reaction, --report, --jobs, --record and --levels only, not '{arg}'");
         }
-        if (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > PlayerData.LevelCount)
-            return Fail(result, $"--simulate wants a level from 1 to {PlayerData.LevelCount} (got '{a.Simulate}')");
+        // A pack's count is known once its folder is read; the game's own is known now.
+        int most = a.Levels == null ? PlayerData.LevelCount : LaddooSkies.Content.Levels.LevelPack.MostLevels;
+        bool allLevels = a.Simulate == SimulationRequest.All;
+        int level = 0;
+        if (!allLevels && (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1 || level > most))
+            return Fail(result, $"--simulate wants a level from 1 to {most} or all (got '{a.Simulate}')");
         var plane = PlayerData.PlaneType.DORUN_PLANE;
-        if (a.Plane != null && !PlaneNames.TryParse(a.Plane, out plane))
-            return Fail(result, $"--plane wants one of {string.Join(", ", PlaneNames.All)} (got '{a.Plane}')");
-        int runs = 1;
+        bool allPlanes = a.Plane == SimulationRequest.All || (a.Plane == null && allLevels);
+        if (a.Plane != null && !allPlanes && !PlaneNames.TryParse(a.Plane, out plane))
+            return Fail(result, $"--plane wants one of {string.Join(", ", PlaneNames.All)} or all (got '{a.Plane}')");
+        int runs = allLevels ? 20 : 1;
         if (a.Runs != null && (!int.TryParse(a.Runs, NumberStyles.None, CultureInfo.InvariantCulture, out runs) || runs < 1 || runs > MaxRuns))
             return Fail(result, $"--runs wants a number from 1 to {MaxRuns} (got '{a.Runs}')");
-        string pilot = a.Pilot ?? Pilots[0];
-        if (!Pilots.Contains(pilot)) return Fail(result, $"--pilot wants one of {string.Join(", ", Pilots)} (got '{a.Pilot}')");
+        string pilot = a.Pilot ?? (allLevels ? SimulationRequest.All : Pilots[0]);
+        if (pilot != SimulationRequest.All && !Pilots.Contains(pilot))
+            return Fail(result, $"--pilot wants one of {string.Join(", ", Pilots)} or all (got '{a.Pilot}')");
         int seed = 1;
         if (a.Seed != null && !int.TryParse(a.Seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
             return Fail(result, $"--seed wants a whole number (got '{a.Seed}')");
         int reaction = HumanPilot.DefaultReactionMs;
         if (a.Reaction != null && (!int.TryParse(a.Reaction, NumberStyles.None, CultureInfo.InvariantCulture, out reaction) || reaction > HumanPilot.MaxReactionMs))
             return Fail(result, $"--reaction wants milliseconds from 0 to {HumanPilot.MaxReactionMs} (got '{a.Reaction}')");
+        if (a.Report != null && string.IsNullOrWhiteSpace(a.Report)) return Fail(result, "--report wants a folder");
+        int jobs = 0;
+        if (a.Jobs != null && (!int.TryParse(a.Jobs, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1 || jobs > MaxJobs))
+            return Fail(result, $"--jobs wants a number from 1 to {MaxJobs} (got '{a.Jobs}')");
+        var request = new SimulationRequest
+        {
+            Level = level,
+            Plane = plane,
+            AllPlanes = allPlanes,
+            Runs = runs,
+            Pilot = pilot,
+            Seed = seed,
+            ReactionMs = reaction,
+            ReportFolder = a.Report == null ? null : Path.GetFullPath(a.Report),
+            Jobs = jobs,
+            RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
+        };
         if (a.Record != null)
         {
             if (string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
             if (runs != 1) return Fail(result, "--record records one run: leave out --runs or give 1");
+            if (request.Campaign) return Fail(result, "--record records one run: one level, one plane and one pilot, without --report");
         }
-        return new(null, 0, "", "")
-        {
-            Simulation = new SimulationRequest
-            {
-                Level = level,
-                Plane = plane,
-                Runs = runs,
-                Pilot = pilot,
-                Seed = seed,
-                ReactionMs = reaction,
-                RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
-            },
-        };
+        return new(null, 0, "", "") { Simulation = request, LevelsFolder = a.Levels == null ? null : Path.GetFullPath(a.Levels) };
     }
 
     public static string Version =>
@@ -195,8 +214,10 @@ public static partial class HostCommandLine
             h.AddEnumValuesToHelpText = false;
             h.MaximumDisplayWidth = 100;
             h.AddPreOptionsLine("Usage: laddoo-skies [options]");
-            h.AddPreOptionsLine("       laddoo-skies --check-levels [FILE ...]");
+            h.AddPreOptionsLine("       laddoo-skies --levels DIR [--watch] [options]");
+            h.AddPreOptionsLine("       laddoo-skies --check-levels [--levels DIR] [FILE ...]");
             h.AddPreOptionsLine("       laddoo-skies --simulate LEVEL [--plane NAME] [--runs N] [--pilot autopilot|human|still|random] [--reaction MS] [--seed S] [--record FILE]");
+            h.AddPreOptionsLine("       laddoo-skies --simulate all [--plane NAME|all] [--pilot NAME|all] [--runs N] [--seed S] [--reaction MS] [--report DIR] [--jobs N]");
             h.AddPreOptionsLine("       laddoo-skies --replay FILE [--headless]");
             return h;
         }, e => e, verbsIndex: false, maxDisplayWidth: 100);

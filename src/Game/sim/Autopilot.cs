@@ -126,21 +126,26 @@ public sealed class Autopilot : IPilot
         thing.Boss = thing.Enemy && go.Tag == LevelBossOne.BossTag;
     }
 
-    private static bool Homing(string tag)
+    // 1 a shot, 2 a heavy shot, 3 an enemy body; -1 a laddoo, -2 a repair kit; 0 anything else.
+    // Read from the plane's contact table, so a new kind or bullet is seen as what it does.
+    internal static int Kind(string tag)
     {
-        foreach (var b in BulletKinds.All)
-            if (b.Homing && b.Tag == tag) return true;
-        return false;
+        if (!PlaneContacts.TryFind(tag, out var c)) return 0;
+        return c.What switch
+        {
+            PlaneContact.Effect.Hurt when !c.Breaks => 3,
+            PlaneContact.Effect.Hurt => c.Damage >= 2 ? 2 : 1,
+            PlaneContact.Effect.Laddoo => -1,
+            PlaneContact.Effect.RepairKit => -2,
+            _ => 0,
+        };
     }
 
-    // 1 a shot, 2 a heavy shot, 3 an enemy body; -1 a laddoo, -2 a repair kit; 0 anything else.
-    internal static int Kind(string tag) => tag switch
+    private static bool Homing(string tag)
     {
-        "ENEMY_ONE" or "ENEMY_TWO" or "ENEMY_BIRD_ONE" or "ENEMY_BOSS_ONE" => 3,
-        "ENEMY_MISSILE_ONE" or "BULLET_STRAIGHT" or "BULLET_FOLLOW" or "BULLET_BIRD_BOMB" or "BULLET_BOSS_STRAIGHT" => 1,
-        "BULLET_CURVE" => 2,
-        "LADOO" => -1,
-        "REPAIR_KIT" => -2,
-        _ => 0,
-    };
+        var all = BulletKinds.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Homing && all[i].Tag == tag) return true;
+        return false;
+    }
 }

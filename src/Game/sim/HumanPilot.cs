@@ -173,14 +173,15 @@ public sealed class HumanPilot : IPilot
         for (int n = 1; n <= Math.Min(_pushes, Remembered); n++)
         {
             int slot = (_pushes - n) % Remembered;
-            if (_pushedAt[slot] <= from) break;
+            // The push of the glimpse's own frame moved the plane after the glimpse saw it.
+            if (_pushedAt[slot] < from) break;
             at += _pushed[slot] * (plane.Speed * _pushedFor[slot]);
         }
         return new Vector2(Math.Clamp(at.X, plane.XBounds.Y, plane.XBounds.X), Math.Clamp(at.Y, plane.YBounds.Y, plane.YBounds.X));
     }
 
     // What is on screen now: the plane from its drawing and the health bar, the rest by look.
-    private void Take(World world, Glimpse g, double now)
+    private void Take(World world, Glimpse g, double now, bool attentive = false)
     {
         var plane = _plane!;
         g.Time = now;
@@ -201,7 +202,7 @@ public sealed class HumanPilot : IPilot
             if (!Seen(go, out int kind, out var enemy, out var box)) continue;
             if (view is { } v && !v.Overlaps(box)) continue;
             Vector2 at = box.Center;
-            if (_random.NextSingle() < OverlookChance) continue;
+            if (!attentive && _random.NextSingle() < OverlookChance) continue;
             Vector2 velocity = recent && _glanced.TryGetValue(c, out var was)
                 ? (at - was) / since * (1f + SpeedError * Gaussian())
                 : Vector2.Zero;
@@ -228,6 +229,17 @@ public sealed class HumanPilot : IPilot
         }
     }
 
+    // What a glimpse now would hold, nothing overlooked: the middles and half sizes of threats
+    // and of laddoos and kits.
+    internal (Vector2 At, Vector2 Half)[] Peek(World world)
+    {
+        _plane ??= world.FindObjectOfType<PlayerController>();
+        if (_plane == null) return [];
+        var g = new Glimpse();
+        Take(world, g, world.Time.Time, attentive: true);
+        return g.Threats.Take(g.ThreatCount).Concat(g.Goodies.Take(g.GoodyCount)).Select(t => (t.At, t.Half)).ToArray();
+    }
+
     // Where things are drawn a moment before a glimpse, to see how they move.
     private void Glance(World world, double now)
     {
@@ -248,7 +260,7 @@ public sealed class HumanPilot : IPilot
         enemy = null;
         box = default;
         if (kind == 0) return false;
-        if (kind == 3 || go.Tag == "ENEMY_MISSILE_ONE") enemy = go.GetComponent<EnemyBase>();
+        if (EnemyKinds.TryFind(go.Tag, out _)) enemy = go.GetComponent<EnemyBase>();
         return Drawn(go, out box, enemy?.HealthBarBorderImage);
     }
 

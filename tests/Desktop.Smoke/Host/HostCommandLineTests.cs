@@ -108,7 +108,34 @@ public class HostCommandLineTests
         var r = Parse(["--check-levels", "a.json", .. others]);
         Assert.Equal(2, r.ExitCode);
         Assert.Null(r.LevelFiles);
-        Assert.Contains($"--check-levels takes level files only, not '{others[0]}'", r.Error);
+        Assert.Contains($"--check-levels takes level files and --levels only, not '{others[0]}'", r.Error);
+    }
+
+    // --levels DIR: the folder played in the window, checked, or flown headless.
+    [Fact]
+    public void A_levels_folder_reaches_the_game_the_check_and_the_simulation()
+    {
+        var game = Parse("--levels", "pack", "--watch").Options!;
+        Assert.Equal((Path.GetFullPath("pack"), true), (game.LevelsFolder, game.Watch));
+        var check = Parse("--check-levels", "--levels", "/tmp/pack", "level03.json");
+        Assert.Equal("/tmp/pack", check.LevelsFolder);
+        Assert.Equal(["level03.json"], check.LevelFiles!);
+        var sim = Parse("--simulate", "12", "--levels", "/tmp/pack");
+        Assert.Equal((12, "/tmp/pack"), (sim.Simulation!.Level, sim.LevelsFolder));
+        Assert.Null(Parse("--mute").Options!.LevelsFolder);
+    }
+
+    [Theory]
+    [InlineData("--watch goes with --levels DIR", "--watch")]
+    [InlineData("--levels needs a value", "--levels")]
+    [InlineData("--levels wants a folder", "--levels", " ")]
+    [InlineData("leave out --levels", "--levels", "pack", "--replay", "a.replay")]
+    [InlineData("a level from 1 to 99", "--simulate", "100", "--levels", "pack")]
+    public void Malformed_levels_flags_are_usage_errors(string expected, params string[] args)
+    {
+        var r = Parse(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(expected, r.Error);
     }
 
     [Fact]
@@ -133,12 +160,29 @@ public class HostCommandLineTests
         Assert.Equal((1, "autopilot", 1, 1, null, 220), (d.Runs, d.Pilot, d.Seed, d.Level, d.RecordPath, d.ReactionMs));
     }
 
+    [Fact]
+    public void Simulate_all_flies_every_plane_and_pilot_twenty_times_unless_told_otherwise()
+    {
+        var all = Parse("--simulate", "all", "--report", "out").Simulation!;
+        Assert.Equal((0, true, "all", 20, 0), (all.Level, all.AllPlanes, all.Pilot, all.Runs, all.Jobs));
+        Assert.Equal(Path.GetFullPath("out"), all.ReportFolder);
+        Assert.True(all.Campaign);
+        var some = Parse("--simulate", "all", "--plane", "pemit", "--pilot", "human", "--runs", "5", "--jobs", "8").Simulation!;
+        Assert.Equal((false, LaddooSkies.Flow.PlayerData.PlaneType.PEMIT_PLANE, "human", 5, 8), (some.AllPlanes, some.Plane, some.Pilot, some.Runs, some.Jobs));
+        // One level with every pilot is a campaign of one level; one level, plane and pilot is not.
+        Assert.True(Parse("--simulate", "4", "--pilot", "all").Simulation!.Campaign);
+        Assert.False(Parse("--simulate", "4").Simulation!.Campaign);
+    }
+
     [Theory]
     [InlineData("a level from 1 to 10", "--simulate", "11")]
     [InlineData("a level from 1 to 10", "--simulate", "one")]
-    [InlineData("--plane wants one of dorun, pemit, zoltu", "--simulate", "2", "--plane", "Dorun")]
+    [InlineData("--jobs wants a number from 1 to 256", "--simulate", "all", "--jobs", "0")]
+    [InlineData("--record records one run: one level, one plane and one pilot", "--simulate", "all", "--record", "r.replay", "--runs", "1")]
+    [InlineData("go with --simulate", "--report", "out")]
+    [InlineData("--plane wants one of dorun, pemit, zoltu or all", "--simulate", "2", "--plane", "Dorun")]
     [InlineData("--runs wants a number", "--simulate", "2", "--runs", "0")]
-    [InlineData("--pilot wants one of autopilot, human, still, random", "--simulate", "2", "--pilot", "ace")]
+    [InlineData("--pilot wants one of autopilot, human, still, random or all", "--simulate", "2", "--pilot", "ace")]
     [InlineData("--reaction wants milliseconds from 0 to 1000", "--simulate", "2", "--reaction", "1001")]
     [InlineData("--reaction wants milliseconds from 0 to 1000", "--simulate", "2", "--reaction", "-5")]
     [InlineData("--seed wants a whole number", "--simulate", "2", "--seed", "x")]

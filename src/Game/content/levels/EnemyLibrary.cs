@@ -22,6 +22,10 @@ public static class EnemyLibrary
 
     public static EnemyStats Of(ENEMY_TYPE type) => Load()[type];
 
+    // The built-in file's check, as one line of --check-levels gives it.
+    public static LevelCheck CheckBuiltIn() =>
+        new(EnemyFileReader.FileName, null, Check(EnemyFileReader.FileName, LevelLibrary.ReadBuiltIn(EnemyFileReader.FileName)).Faults);
+
     public static (IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? Stats, IReadOnlyList<LevelFault> Faults) Check(string file, string? json)
     {
         if (json == null) return (null, [new LevelFault(file, "(file)", "missing from the game")]);

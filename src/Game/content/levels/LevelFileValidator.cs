@@ -58,14 +58,6 @@ public static partial class LevelFileValidator
         return v.Faults;
     }
 
-    // How many automatic patterns a level of this length spawns.
-    public static int AutoLaddooCount(float duration, float interval)
-    {
-        int count = (int)MathF.Round(duration / interval, MidpointRounding.ToEven);
-        if (duration - interval * count < 5f) count--;
-        return count;
-    }
-
     // "level07.json" gives 7; other names give null.
     public static int? NumberInFileName(string file)
     {
@@ -297,7 +289,7 @@ public static partial class LevelFileValidator
             if (!(auto.Interval > 0f)) Fault("autoLaddoos.interval", $"must be more than 0 seconds (got {N(auto.Interval)})");
             else if (auto.Interval < LevelLimits.MinAutoLaddooInterval)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s is less than {N(LevelLimits.MinAutoLaddooInterval)} s: patterns would pile up on each other");
-            else if (level.Duration > 0f && AutoLaddooCount(level.Duration, auto.Interval) < 1)
+            else if (level.Duration > 0f && LevelBase.AutoLadooCount(level.Duration, auto.Interval) < 1)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s leaves no automatic pattern in {N(level.Duration)} s");
             if (auto.SpawnPoints.Count < 2)
                 Fault("autoLaddoos.spawnPoints", $"needs at least 2 (the last one listed is never drawn); got {auto.SpawnPoints.Count}");

@@ -38,13 +38,15 @@ public static class LevelLibrary
     // The game's own files, one check each, in level order.
     public static IReadOnlyList<LevelCheck> CheckGame() => CheckSet(ReadBuiltIn, LevelRegistry.BuiltIn);
 
-    public static List<LevelCheck> CheckSet(Func<string, string?> read, IReadOnlyList<LevelRow> rows, string missing = "missing from the game")
+    // Faults name each file as `shown` gives it (a pack's name its path on disk).
+    public static List<LevelCheck> CheckSet(Func<string, string?> read, IReadOnlyList<LevelRow> rows,
+        string missing = "missing from the game", Func<string, string>? shown = null)
     {
         var checks = new List<LevelCheck>(rows.Count);
         foreach (var row in rows)
         {
-            string file = row.File;
-            string? text = read(file);
+            string file = shown?.Invoke(row.File) ?? row.File;
+            string? text = read(row.File);
             checks.Add(text == null
                 ? new LevelCheck(file, null, [new LevelFault(file, "(file)", missing)])
                 : Check(file, text, rows));

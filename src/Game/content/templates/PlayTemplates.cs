@@ -28,11 +28,7 @@ public static class PlayTemplates
         var t = world.Templates;
         foreach (var kind in EnemyKinds.All) t.Register(EnemyPath(kind.Type), EnemyTemplates.Builders[kind.Type]);
 
-        t.Register(BulletPath("BULLET_STRAIGHT"), BulletTemplates.Straight);
-        t.Register(BulletPath("BULLET_FOLLOW"), BulletTemplates.Follow);
-        t.Register(BulletPath("BULLET_CURVE"), BulletTemplates.Curve);
-        t.Register(BulletPath("BULLET_BIRD_BOMB"), BulletTemplates.BirdBomb);
-        t.Register(BulletPath("BULLET_BOSS_STRAIGHT"), BulletTemplates.BossStraight);
+        foreach (var bullet in BulletKinds.All) t.Register(BulletPath(bullet.Tag), BulletTemplates.Builders[bullet.Type]);
         t.Register(BulletPath(PlayTags.CannonAmmo), BulletTemplates.CannonBall);
         for (int i = 0; i < PlayerBulletTags.Length; i++)
         {

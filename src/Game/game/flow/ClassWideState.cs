@@ -26,6 +26,5 @@ public static class ClassWideState
         ObjectPooler.SharedInstance = null;
         PlayerData.PlaneSpeed = PlayerData.PlaneDamage = PlayerData.PlaneHealth = 0f;
         GameOptions.Current = new GameOptions();
-        LevelRegistry.Reset();
     }
 }

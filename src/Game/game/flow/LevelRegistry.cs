@@ -4,11 +4,14 @@ namespace LaddooSkies.Flow;
 
 // The list of levels, in order: the one place that says how many there are, which is the boss
 // fight, its music and its star thresholds. The game's own ten are below; a level pack
-// (--levels) brings its own list.
+// (--levels) brings its own list. It is the content the process plays, not play state: the
+// game's start sets it, and ClassWideState leaves it alone, so simulated runs of a pack keep it.
 public static class LevelRegistry
 {
     public const string GameplayTrack = "Jungle-Gameplay-Loop";
     public const string BattleTrack = "Jungle-Battle-v1-Loop";
+    // The loops a level may play under.
+    public static readonly IReadOnlyList<string> Tracks = [GameplayTrack, BattleTrack];
 
     public static readonly IReadOnlyList<LevelRow> BuiltIn =
     [
@@ -35,8 +38,6 @@ public static class LevelRegistry
     public static string? Pack => _pack;
 
     public static LevelRow? Find(int number) => number >= 1 && number <= _rows.Count ? _rows[number - 1] : null;
-
-    public static bool IsBoss(int number) => Find(number)?.Boss == true;
 
     public static string? Music(int number) => Find(number)?.Music;
 

@@ -60,4 +60,13 @@ public sealed class EnemyFileTests
         Assert.Equal("(text)", fault.Field);
         Assert.Contains("line 1", fault.Message);
     }
+
+    // A row in a kind table without its art (or tuning) would stop the game at start.
+    [Fact]
+    public void Every_kind_of_the_tables_has_its_art_and_its_tuning()
+    {
+        Assert.Equal(EnemyKinds.All.Select(k => k.Type).Order(), LaddooSkies.Content.Templates.EnemyTemplates.Builders.Keys.Order());
+        Assert.Equal(BulletKinds.All.Select(k => k.Type).Order(), LaddooSkies.Content.Templates.BulletTemplates.Builders.Keys.Order());
+        Assert.Equal(EnemyKinds.All.Select(k => k.Type).Order(), EnemyLibrary.Load().Keys.Order());
+    }
 }

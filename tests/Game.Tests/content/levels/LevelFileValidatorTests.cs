@@ -149,5 +149,5 @@ public class LevelFileValidatorTests
     [InlineData(62f, 4f, 15)]
     [InlineData(25f, 30f, 0)]
     public void Automatic_patterns_are_counted_as_the_level_spawns_them(float duration, float interval, int count) =>
-        Assert.Equal(count, LevelFileValidator.AutoLaddooCount(duration, interval));
+        Assert.Equal(count, LaddooSkies.Level.LevelBase.AutoLadooCount(duration, interval));
 }

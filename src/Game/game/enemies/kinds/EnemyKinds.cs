@@ -24,8 +24,8 @@ public static class EnemyKinds
 
     public static EnemyKind Of(ENEMY_TYPE type)
     {
-        foreach (var kind in All)
-            if (kind.Type == type) return kind;
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Type == type) return All[i];
         throw new ArgumentOutOfRangeException(nameof(type), type, "no row in the kind table");
     }
 
