@@ -216,7 +216,7 @@ internal static class EnemyTemplates
         boss.BossName = "Baron Grumble's Galleon";
         // Two thirds down the deckhands come out and the guns quicken; at one third, all hands.
         boss.PhaseAt = [0.66f, 0.33f];
-        boss.PhaseTurretReload = [0.7f, 0.45f];
+        boss.PhaseTurretReload = [0.7f, 0.4f];
         boss.PhaseCannonReload = [2.2f, 1.4f];
         boss.PhaseEscorts = [ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_TWO];
         boss.EscortsPerPhase = 2;
