@@ -1,3 +1,4 @@
+using LaddooSkies.Audio;
 using LaddooSkies.Content.Art;
 using LaddooSkies.Content.Levels;
 using LaddooSkies.Content.Scenes;
@@ -64,6 +65,13 @@ public static class GameStartup
     {
         var sounds = TakeSounds(dataFolder, audible);
         sounds.ReportTo(world.Log);
+        // The level asks for its loop on its first frame: it must be there by then.
+        if (audible) sounds.Await();
+        // Managers made on demand before there were sounds (empty ones) make way.
+        foreach (var m in world.FindObjectsOfType<MusicManager>()) world.Destroy(m.GameObject);
+        foreach (var m in world.FindObjectsOfType<SFXManager>()) world.Destroy(m.GameObject);
+        MusicManager._instance = null;
+        SFXManager._instance = null;
         MenuScene.AddAudio(world, sounds);
     }
 

@@ -130,6 +130,31 @@ public sealed class PlayFeelTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(10, true, false)]
+    [InlineData(3, true, true)]
+    [InlineData(3, false, true)]
+    public void Low_health_beats_and_edges_the_screen_only_with_flashes_on(int health, bool flashes, bool low)
+    {
+        GameOptions.Current.Flashes = flashes;
+        var plane = new GameObject(_t.World, "Plane").AddComponent<LaddooSkies.Level.PlayerController>();
+        plane.TotalHealth = 10;
+        _t.Step();
+        plane.CurrentHealth = health;
+        float beat = 0f, edge = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            _t.Step();
+            beat = MathF.Max(beat, _feel.LowPulse);
+            edge = MathF.Max(edge, _feel.EdgeFlash);
+        }
+        Assert.Equal(low, beat > 0.9f);
+        Assert.Equal(low && flashes, edge > 0f);
+        plane.CurrentHealth = 10;
+        _t.Step();
+        Assert.Equal(0f, _feel.LowPulse);
+    }
+
     [Fact]
     public void Without_a_feel_camera_the_helpers_do_nothing()
     {

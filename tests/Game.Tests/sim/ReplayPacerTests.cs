@@ -24,16 +24,21 @@ public sealed class ReplayPacerTests
     {
         var file = Recorded.Value;
         var (session, player, recorder) = ReplayPlayback.Start(file, LevelLibrary.Load());
+        // As the window does it: after the session's start, which clears the managers.
         using (session.World.BeginBuild()) GameStartup.AddSounds(session.World, null, audible: true);
         var pacer = new ReplayPacer(player);
+        string? music = null;
         int pictures = 0, busiest = 0, limit = 10 * file.Frames.Count;
         while (recorder.Last == null && pictures < limit)
         {
             pacer.Advance(session.World, drawn);
             busiest = Math.Max(busiest, pacer.LastSteps);
             pictures++;
+            if (music == null && pictures * drawn >= 1.5f) music = MusicManager.Instance?.MusicPlayer?.Clip?.Name;
         }
-        Assert.NotNull(SFXManager.Instance);
+        Assert.Equal(LaddooSkies.Content.Sound.SoundBank.EffectNames.Count, SFXManager.Instance!.SFXClips.Length);
+        // The level's own loop plays (a replay opens no menu to start the music).
+        Assert.Equal("Jungle-Gameplay-Loop", music);
         Assert.NotNull(recorder.Last);
         Assert.Null(ReplayPlayback.Compare(file.Result, recorder.Last!.Result!));
         Assert.Equal(most, busiest);

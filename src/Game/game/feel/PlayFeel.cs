@@ -3,9 +3,7 @@ using LaddooSkies.Audio;
 using LaddooSkies.Content.Art;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
-using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
-using LaddooSkies.Level;
 
 namespace LaddooSkies.Feel;
 
@@ -22,7 +20,11 @@ public sealed class PlayFeel : Behaviour, IRenderable
     public const string BossKillSound = "PlayerDead";
     // Above the play objects, below the HUD.
     public const int WorldOrder = 900;
+    // Smoke goes behind the bursts and score pops (drawn from 50 up), so they read through it.
+    public const int SmokeOrder = 49;
     public const int CanvasOrder = -500;
+    // Laddoos fly over the HUD (10) into their counter, under the dialogue (15) and the pause menu.
+    public const int CounterOrder = 12;
 
     private readonly Particle[] _particles = new Particle[Capacity];
     private int _count;
@@ -32,12 +34,14 @@ public sealed class PlayFeel : Behaviour, IRenderable
     private float _shakeLeft, _shakeTime, _shakeAmplitude;
     private float _edgeLeft, _edgeTime, _edgeStrength;
     private Vector2 _counterTarget = new(1400f, 1000f);
-    private UIText? _counter;
-    private float _bumpLeft;
+    private readonly HudReactions _hud = new();
 
     public int LiveParticles => _count;
     public Vector2 ShakeOffset => _camera?.ViewOffset ?? Vector2.Zero;
-    public float EdgeFlash => _edgeTime > 0f ? _edgeStrength * (_edgeLeft / _edgeTime) : 0f;
+    public float EdgeFlash => MathF.Max(_edgeTime > 0f ? _edgeStrength * (_edgeLeft / _edgeTime) : 0f, LowPulse * 0.22f * (GameOptions.Current.Flashes ? 1f : 0f));
+
+    // 0..1, beating while the plane's health is low; 0 otherwise.
+    public float LowPulse => _hud.LowPulse;
 
     // Where a collected laddoo flies to, in canvas units (the HUD's counter).
     public Vector2 CounterTarget
@@ -48,7 +52,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
 
     // --- play code's entry points ------------------------------------------------------------
 
-    public static PlayFeel? Of(World world) => world.Rendering.MainCamera?.GameObject.GetComponent<PlayFeel>();
+    public static PlayFeel? Of(World world) =>
+        world.Rendering.MainCamera?.GameObject.GetComponent<PlayFeel>() is { IsActiveAndEnabled: true } feel ? feel : null;
 
     // A shake of the picture, bigger and longer for bigger things (size ~ the thing's height in
     // world units: 1 a small enemy, 3–4 the boss). Off with the player's shake switch.
@@ -91,8 +96,6 @@ public sealed class PlayFeel : Behaviour, IRenderable
         var core = PlayArt.ExplosionCore.Sprite;
         var puff = PlayArt.ExplosionPuff.Sprite;
         var smoke = PlayArt.Smoke.Sprite;
-        var spark = PlayArt.HitSpark.Sprite;
-        var debris = PlayArt.Sparkle.Sprite;
 
         // The white-hot core: smaller and dimmer with the flashes switch off.
         Spawn(core, at, Vector2.Zero, 0.22f, 0.6f * size, (flashes ? 2.1f : 1.3f) * size, Color.White, Color.White.WithAlpha(0f), 0f, 0f, 0f);
@@ -103,20 +106,23 @@ public sealed class PlayFeel : Behaviour, IRenderable
             Spawn(puff, at + dir * 0.15f * size, dir * (1.2f + Next01() * 1.6f) * size, 0.35f + 0.2f * Next01(),
                 0.5f * size, 1.1f * size, Color.White, new Color(1f, 0.55f, 0.3f, 0f), Next01() * 200f - 100f, 4f, 0f);
         }
-        int bits = 6 + (int)(3f * size);
+        // Shards of the airframe, thrown out and falling.
+        int bits = 5 + (int)(3f * size);
         for (int i = 0; i < bits; i++)
         {
             Vector2 dir = Direction();
-            Spawn(debris, at, dir * (3f + Next01() * 4f) * MathF.Sqrt(size), 0.45f + 0.35f * Next01(),
-                0.28f, 0.1f, new Color(1f, 0.85f, 0.4f), new Color(0.5f, 0.25f, 0.1f, 0f), Next01() * 900f - 450f, 1.5f, -9f);
+            ref var shard = ref Spawn(core, at, dir * (3f + Next01() * 4f) * MathF.Sqrt(size), 0.5f + 0.4f * Next01(),
+                0.13f + 0.08f * Next01(), 0.1f, new Color(0.22f, 0.2f, 0.24f), new Color(0.22f, 0.2f, 0.24f, 0f), Next01() * 900f - 450f, 1.2f, -10f);
+            shard.Shape = Shape.Shard;
         }
+        Streaks(at, 6 + (int)(2f * size), 0f, MathF.Tau, 5f * MathF.Sqrt(size), 1f);
         for (int i = 0; i < 3 + (int)size; i++)
         {
             Vector2 dir = Direction();
-            Spawn(smoke, at + dir * 0.2f * size, new Vector2(dir.X * 0.6f - 0.8f, 0.7f + 0.4f * Next01()) * MathF.Sqrt(size), 0.9f + 0.4f * Next01(),
+            ref var puffOfSmoke = ref Spawn(smoke, at + dir * 0.2f * size, new Vector2(dir.X * 0.6f - 0.8f, 0.7f + 0.4f * Next01()) * MathF.Sqrt(size), 0.9f + 0.4f * Next01(),
                 0.5f * size, 1.5f * size, new Color(0.3f, 0.28f, 0.3f, 0.85f), new Color(0.35f, 0.33f, 0.35f, 0f), Next01() * 60f - 30f, 1.2f, 0f);
+            puffOfSmoke.Order = SmokeOrder;
         }
-        Spawn(spark, at, Vector2.Zero, 0.16f, 0.5f * size, 1.4f * size, Color.White, Color.White.WithAlpha(0f), 90f, 0f, 0f);
         ShakeBy(size);
         if (sound) SFXManager.Instance?.PlaySFX(size >= 2.5f ? BossKillSound : KillSound);
     }
@@ -124,19 +130,23 @@ public sealed class PlayFeel : Behaviour, IRenderable
     public void SparksAt(Vector2 at, float heavy)
     {
         heavy = Math.Clamp(heavy, 0.5f, 3f);
-        var spark = PlayArt.HitSpark.Sprite;
-        var bit = PlayArt.Sparkle.Sprite;
-        Spawn(spark, at, Vector2.Zero, 0.1f, 0.35f * heavy, 0.75f * heavy, Color.White, new Color(1f, 0.9f, 0.5f, 0f), Next01() * 90f, 0f, 0f);
-        int n = 3 + (int)(2f * heavy);
-        for (int i = 0; i < n; i++)
-        {
-            // Mostly back towards the shooter, some up and down.
-            float a = MathF.PI + (Next01() - 0.5f) * 2.2f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            Spawn(bit, at, dir * (4f + Next01() * 4f), 0.14f + 0.1f * Next01(), 0.18f * heavy, 0.04f,
-                new Color(1f, 0.95f, 0.6f), new Color(1f, 0.5f, 0.15f, 0f), 0f, 6f, 0f);
-        }
+        // A white-hot pop at the point of impact, and streaks thrown back towards the shooter.
+        Spawn(PlayArt.ExplosionCore.Sprite, at, Vector2.Zero, 0.09f, 0.3f * heavy, 0.6f * heavy, Color.White, new Color(1f, 0.85f, 0.4f, 0f), 0f, 0f, 0f);
+        Streaks(at, 3 + (int)(2f * heavy), MathF.PI, 2.2f, 6f, heavy);
         if (heavy >= 2f) ShakeBy(0.4f * heavy);
+    }
+
+    private void Streaks(Vector2 at, int count, float towards, float spread, float speed, float heavy)
+    {
+        var any = PlayArt.ExplosionCore.Sprite;
+        for (int i = 0; i < count; i++)
+        {
+            float a = towards + (Next01() - 0.5f) * spread;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            ref var p = ref Spawn(any, at, dir * speed * (0.6f + 0.8f * Next01()), 0.12f + 0.12f * Next01(), 0.3f * heavy, 0.08f,
+                new Color(1f, 0.97f, 0.7f), new Color(1f, 0.55f, 0.15f, 0f), 0f, 5f, -4f);
+            p.Shape = Shape.Streak;
+        }
     }
 
     public void MuzzleAt(Vector2 at)
@@ -150,10 +160,11 @@ public sealed class PlayFeel : Behaviour, IRenderable
         if (GameOptions.Current.Flashes)
         {
             _edgeTime = _edgeLeft = 0.3f;
-            _edgeStrength = 0.55f;
+            _edgeStrength = 0.7f;
         }
         SparksAt(at, 1.3f);
         ShakeBy(1.6f);
+        _hud.Hit();
     }
 
     public void SmokeAt(Vector2 at, float hurt)
@@ -161,16 +172,17 @@ public sealed class PlayFeel : Behaviour, IRenderable
         hurt = Math.Clamp(hurt, 0f, 1f);
         var smoke = PlayArt.Smoke.Sprite;
         float dark = 0.32f - 0.2f * hurt;
-        Spawn(smoke, at, new Vector2(-2.2f - Next01(), 0.4f + 0.5f * Next01()), 0.7f + 0.3f * hurt,
+        ref var p = ref Spawn(smoke, at, new Vector2(-2.2f - Next01(), 0.4f + 0.5f * Next01()), 0.7f + 0.3f * hurt,
             0.25f, 0.75f + 0.4f * hurt, new Color(dark, dark, dark + 0.02f, 0.9f), new Color(dark + 0.1f, dark + 0.1f, dark + 0.12f, 0f),
             Next01() * 120f - 60f, 0.8f, 0f);
+        p.Order = SmokeOrder;
     }
 
     public void FlyToCounter(Vector2 at)
     {
         var cam = CameraOrNull();
         if (cam == null) return;
-        FindCounter();
+        if (_hud.CounterTarget(World) is { } target) _counterTarget = target;
         Vector2 from = cam.WorldToViewportPoint(at) * new Vector2(1920f, 1080f);
         ref var p = ref Spawn(PlayArt.Laddoo.Sprite, from, Vector2.Zero, FlightSeconds, 64f, 40f, Color.White, Color.White.WithAlpha(0.8f), 0f, 0f, 0f);
         p.Canvas = true;
@@ -181,24 +193,12 @@ public sealed class PlayFeel : Behaviour, IRenderable
 
     public const float FlightSeconds = 0.5f;
     public const string PlusOne = "+1";
-    private const float BumpSeconds = 0.16f;
-
-    // The HUD's laddoo counter: where laddoos land, and what bumps when one does.
-    private void FindCounter()
-    {
-        if (_counter == null || _counter.IsDestroyed)
-        {
-            _counter = null;
-            var ui = World.FindObjectOfType<UIController>();
-            if (ui?.LadduText is { } text) _counter = text;
-        }
-        if (_counter != null) _counterTarget = _counter.RectTransform.Rect.Center;
-    }
 
     private void Arrive(Vector2 at)
     {
-        _bumpLeft = BumpSeconds;
-        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, at + new Vector2(-10f, -50f), new Vector2(0f, 90f), 0.55f, 1f, 1f,
+        _hud.Landed();
+        // Under the counter, drifting up towards it, clear of the number.
+        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, at + new Vector2(40f, -85f), new Vector2(0f, 70f), 0.55f, 1f, 1f,
             new Color(1f, 0.93f, 0.45f), new Color(1f, 0.93f, 0.45f, 0f), 0f, 2f, 0f);
         p.Canvas = true;
         p.Rotation = 0f;
@@ -217,9 +217,9 @@ public sealed class PlayFeel : Behaviour, IRenderable
     {
         World.Rendering.Unregister(this);
         _count = 0;
-        _shakeLeft = _edgeLeft = _bumpLeft = 0f;
+        _shakeLeft = _edgeLeft = 0f;
         if (_camera != null) _camera.ViewOffset = Vector2.Zero;
-        if (_counter != null && !_counter.IsDestroyed) _counter.Transform.LocalScale = Vector2.One;
+        _hud.Reset();
     }
 
     // Scaled time: a paused or frozen game stands still, effects and all.
@@ -258,12 +258,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         }
 
         if (_edgeLeft > 0f) _edgeLeft = MathF.Max(0f, _edgeLeft - dt);
-        if (_counter != null && !_counter.IsDestroyed && (_bumpLeft > 0f || _counter.Transform.LocalScale != Vector2.One))
-        {
-            _bumpLeft = MathF.Max(0f, _bumpLeft - dt);
-            float k = 1f + 0.3f * MathF.Sin(MathF.PI * _bumpLeft / BumpSeconds);
-            _counter.Transform.LocalScale = new Vector2(k, k);
-        }
+        _hud.Step(World, dt);
         var cam = CameraOrNull();
         if (_shakeLeft > 0f && GameOptions.Current.ScreenShake)
         {
@@ -292,7 +287,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
                 {
                     Kind = RenderCommandKind.Text,
                     Layer = SortingLayer.UI,
-                    Order = CanvasOrder + 2,
+                    Order = CounterOrder + 1,
                     Text = p.Text,
                     FontSize = 44f,
                     Align = TextAlign.Center,
@@ -306,13 +301,33 @@ public sealed class PlayFeel : Behaviour, IRenderable
                 });
                 continue;
             }
+            if (p.Shape != Shape.Sprite)
+            {
+                // Streaks lie along their flight, shards tumble.
+                float angle = p.Shape == Shape.Streak ? MathF.Atan2(p.Velocity.Y, p.Velocity.X) * (180f / MathF.PI) : p.Rotation;
+                var box = p.Shape == Shape.Streak ? new Vector2(size, size * 0.22f) : new Vector2(size, size * 0.6f);
+                list.Add(new RenderCommand
+                {
+                    Kind = RenderCommandKind.Rect,
+                    Layer = SortingLayer.World,
+                    Order = WorldOrder + 1,
+                    Position = p.Position,
+                    Size = box,
+                    Pivot = new Vector2(0.5f, 0.5f),
+                    Rotation = angle,
+                    Tint = Color.Lerp(p.Color0, p.Color1, t),
+                    CornerRadius = box.Y * 0.5f,
+                    Fill = 1f,
+                });
+                continue;
+            }
             var sprite = p.Sprite!;
             float longest = MathF.Max(sprite.Size.X, sprite.Size.Y);
             list.Add(new RenderCommand
             {
                 Kind = RenderCommandKind.Sprite,
                 Layer = p.Canvas ? SortingLayer.UI : SortingLayer.World,
-                Order = p.Canvas ? CanvasOrder + 1 : WorldOrder,
+                Order = p.Canvas ? CounterOrder : p.Order,
                 Sprite = sprite,
                 Position = p.Position,
                 Size = sprite.Size * (size / longest),
@@ -372,7 +387,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
         {
             Sprite = sprite, Position = at, Start = at, Velocity = velocity, Life = MathF.Max(life, 0.01f),
             Size0 = size0, Size1 = size1, Color0 = c0, Color1 = c1, Spin = spin, Drag = drag, Gravity = gravity,
-            Rotation = Next01() * 360f,
+            Rotation = Next01() * 360f, Order = WorldOrder,
         };
         return ref _particles[i];
     }
@@ -394,13 +409,17 @@ public sealed class PlayFeel : Behaviour, IRenderable
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
+    private enum Shape : byte { Sprite, Streak, Shard }
+
     private struct Particle
     {
         public Sprite? Sprite;
         public Vector2 Position, Start, Home, Velocity;
         public float Age, Life, Size0, Size1, Rotation, Spin, Drag, Gravity;
         public Color Color0, Color1;
+        public int Order;
         public bool Canvas, Arrives;
+        public Shape Shape;
         public string? Text;
     }
 }
