@@ -110,7 +110,8 @@ public sealed class BossWreck : Behaviour
         r.Transform.LocalScale = new Vector2(BurstSize * 0.3f);
         r.GameObject.SetActive(true);
         _ages[index] = 0f;
-        SFXManager.Instance?.PlaySFX(BlastSound);
+        // Every other blast sounds, over the result screen's hold on play's sounds.
+        if (index % 2 == 0) SFXManager.Instance?.PlaySFXOverHold(BlastSound);
     }
 
     private void Shake()
