@@ -28,9 +28,10 @@ public sealed class TweenEngine
     {
         _active.EnsureCapacity(_active.Count + tweens);
         _joining.EnsureCapacity(_joining.Count + tweens);
-        for (int i = 0; i < tweens; i++) _pathPool.Push(new TweenPath());
+        // Topped up, not added to: levels built one after another keep the pools bounded.
+        while (_pathPool.Count < tweens) _pathPool.Push(new TweenPath());
         if (!RecycleTweens) return;
-        for (int i = 0; i < tweens; i++) _tweenPool.Push(Tween.Spare(this));
+        while (_tweenPool.Count < tweens) _tweenPool.Push(Tween.Spare(this));
     }
 
     public int ActiveCount

@@ -148,6 +148,13 @@ public sealed class PlayerData
         Store.SetString(KeyLevelBest, _bestText.Of(LevelBestScores, JoinStars));
     }
 
+    public void PrepareTexts()
+    {
+        _planesText.Of(UnlockedPlanes, JoinPlanes);
+        _starsText.Of(LevelStars, JoinStars);
+        _bestText.Of(LevelBestScores, JoinStars);
+    }
+
     // Written after every collected laddoo: the lists' texts are joined again only when they changed.
     private readonly JoinedText<PlaneType> _planesText = new();
     private readonly JoinedText<int> _starsText = new();

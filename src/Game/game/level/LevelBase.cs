@@ -78,7 +78,12 @@ public class LevelBase : Behaviour
         // The result screen rates the last score the HUD received: a run that ends before the
         // level ever sets one (a boss level lost) must not inherit the previous level's.
         var data = GameController.Instance?.DataObject;
-        if (data != null) data.Score = 0;
+        if (data != null)
+        {
+            data.Score = 0;
+            // The first laddoo writes the save: its texts are joined now, not then.
+            data.PrepareTexts();
+        }
         World.Log.Info("Killable Enemy Count : " + PrintKillableEnemyCount());
     }
 

@@ -39,7 +39,7 @@ public class LevelBossOne : LevelBase
         var ui = UIObject;
         if (ui == null) return;
         var boss = BossOneScr;
-        if (boss != null && !boss.isDead && boss.GameObject.ActiveInHierarchy) ui.ShowBoss(boss.BossName, boss.HealthFraction, boss.Phase);
+        if (boss != null && !boss.isDead && boss.GameObject.ActiveInHierarchy) ui.ShowBoss(boss.BossLabel, boss.HealthFraction, boss.Phase);
         else ui.HideBoss();
         if (!PlayerController.LevelCompleted && !PlayerDied) ui.SetQuickWin(CalculateScore());
         else ui.HideQuickWin();

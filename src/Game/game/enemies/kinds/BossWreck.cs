@@ -10,7 +10,7 @@ namespace LaddooSkies.Enemies;
 // then the wreck drops out of the sky. Presentation only: it runs on the real clock, because
 // play freezes under the result screen a second after the boss falls, and nothing in play
 // reads it.
-public sealed class BossWreck : Behaviour
+public sealed class BossWreck : Behaviour, IPoolWarm
 {
     public const string BlastSound = "qfx_explosion_poof";
 
@@ -38,6 +38,8 @@ public sealed class BossWreck : Behaviour
     private Vector2 _cameraRest;
     // Fixed seed: the chain looks the same every time, and draws nothing from play's random.
     private readonly Random _random = new(19);
+
+    public void WarmInPool() => _ages = new float[Bursts.Length];
 
     public void Begin()
     {

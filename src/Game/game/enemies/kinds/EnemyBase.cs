@@ -16,7 +16,7 @@ namespace LaddooSkies.Enemies;
 // What every enemy shares: it flies its path, keeps its health and bar, fires from its turret
 // when the player is in line to the left, plays its animations by state, and when health runs
 // out counts the kill and falls as a spinning wreck until a boundary takes it away.
-public class EnemyBase : Behaviour
+public class EnemyBase : Behaviour, IPoolWarm
 {
     public const string PlayerTag = "Player";
     public const string MuzzleFireState = "Muzzle Fire";
@@ -263,6 +263,9 @@ public class EnemyBase : Behaviour
     }
 
     private PlayingAnimation? _watcher;
+
+    // What the first enable, shot or one-shot would make, made while the pool fills.
+    public virtual void WarmInPool() => _watcher ??= new PlayingAnimation(this);
 
     public string? GetAnimationKey(State state) => LevelBase.AnimationKey.Find(AnimationsKeys, state);
 

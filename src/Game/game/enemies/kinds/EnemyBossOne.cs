@@ -19,6 +19,10 @@ public class EnemyBossOne : EnemyBase
     public float elapsedTime;
 
     public string BossName = "";
+
+    // The name as the boss bar writes it, made while the pool fills rather than when the boss shows.
+    public string BossLabel => _label ??= BossName.ToUpperInvariant();
+    private string? _label;
     // Health left (a fraction) at which each phase after the first begins.
     public float[] PhaseAt = [];
     // Per phase after the first: turret and cannon reloads (the first keeps the configured ones).
@@ -61,10 +65,19 @@ public class EnemyBossOne : EnemyBase
         CannonReloadTime = _cannonReload;
     }
 
+    private string? _movingLine;
+
+    public override void WarmInPool()
+    {
+        base.WarmInPool();
+        _movingLine = "Moving : " + GameObject.Name;
+        _label = BossName.ToUpperInvariant();
+    }
+
     public override void MoveEnemy()
     {
         if (MovePath == null || MovePath.Waypoints.Length == 0) return;
-        World.Log.Info("Moving : " + GameObject.Name);
+        World.Log.Info(_movingLine ??= "Moving : " + GameObject.Name);
         PathTween().SetLoops(-1, LoopType.Yoyo);
     }
 
