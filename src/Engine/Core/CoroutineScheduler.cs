@@ -22,6 +22,8 @@ public sealed class CoroutineScheduler
 
     public int Count => _routines.Count + _pending.Count;
 
+    internal int SpareHandles => _handlePool.Count;
+
     // Free handles and list room for this many more routines running at once (World.Reserve),
     // so that a new peak in play allocates nothing here. Topped up, not added to: a level built
     // after another finds the last one's handles back in the pool, and the pool stays bounded.

@@ -24,6 +24,8 @@ public sealed class TweenEngine
 
     // Path buffers (and, when recycling, tweens) for this many more running at once, made now:
     // a level makes them for its pool's copies when it is built.
+    internal int SparePaths => _pathPool.Count;
+
     public void Reserve(int tweens)
     {
         _active.EnsureCapacity(_active.Count + tweens);
