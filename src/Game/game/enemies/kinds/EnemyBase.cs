@@ -27,6 +27,8 @@ public class EnemyBase : Behaviour
     public float EnemyHealth = 10f;
     public float EnemyMoveDuration = 10f;
     public float TurretReloadTime = 3f;
+    // Points a kill of this enemy adds to the level's score.
+    public int KillScore = 50;
     public Transform? TurretTransform;
     public Rigidbody2D? EnemyRigidbody;
     public HealthBarRect? HealthBarRect;
@@ -108,6 +110,7 @@ public class EnemyBase : Behaviour
     public virtual void EnemyDied()
     {
         PlayerController.KilledEnemy += 1;
+        PlayerController.KillPoints += KillScore;
         HealthBarBorderImage?.SetActive(false);
         isDead = true;
         PlayAnimation(State.DIE, true);
