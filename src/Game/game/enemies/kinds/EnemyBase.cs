@@ -123,9 +123,17 @@ public class EnemyBase : Behaviour
         var pool = ObjectPooler.SharedInstance;
         if (pool == null) return;
         ShowEffect(pool, ExplosionTag);
-        ShowEffect(pool, ScorePopTag);
+        bool boss = EnemyKinds.Of(CURR_ENEMY_TYPE).Boss;
+        ShowEffect(pool, ScorePopTag)?.GetComponent<ScorePop>()?.Show(ScoredPoints(boss), boss ? BossPopScale : 1f);
         PlayFeel.Burst(World, Transform.Position, FeelSize(CURR_ENEMY_TYPE));
     }
+
+    public const float BossPopScale = 1.6f;
+
+    // What the pop shows: the kind's points, or for the boss the level's score as it falls
+    // (the boss level counts time, not kills).
+    private int ScoredPoints(bool boss) =>
+        boss && World.FindObjectOfType<LevelBase>() is { } level ? level.CalculateScore() : KillScore;
 
     // How big a kill looks, sounds and shakes (about the kind's height in world units).
     public static float FeelSize(ENEMY_TYPE type) => type switch
@@ -136,14 +144,15 @@ public class EnemyBase : Behaviour
         _ => 1.2f,
     };
 
-    private void ShowEffect(ObjectPooler pool, string tag)
+    private GameObject? ShowEffect(ObjectPooler pool, string tag)
     {
-        if (tag.Length == 0) return;
+        if (tag.Length == 0) return null;
         var effect = pool.GetPooledObject(tag);
-        if (effect == null) return;
+        if (effect == null) return null;
         effect.Transform.Position = Transform.Position;
         effect.Transform.Rotation = 0f;
         effect.SetActive(true);
+        return effect;
     }
 
     protected void FallAndSpin()
