@@ -68,7 +68,7 @@ public static class PlayArt
     public static readonly VectorSprite BulletBossStraight = PlayShotArt.BossStraight("PlayBulletBoss");
     public static readonly VectorSprite CannonBall = PlayShotArt.CannonBall("PlayCannonBall");
 
-    public static readonly VectorSprite Laddoo = PlayShotArt.Laddoo("PlayLaddoo");
+    public static readonly VectorSprite Laddoo = PlayLaddooArt.World("PlayLaddoo");
     public static readonly VectorSprite RepairKit = PlayShotArt.RepairKit("PlayRepairKit");
     public static readonly VectorSprite RepairRing = PlayShotArt.RepairRing("PlayRepairRing");
 

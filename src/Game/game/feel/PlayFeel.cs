@@ -184,7 +184,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
         if (cam == null) return;
         if (_hud.CounterTarget(World) is { } target) _counterTarget = target;
         Vector2 from = cam.WorldToViewportPoint(at) * new Vector2(1920f, 1080f);
-        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, from, Vector2.Zero, FlightSeconds, 64f, 40f, Color.White, Color.White.WithAlpha(0.8f), 0f, 0f, 0f);
+        // The counter's own icon, from the size of a laddoo in the sky to the size of the counter's.
+        ref var p = ref Spawn(HudArt.IconLaddoo.Sprite, from, Vector2.Zero, FlightSeconds, 72f, 84f, Color.White, Color.White.WithAlpha(0.8f), 0f, 0f, 0f);
         p.Canvas = true;
         p.Rotation = 0f;
         p.Home = _counterTarget;
@@ -198,7 +199,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
     {
         _hud.Landed();
         // Under the counter, drifting up towards it, clear of the number.
-        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, at + new Vector2(40f, -85f), new Vector2(0f, 70f), 0.55f, 1f, 1f,
+        ref var p = ref Spawn(HudArt.IconLaddoo.Sprite, at + new Vector2(40f, -85f), new Vector2(0f, 70f), 0.55f, 1f, 1f,
             new Color(1f, 0.93f, 0.45f), new Color(1f, 0.93f, 0.45f, 0f), 0f, 2f, 0f);
         p.Canvas = true;
         p.Rotation = 0f;
