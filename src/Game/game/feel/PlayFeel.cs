@@ -20,7 +20,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
     public const string BossKillSound = "PlayerDead";
     // Above the play objects, below the HUD.
     public const int WorldOrder = 900;
-    // Smoke goes behind the bursts and score pops (drawn from 50 up), so they read through it.
+    // Smoke goes behind the bursts (drawn from 50 up) and the score pops (above WorldOrder), so they read through it.
     public const int SmokeOrder = 49;
     public const int CanvasOrder = -500;
     // Laddoos fly over the HUD (10) into their counter, under the dialogue (15) and the pause menu.
