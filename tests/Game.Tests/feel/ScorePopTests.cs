@@ -88,6 +88,15 @@ public sealed class ScorePopTests : IDisposable
         Assert.Equal("+5", Drawn().Text);
     }
 
+    [Fact]
+    public void In_the_boss_level_an_ordinary_kill_pops_nothing_for_it_scores_nothing_there()
+    {
+        using (_p.World.BeginBuild()) new GameObject(_p.World, "Level").AddComponent<LevelBossOne>();
+        Pool(ENEMY_ONE);
+        Kill(ENEMY_ONE, 50, Vector2.Zero);
+        Assert.Equal("", Drawn().Text);
+    }
+
     [Theory]
     [InlineData(20f, "+4700")]
     [InlineData(120f, "+1200")]

@@ -130,10 +130,11 @@ public class EnemyBase : Behaviour
 
     public const float BossPopScale = 1.6f;
 
-    // What the pop shows: the kind's points, or for the boss the level's score as it falls
-    // (the boss level counts time, not kills).
+    // What the pop shows: what the kill adds to the level's score. An ordinary level counts the
+    // kind's points; the boss level counts time, not kills, so its boss shows the score its fall
+    // leaves and the others show nothing.
     private int ScoredPoints(bool boss) =>
-        boss && World.FindObjectOfType<LevelBase>() is { } level ? level.CalculateScore() : KillScore;
+        World.FindObjectOfType<LevelBase>() is LevelBossOne level ? (boss ? level.CalculateScore() : 0) : KillScore;
 
     // How big a kill looks, sounds and shakes (about the kind's height in world units).
     public static float FeelSize(ENEMY_TYPE type) => type switch
