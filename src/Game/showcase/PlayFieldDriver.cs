@@ -32,7 +32,6 @@ public sealed class PlayFieldDriver : Behaviour
     private readonly List<EnemyPath> _missilePaths = new();
     private EnemyPath _bossPath = null!;
     private Transform _spawn = null!;
-    private readonly List<GameObject> _scratch = new();
     private float _time, _nextEnemy, _nextPattern, _nextKit = 3f, _nextShot, _nextCurve = 1.5f, _nextSetting = SettingSeconds;
     private int _enemyIndex, _patternIndex, _setting, _hoseIndex;
     private GameObject? _background;

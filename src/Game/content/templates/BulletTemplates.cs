@@ -33,6 +33,16 @@ internal static class BulletTemplates
         halo.Color = Color.White.WithAlpha(0.55f);
     }
 
+    // The art of each enemy-bullet kind, by its row in the bullet table.
+    public static readonly IReadOnlyDictionary<BULLET_TAGS, Func<World, GameObject>> Builders = new Dictionary<BULLET_TAGS, Func<World, GameObject>>
+    {
+        [BULLET_TAGS.BULLET_STRAIGHT] = Straight,
+        [BULLET_TAGS.BULLET_FOLLOW] = Follow,
+        [BULLET_TAGS.BULLET_CURVE] = Curve,
+        [BULLET_TAGS.BULLET_BIRD_BOMB] = BirdBomb,
+        [BULLET_TAGS.BULLET_BOSS_STRAIGHT] = BossStraight,
+    };
+
     public static GameObject Straight(World world)
     {
         var root = Bullet<StraightXBullet>(world, "BULLET_STRAIGHT", PlayArt.BulletStraight, new Vector2(0.3f), -7f, out _);

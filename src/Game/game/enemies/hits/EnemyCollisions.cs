@@ -46,12 +46,12 @@ public sealed class EnemyCollisions : Behaviour
         }
         else if (tag == PlayTags.BulletDorun || tag == PlayTags.BulletPemit || tag == PlayTags.BulletZoltu)
         {
-            string own = GameObject.Tag;
-            if (own == "ENEMY_ONE" || own == "ENEMY_TWO" || own == "ENEMY_BOSS_ONE")
+            bool known = EnemyKinds.TryFind(GameObject.Tag, out var kind);
+            if (known && kind.MetalHit)
                 SFXManager.Instance?.PlaySFX(HitSound);
             ShowHitParticle(otherObject);
             ShowHitEffect(GameObject);
-            PlayFeel.Sparks(World, otherObject.Transform.Position, own == "ENEMY_BOSS_ONE" ? 2.2f : 1f);
+            PlayFeel.Sparks(World, otherObject.Transform.Position, known && kind.Boss ? 2.2f : 1f);
         }
         else return;
         (enemyBase ?? GetComponent<EnemyBase>())?.LoseHealth(PlayerData.PlaneDamage);
