@@ -47,7 +47,8 @@ public sealed class EnemyCollisions : Behaviour
         else if (tag == PlayTags.BulletDorun || tag == PlayTags.BulletPemit || tag == PlayTags.BulletZoltu)
         {
             bool known = EnemyKinds.TryFind(GameObject.Tag, out var kind);
-            if (known && kind.MetalHit) SFXManager.Instance?.PlaySFX(HitSound);
+            if (known && kind.MetalHit)
+                SFXManager.Instance?.PlaySFX(HitSound);
             ShowHitParticle(otherObject);
             ShowHitEffect(GameObject);
             PlayFeel.Sparks(World, otherObject.Transform.Position, known && kind.Boss ? 2.2f : 1f);
