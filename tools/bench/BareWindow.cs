@@ -4,17 +4,20 @@ using static Raylib_cs.Raylib;
 namespace LaddooSkies.Bench;
 
 // The floor for the game's memory: a bare Raylib window of the game's size that uploads an
-// atlas of the same pages (one 4096×4096 page by default, as the game's log reports) and draws
-// it for a while; prints its resident size every few seconds, to set beside the game's own
-// (tools/bench/memory-soak runs both).
-//   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project tools/bench -- bare-window [SECONDS] [PAGES] [SIDE]
+// atlas of the same pages (one 4096×4096 page by default; PAGES may also list the sizes the
+// game's log reports, as 4096x4096,4096x736) and draws it for a while; prints its resident size
+// every few seconds, to set beside the game's own (tools/bench/memory-soak runs both).
+//   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project tools/bench -- bare-window [SECONDS] [PAGES|WxH,WxH…] [SIDE]
 internal static class BareWindow
 {
     public static int Run(string[] args)
     {
         int seconds = args.Length > 1 ? int.Parse(args[1]) : 30;
-        int pages = args.Length > 2 ? int.Parse(args[2]) : 1;
         int side = args.Length > 3 ? int.Parse(args[3]) : 4096;
+        var sizes = args.Length > 2 && args[2].Contains('x')
+            ? args[2].Split(',').Select(p => p.Split('x')).Select(p => (W: int.Parse(p[0]), H: int.Parse(p[1]))).ToArray()
+            : Enumerable.Repeat((W: side, H: side), args.Length > 2 ? int.Parse(args[2]) : 1).ToArray();
+        int pages = sizes.Length;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.VSyncHint);
         InitWindow(1920, 1080, "bare window");
@@ -23,7 +26,7 @@ internal static class BareWindow
         var textures = new Texture2D[pages];
         for (int i = 0; i < pages; i++)
         {
-            var image = GenImageGradientLinear(side, side, 45, Color.SkyBlue, Color.DarkGreen);
+            var image = GenImageGradientLinear(sizes[i].W, sizes[i].H, 45, Color.SkyBlue, Color.DarkGreen);
             textures[i] = LoadTextureFromImage(image);
             UnloadImage(image);
         }
@@ -34,7 +37,7 @@ internal static class BareWindow
             BeginDrawing();
             ClearBackground(Color.Black);
             foreach (var t in textures)
-                DrawTexturePro(t, new Rectangle(0, 0, side, side), new Rectangle(0, 0, 1920, 1080), System.Numerics.Vector2.Zero, 0, Color.White);
+                DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(0, 0, 1920, 1080), System.Numerics.Vector2.Zero, 0, Color.White);
             EndDrawing();
             if (clock.Elapsed.TotalSeconds >= next)
             {

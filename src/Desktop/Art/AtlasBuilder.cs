@@ -1,5 +1,5 @@
-using System.Buffers;
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace LaddooSkies.Desktop.Art;
@@ -27,13 +27,13 @@ internal static unsafe class AtlasBuilder
             var page = pages[r.Page];
             int rowBytes = r.Width * 4, bytes = rowBytes * r.Height;
             // Painted into a compact buffer, then copied: Skia paints several times slower
-            // straight into a sub-rectangle of a wide shared page.
-            var buffer = ArrayPool<byte>.Shared.Rent(bytes);
+            // straight into a sub-rectangle of a wide shared page. The buffer is native and
+            // freed at once: a shared managed pool would keep a big one per painting thread for
+            // the whole game (some 60 MB of backgrounds).
+            byte* p = (byte*)NativeMemory.AllocZeroed((nuint)Math.Max(bytes, 1));
             try
             {
-                fixed (byte* p = buffer)
                 {
-                    new Span<byte>(p, bytes).Clear();
                     var info = new SKImageInfo(r.Width, r.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
                     using (var surface = SKSurface.Create(info, (nint)p, rowBytes)
                         ?? throw new InvalidOperationException($"no Skia surface for {r.Width}×{r.Height}"))
@@ -50,7 +50,7 @@ internal static unsafe class AtlasBuilder
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(buffer);
+                NativeMemory.Free(p);
             }
         });
         return new Atlas(pages, packed.Regions, jobs.Select(j => j.Key).ToArray());

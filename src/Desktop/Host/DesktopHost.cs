@@ -143,7 +143,8 @@ public static class DesktopHost
             world.UI.TextMeasurer = (line, size) => text.Measure(line, size).X;
             int others = baked.Atlas.Regions.Length - baked.Sprites.Count;
             log.Info($"art: {baked.Sprites.Count} sprites and {others} glyphs and shapes rasterised in {baked.Milliseconds:0} ms ({baked.Breakdown}) "
-                + $"into {renderer.Atlas.PageCount} atlas page(s) of {renderer.Atlas.PixelCount / 1e6:0.0} Mpx; font: {baked.FontDescription}");
+                + $"into {renderer.Atlas.PageCount} atlas page(s) of {renderer.Atlas.PixelCount / 1e6:0.0} Mpx "
+                + $"({string.Join(",", baked.Atlas.Pages.Select(p => $"{p.Width}x{p.Height}"))}); font: {baked.FontDescription}");
             baked.Atlas.Dispose();
             StartupTrim.Schedule(log);
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "

@@ -24,7 +24,9 @@ internal static class StartupTrim
             try { malloc_trim(0); }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
         }
-        log.Info($"memory after start-up: {before / 1048576} MB resident, {Environment.WorkingSet / 1048576} MB once trimmed ({clock.Elapsed.TotalMilliseconds:0} ms)");
+        var heap = GC.GetGCMemoryInfo();
+        log.Info($"memory after start-up: {before / 1048576} MB resident, {Environment.WorkingSet / 1048576} MB once trimmed ({clock.Elapsed.TotalMilliseconds:0} ms); "
+            + $"managed heap {GC.GetTotalMemory(forceFullCollection: false) / 1048576} MB live, {heap.TotalCommittedBytes / 1048576} MB committed");
     }
 
     [DllImport("libc")]

@@ -50,6 +50,16 @@ public sealed class Coroutine : YieldInstruction
     }
 
     internal static Coroutine ForRoutine(Behaviour owner, Routine routine) => new(owner, routine) { Pooled = true };
+
+    // A finished handle waiting in the scheduler's pool for its first routine.
+    internal static Coroutine Spare(Routine routine)
+    {
+        // Owned by nobody until started: a spare keeps no object of a past level alive.
+        var co = new Coroutine(null!, routine) { Pooled = true };
+        co.Stack.Clear();
+        co.IsDone = true;
+        return co;
+    }
     public bool IsDone { get; private set; }
 
     public void Stop()

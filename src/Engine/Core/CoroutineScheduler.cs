@@ -22,6 +22,25 @@ public sealed class CoroutineScheduler
 
     public int Count => _routines.Count + _pending.Count;
 
+    internal int SpareHandles => _handlePool.Count;
+
+    // Free handles and list room for this many more routines running at once (World.Reserve),
+    // so that a new peak in play allocates nothing here. Topped up, not added to: a level built
+    // after another finds the last one's handles back in the pool, and the pool stays bounded.
+    internal void Reserve(int routines)
+    {
+        _routines.EnsureCapacity(_routines.Count + routines);
+        _pending.EnsureCapacity(_pending.Count + routines);
+        _handlePool.EnsureCapacity(routines);
+        while (_handlePool.Count < routines) _handlePool.Push(Coroutine.Spare(SpareRoutine.Instance));
+    }
+
+    private sealed class SpareRoutine : Routine
+    {
+        public static readonly SpareRoutine Instance = new();
+        protected override bool Step(int step) => false;
+    }
+
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

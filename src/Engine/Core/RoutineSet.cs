@@ -10,6 +10,13 @@ public sealed class RoutineSet<T> where T : Routine
 
     public int Count => _all.Count;
 
+    // Made ahead (when a level is built) so that as many overlapping runs cost nothing later.
+    public void Reserve(int count)
+    {
+        _all.EnsureCapacity(count);
+        while (_all.Count < count) _all.Add(_make());
+    }
+
     public T Free()
     {
         for (int i = 0; i < _all.Count; i++)

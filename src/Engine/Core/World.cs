@@ -476,6 +476,8 @@ public sealed class World
         Rendering.Reserve(renderables);
         // What moves along paths is a body: one running tween each.
         Tweens.Reserve(bodies);
+        // About one routine a behaviour at a time (flashes, timed switch-offs, delayed hides).
+        Coroutines.Reserve(behaviours);
 
         void Count(GameObject obj)
         {

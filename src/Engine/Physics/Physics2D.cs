@@ -211,6 +211,10 @@ public sealed class Physics2D
         _broadPhase.Reserve(total);
         _rayGrid.Reserve(total);
         _contacts.Reserve(total);
+        _overlaps.EnsureCapacity(total * 2);
+        // What is live while the pool is filled (the plane, the edges) meets the copies: room
+        // for their contacts with every copy that may be out at once.
+        for (int i = 0; i < _colliders.Count; i++) TriggerContacts.RoomFor(_colliders[i], total);
     }
 
     // A transform carrying registered colliders changed its pose (Transform says so once until

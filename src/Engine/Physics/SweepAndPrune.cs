@@ -37,8 +37,9 @@ internal sealed class SweepAndPrune
         if (_sorted.Length < colliders) Array.Resize(ref _sorted, colliders);
         _joining.EnsureCapacity(colliders);
         _freeSlots.EnsureCapacity(colliders);
+        // Every layer, also those no collider has used yet (pickups appear late in a level).
         for (int i = 0; i < _layerPositions.Length; i++)
-            if (_layerPositions[i] is { } list && list.Length < colliders) Array.Resize(ref _layerPositions[i], colliders);
+            if (_layerPositions[i] is not { } list || list.Length < colliders) Array.Resize(ref _layerPositions[i], colliders);
         // Touching pairs: a few a collider in a busy sky.
         if (_pairKeys.Length < colliders * 2) Array.Resize(ref _pairKeys, colliders * 2);
     }

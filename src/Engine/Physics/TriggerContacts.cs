@@ -111,6 +111,11 @@ internal sealed class TriggerContacts
         _events.Add(new TriggerEvent { A = c.A, B = c.B, Key = key, Enter = false });
     }
 
+    internal static void RoomFor(Collider2D c, int contacts)
+    {
+        if (c.ContactKeys.Length < contacts) Array.Resize(ref c.ContactKeys, Math.Max(contacts, c.ContactKeys.Length * 2));
+    }
+
     private static int Join(Collider2D c, ulong key)
     {
         if (c.ContactCount == c.ContactKeys.Length) Array.Resize(ref c.ContactKeys, Math.Max(4, c.ContactCount * 2));

@@ -24,13 +24,16 @@ public sealed class TweenEngine
 
     // Path buffers (and, when recycling, tweens) for this many more running at once, made now:
     // a level makes them for its pool's copies when it is built.
+    internal int SparePaths => _pathPool.Count;
+
     public void Reserve(int tweens)
     {
         _active.EnsureCapacity(_active.Count + tweens);
         _joining.EnsureCapacity(_joining.Count + tweens);
-        for (int i = 0; i < tweens; i++) _pathPool.Push(new TweenPath());
+        // Topped up, not added to: levels built one after another keep the pools bounded.
+        while (_pathPool.Count < tweens) _pathPool.Push(new TweenPath());
         if (!RecycleTweens) return;
-        for (int i = 0; i < tweens; i++) _tweenPool.Push(Tween.Spare(this));
+        while (_tweenPool.Count < tweens) _tweenPool.Push(Tween.Spare(this));
     }
 
     public int ActiveCount

@@ -10,11 +10,13 @@ internal sealed class TweenPath
 {
     public const int CatmullRomResolution = 10;
 
-    private Vector2[] _waypoints = new Vector2[8];
+    // Room for the longest paths of play (a curved shot's dozen points) from the start, as
+    // these are pooled and a path that outgrows them allocates mid-level.
+    private Vector2[] _waypoints = new Vector2[16];
     private int _waypointCount;
-    private Vector2[] _points = new Vector2[8];
+    private Vector2[] _points = new Vector2[16];
     private int _pointCount;
-    private float[] _lengths = new float[64];
+    private float[] _lengths = new float[16 * CatmullRomResolution];
     private int _sampleCount;
     private int _resolution;
 

@@ -32,4 +32,28 @@ public class RoutineSetTests
         Assert.Same(first, set.Free());
         Assert.Equal(2, set.Count);
     }
+
+    [Fact]
+    public void Reserved_routines_are_handed_out_before_any_new_one_is_made()
+    {
+        var world = TestWorld.Create();
+        var host = new GameObject(world, "host").AddComponent<Host>();
+        world.Step(TestWorld.Frame);
+        int made = 0;
+        var set = new RoutineSet<WaitOnce>(() => { made++; return new WaitOnce(0.1f); });
+        set.Reserve(3);
+        set.Reserve(2);
+        Assert.Equal(3, made);
+        var handed = new HashSet<WaitOnce>();
+        for (int i = 0; i < 3; i++)
+        {
+            var r = set.Free();
+            handed.Add(r);
+            host.StartRoutine(r);
+        }
+        Assert.Equal(3, handed.Count);
+        Assert.Equal(3, made);
+        set.Free();
+        Assert.Equal(4, made);
+    }
 }

@@ -192,4 +192,53 @@ public sealed class ObjectPoolerTests : IDisposable
 
     private static GameObject? FirstFree(ObjectPooler pool, Func<GameObject, bool> match) =>
         pool.pooledObjects.FirstOrDefault(o => !o.IsDestroyed && !o.ActiveInHierarchy && match(o));
+
+    // Records what the pool asked of it, and whether a gameplay hook had run by then.
+    private sealed class WarmProbe : Behaviour, IPoolWarm
+    {
+        public int Warmed;
+        public bool WasActive;
+        public bool EnabledBefore;
+        public bool WasEnabled;
+
+        public void WarmInPool()
+        {
+            Warmed++;
+            WasActive |= GameObject.ActiveInHierarchy;
+            EnabledBefore |= WasEnabled;
+        }
+
+        protected override void OnEnable() => WasEnabled = true;
+    }
+
+    [Fact]
+    public void Every_copy_and_its_children_are_warmed_once_while_off_before_any_of_their_hooks_run()
+    {
+        _p.World.Templates.Register("T/warm", w =>
+        {
+            var root = new GameObject(w, "warm") { Tag = "W" };
+            root.AddComponent<WarmProbe>();
+            var child = new GameObject(w, "part");
+            child.Transform.SetParent(root.Transform);
+            child.AddComponent<WarmProbe>();
+            child.SetActive(false);
+            return root;
+        });
+        var pool = _p.MakePool(PlayWorld.Row("T/warm", "W", 3, expand: true));
+        var probes = pool.pooledObjects.SelectMany(o => o.GetComponentsInChildren<WarmProbe>(includeInactive: true)).ToList();
+        Assert.Equal(6, probes.Count);
+        Assert.All(probes, w => Assert.Equal(1, w.Warmed));
+        Assert.All(probes, w => Assert.False(w.WasActive));
+        Assert.All(probes, w => Assert.False(w.WasEnabled));
+
+        // A copy made when the row grows in play is warmed as well, before it is switched on.
+        foreach (var o in pool.pooledObjects.ToArray()) o.SetActive(true);
+        var grown = pool.GetPooledObject("W")!;
+        var fresh = grown.GetComponent<WarmProbe>()!;
+        Assert.Equal(1, fresh.Warmed);
+        Assert.False(fresh.EnabledBefore);
+        grown.SetActive(true);
+        Assert.True(fresh.WasEnabled);
+        Assert.Equal(1, fresh.Warmed);
+    }
 }

@@ -93,12 +93,18 @@ public sealed class ObjectPooler : Behaviour
         return null;
     }
 
-    public void SpawnEnemy(ENEMY_TYPE enemyType, EnemyPath? path)
+    public void SpawnEnemy(ENEMY_TYPE enemyType, EnemyPath? path) => SpawnEnemy(enemyType, path, EnemyVariant.Plain);
+
+    public void SpawnEnemy(ENEMY_TYPE enemyType, EnemyPath? path, EnemyVariant variant)
     {
         var copy = GetPooledObject(EnemyTag(enemyType));
         if (copy == null) return;
         var enemy = copy.GetComponent<EnemyBase>();
-        if (enemy != null) enemy.MovePath = path;
+        if (enemy != null)
+        {
+            enemy.MovePath = path;
+            enemy.ApplyVariant(variant);
+        }
         if (path != null && path.Waypoints.Length > 0) copy.Transform.Position = path.Waypoints[0];
         copy.Transform.Rotation = 0f;
         copy.SetActive(true);
@@ -161,11 +167,22 @@ public sealed class ObjectPooler : Behaviour
 
     private string RowName(int r) => r < _rowNames.Length && _rowNames[r] != null ? _rowNames[r] : itemsToPool[r].TemplateName;
 
+    private readonly List<IPoolWarm> _warming = new();
+
+    private void Warm(GameObject copy)
+    {
+        _warming.Clear();
+        copy.GetComponentsInChildren(_warming, includeInactive: true);
+        for (int i = 0; i < _warming.Count; i++) _warming[i].WarmInPool();
+        _warming.Clear();
+    }
+
     private GameObject MakeCopy(ObjectPoolItem row)
     {
         var copy = World.Instantiate(row.objectToPool, GameObject, active: false);
         if (copy.Tag != row.tag)
             throw new InvalidOperationException($"pool row '{row.objectToPool}' expects tag '{row.tag}', its template carries '{copy.Tag}'");
+        Warm(copy);
         bool indexed = Indexed;
         pooledObjects.Add(copy);
         if (indexed)

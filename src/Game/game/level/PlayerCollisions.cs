@@ -29,6 +29,9 @@ public class PlayerCollisions : Behaviour
     protected override void Start()
     {
         pController = GetComponent<PlayerController>();
+        // The first hit would gather the parts and make their own materials.
+        if (_renderers.Count == 0) GameObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        for (int i = 0; i < _renderers.Count; i++) _ = _renderers[i].Material;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)

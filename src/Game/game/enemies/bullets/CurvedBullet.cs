@@ -2,12 +2,13 @@ using System.Numerics;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.Tweening;
+using LaddooSkies.Flow;
 
 namespace LaddooSkies.Enemies;
 
 // Arcs through where the player was when it was fired, then flies on in that direction; the
 // whole flight takes BulletSpeed seconds at constant speed along the polyline.
-public class CurvedBullet : BulletBase
+public class CurvedBullet : BulletBase, IPoolWarm
 {
     public Vector3 StartPoint;
     public Vector3 EndPoint;
@@ -49,6 +50,14 @@ public class CurvedBullet : BulletBase
     }
 
     protected override void OnDisable() => World.Tweens.Kill(Transform, complete: false);
+
+    // Room for the curve's points (and the drawn path) before the first shot.
+    public void WarmInPool()
+    {
+        WayPoints.EnsureCapacity(Math.Max(segments, 2) + 1);
+        var line = GetComponent<LineRenderer>();
+        if (line != null) line.PositionCount = segments;
+    }
 
     public void CalculateCurve()
     {

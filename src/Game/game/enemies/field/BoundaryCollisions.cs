@@ -18,7 +18,12 @@ public sealed class BoundaryCollisions : Behaviour
     // Made with the edge, when the level is built, not in play.
     private readonly RoutineSet<DisableParent> _disableParents;
 
-    public BoundaryCollisions() => _disableParents = new RoutineSet<DisableParent>(() => new DisableParent(this));
+    public BoundaryCollisions()
+    {
+        _disableParents = new RoutineSet<DisableParent>(() => new DisableParent(this));
+        // A pattern leaving takes its laddoos through the edge together.
+        _disableParents.Reserve(24);
+    }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {

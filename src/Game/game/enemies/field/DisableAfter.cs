@@ -1,9 +1,10 @@
 using LaddooSkies.Engine.Core;
+using LaddooSkies.Flow;
 
 namespace LaddooSkies.Enemies;
 
 // A pooled effect that goes back to the pool by itself, Seconds after each enable.
-public sealed class DisableAfter : Behaviour
+public sealed class DisableAfter : Behaviour, IPoolWarm
 {
     public float Seconds = 0.8f;
 
@@ -14,13 +15,18 @@ public sealed class DisableAfter : Behaviour
 
     public DisableAfter() => _expire = new Expire(this);
 
+    public void WarmInPool() => MakeWait();
+
+    private void MakeWait()
+    {
+        if (_wait != null && _waitFor == Seconds) return;
+        _wait = new WaitForSeconds(Seconds);
+        _waitFor = Seconds;
+    }
+
     protected override void OnEnable()
     {
-        if (_wait == null || _waitFor != Seconds)
-        {
-            _wait = new WaitForSeconds(Seconds);
-            _waitFor = Seconds;
-        }
+        MakeWait();
         StartRoutine(_expire);
     }
 

@@ -10,7 +10,7 @@ namespace LaddooSkies.Enemies;
 
 // A player bullet entering the enemy: the bullet is spent (with a hit particle for the planes'
 // bullets), the enemy flashes and loses the plane's damage.
-public sealed class EnemyCollisions : Behaviour
+public sealed class EnemyCollisions : Behaviour, IPoolWarm
 {
     public const string HitSound = "EnemyHit01";
     public const string HitParticleName = "HitParticle";
@@ -35,6 +35,18 @@ public sealed class EnemyCollisions : Behaviour
     }
 
     protected override void Start() => enemyBase = GetComponent<EnemyBase>();
+
+    // The first hit's flash would make each part's own material; bullets landing within the
+    // disable delay each hold a routine.
+    public void WarmInPool()
+    {
+        _renderers.Clear();
+        GameObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        for (int i = 0; i < _renderers.Count; i++) _ = _renderers[i].Material;
+        _renderers.Clear();
+        // The boss is a big target: many shots land on it within a second.
+        _disables.Reserve(EnemyKinds.TryFind(GameObject.Tag, out var kind) && kind.Boss ? 40 : 12);
+    }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

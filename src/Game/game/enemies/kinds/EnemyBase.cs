@@ -16,7 +16,7 @@ namespace LaddooSkies.Enemies;
 // What every enemy shares: it flies its path, keeps its health and bar, fires from its turret
 // when the player is in line to the left, plays its animations by state, and when health runs
 // out counts the kill and falls as a spinning wreck until a boundary takes it away.
-public class EnemyBase : Behaviour
+public class EnemyBase : Behaviour, IPoolWarm
 {
     public const string PlayerTag = "Player";
     public const string MuzzleFireState = "Muzzle Fire";
@@ -81,6 +81,25 @@ public class EnemyBase : Behaviour
         CurrentEnemyHealth = EnemyHealth;
         if (HealthBarRect != null) HealthBarRect.offsetMax = new Vector2(0f, HealthBarRect.offsetMax.Y);
         TurretCoolDown = 2.0f;
+    }
+
+    // The kind's own tuning, taken from the template the first time a variant is applied, so
+    // that a pooled copy flown again starts from it and not from the last level's variant.
+    private bool _tuningKept;
+    private float _kindHealth, _kindPathSeconds, _kindReload;
+
+    public void ApplyVariant(EnemyVariant variant)
+    {
+        if (!_tuningKept)
+        {
+            _kindHealth = EnemyHealth;
+            _kindPathSeconds = EnemyMoveDuration;
+            _kindReload = TurretReloadTime;
+            _tuningKept = true;
+        }
+        EnemyHealth = _kindHealth * variant.Health;
+        EnemyMoveDuration = variant.Speed > 0f ? _kindPathSeconds / variant.Speed : _kindPathSeconds;
+        TurretReloadTime = _kindReload * variant.Fire;
     }
 
     public virtual void LoseHealth()
@@ -254,6 +273,9 @@ public class EnemyBase : Behaviour
     }
 
     private PlayingAnimation? _watcher;
+
+    // What the first enable, shot or one-shot would make, made while the pool fills.
+    public virtual void WarmInPool() => _watcher ??= new PlayingAnimation(this);
 
     public string? GetAnimationKey(State state) => LevelBase.AnimationKey.Find(AnimationsKeys, state);
 

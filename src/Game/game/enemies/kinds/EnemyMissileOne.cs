@@ -25,6 +25,14 @@ public class EnemyMissileOne : EnemyBase
 
     protected override void Start() => StartAsKind(idle: false);
 
+    public override void WarmInPool()
+    {
+        base.WarmInPool();
+        _warnings.Reserve(1);
+        _warningWait = new WaitForSeconds(WarningDuration);
+        _waitFor = WarningDuration;
+    }
+
     protected override void OnEnable()
     {
         Initialize();
