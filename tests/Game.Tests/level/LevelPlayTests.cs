@@ -177,6 +177,30 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(0f, _t.World.Time.TimeScale);
     }
 
+    // A player who reads the opening dialogue slowly loses no time on the boss's clock: the
+    // clock, the score and the waves start when play does.
+    [Fact]
+    public void The_boss_level_clock_starts_with_play_not_under_the_dialogue()
+    {
+        StartAtLevelSelect();
+        GameController.Instance!.LoadGame(10);
+        for (int i = 0; i < 120 && _t.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _t.Step();
+        Tap(new Vector2(960, 540));
+        Assert.NotNull(_t.World.FindObjectOfType<LaddooSkies.Enemies.Dialoges>());
+        // Every panel read to its end, untouched.
+        var level = _t.World.FindObjectOfType<LevelBossOne>()!;
+        float read = 0f;
+        for (; read < 60f && !LevelBase.Initialized; read += TestWorld.Frame)
+        {
+            _t.Step();
+            if (!LevelBase.Initialized) Assert.Equal(0f, level.LevelElapsedTime);
+        }
+        Assert.True(LevelBase.Initialized && read > 3f, $"the dialogue ran {read:0.0} s");
+        Assert.DoesNotContain(level.EnemyTimeTypeContainers, e => e.EnemySpawned && e.SpawnTime > 0.5f);
+        _t.StepSeconds(2f);
+        Assert.InRange(level.LevelElapsedTime, 1.9f, 2.1f);
+    }
+
     // Every level file becomes a scene that opens and plays: its plane, its HUD and its
     // timeline, with no warning or error on the way.
     [Theory]
