@@ -4,7 +4,6 @@ namespace LaddooSkies.Desktop.Smoke.Smoke;
 
 // The real game on the real services: the saved progress, the device id, the publisher's
 // start-up and its analytics file, all in the data folder, and all on disk when the run ends.
-[Collection(WindowCollection.Name)]
 public class GameServicesRunTests
 {
     private static int LaunchNumber(string dataDir)

@@ -5,7 +5,6 @@ namespace LaddooSkies.Desktop.Smoke.Smoke;
 // A level in the real window, played with the real pointer and keys on a private screen:
 // home, the level select, the loading overlay, the dialogue, ten seconds of flying, pause and
 // resume by Escape, a pause by the window losing its focus, home from the pause menu, quit.
-[Collection(WindowCollection.Name)]
 public class LevelRunTests
 {
     public const string Script = ScriptSteps.Prelude + """

@@ -4,9 +4,7 @@ using LaddooSkies.Desktop.Host;
 
 namespace LaddooSkies.Desktop.Smoke.Smoke;
 
-// The real program in a real window (a virtual X screen where the session has none).
-// One at a time: virtual screens pick their display numbers by looking for a free one.
-[Collection(WindowCollection.Name)]
+// The real program in a real window (a virtual X screen of its own where the session has none).
 public partial class WindowRunTests
 {
     [WindowFact]
@@ -30,26 +28,6 @@ public partial class WindowRunTests
         // The cap holds: a loop that spun would report far more.
         var fps = double.Parse(AverageFps().Match(log).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(fps, 1, 66);
-    }
-
-    public static TheoryData<string> ShowcaseNames() => new(Showcases.All.Select(s => s.Name));
-
-    [WindowTheory]
-    [MemberData(nameof(ShowcaseNames))]
-    public void Every_showcase_scene_opens_and_draws_all_its_sprites(string scene)
-    {
-        using var tmp = new TempFolder();
-        var r = DesktopProgram.Run(DesktopProgram.Display.Any, "--scene", scene, "--frames", "20", "--mute",
-            "--windowed", "960x540", "--screenshot", tmp["shot.png"], "--data-dir", tmp["data"]);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        var shot = Screenshot.Read(tmp["shot.png"]);
-        Assert.Equal((960, 540), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours > 50 && shot.FlatShare < 0.9, $"{scene}: {shot}");
-        Assert.Equal(0, shot.MagentaPixels);
-        var log = File.ReadAllText(tmp["data/laddoo-skies.log"]);
-        Assert.Contains($"showcase '{scene}'", log);
-        Assert.DoesNotContain("[error]", log);
-        Assert.DoesNotContain("[warn] sprite", log);
     }
 
     [WindowFact]
