@@ -74,8 +74,7 @@ public partial class WindowRunTests
             click $((X + 640)) $((Y + 620))
             waitfor "demo button clicked: 1" || stop $pid 3
             key Escape
-            key F12
-            waitfor "screenshot saved" || stop $pid 3
+            keyuntil F12 "screenshot saved" || stop $pid 3
             # Escape came before F12, so a window closed by Escape would have saved nothing.
             kill -0 $pid 2>/dev/null || { echo "the game ended before it was asked to"; wait $pid; exit 4; }
             kill -TERM $pid
