@@ -68,6 +68,8 @@ public static class GameStartup
         var sounds = TakeSounds(options.DataFolder, !options.Silent);
         sounds.ReportTo(world.Log);
 
+        // The menus and the plane read the player's bindings, live.
+        world.Input.Bindings = GameOptions.Current.Bindings;
         // Starting a tween allocates nothing: the play code keeps its tweens as TweenHandles.
         world.Tweens.RecycleTweens = true;
         // In a small window the canvas shrinks with it; its smallest labels stay readable.
@@ -88,7 +90,7 @@ public static class GameStartup
             world.Log.Info("Progress reset to its defaults (--reset-progress)");
         }
 
-        if (options.ReplayFolder != null) Sim.LastRuns.Keep(world, options.ReplayFolder, options.RecordPath);
+        if (options.ReplayFolder != null) Sim.LastRuns.Keep(world, options.ReplayFolder, options.RecordPath, options.ReplayProblem);
 
         string start = world.Scenes.Exists(options.StartScene) ? options.StartScene : MenuSceneName;
         if (start != options.StartScene) world.Log.Warning($"No scene named '{options.StartScene}'; opening the menus");

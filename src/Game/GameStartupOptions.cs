@@ -17,6 +17,10 @@ public sealed record GameStartupOptions
     // --record: the next finished level run is also written here.
     public string? RecordPath { get; init; }
 
+    // Told, with the file and the reason, when a replay cannot be written (the host says it on
+    // stderr); the log has it either way.
+    public Action<string>? ReplayProblem { get; init; }
+
     // Nothing can be heard (--mute, or no sound device): sounds not made yet are not made.
     public bool Silent { get; init; }
 

@@ -5,6 +5,9 @@ using LaddooSkies.Desktop.Input;
 using LaddooSkies.Desktop.Render;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
+using LaddooSkies.Engine.Input;
+using LaddooSkies.Engine.Storage;
+using LaddooSkies.Flow;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -73,6 +76,14 @@ public static class DesktopHost
         var baking = Task.Run(() => ArtBaker.Bake(art, log));
         var icons = Task.Run(() => WindowIcon.Paint(art));
 
+        // The options come before the window: it opens as the player left it.
+        var optionsStore = new FileKeyValueStore(options.DataDir, log, OptionsFile.FileName);
+        var optionsFile = new OptionsFile(optionsStore, log);
+        var gameOptions = optionsFile.Load();
+        GameOptions.Current = gameOptions;
+        optionsFile.Follow(gameOptions);
+        var window = new WindowKeeper(gameOptions, options, log);
+
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
@@ -80,7 +91,7 @@ public static class DesktopHost
         // not wherever the user happened to start the game.
         var startFolder = Directory.GetCurrentDirectory();
         Directory.SetCurrentDirectory(options.DataDir);
-        try { InitWindow(options.WindowWidth, options.WindowHeight, Title); }
+        try { InitWindow(window.Width, window.Height, Title); }
         finally { Directory.SetCurrentDirectory(startFolder); }
         var windowAt = DateTime.Now;
         if (!IsWindowReady())
@@ -88,6 +99,7 @@ public static class DesktopHost
             log.Error("no window could be opened: the display refused an OpenGL 3.3 window");
             Console.Error.WriteLine("laddoo-skies: no window could be opened: the display refused an OpenGL 3.3 window");
             opening.Result?.Dispose();
+            optionsStore.Dispose();
             baking.Wait();
             baking.Result.Dispose();
             return 1;
@@ -96,7 +108,7 @@ public static class DesktopHost
         var audio = opening.Result;
         RenderListRenderer? renderer = null;
         HostServices? services = null;
-        using var signals = new StopSignals();
+        using var signals = new StopSignals(signal => GiveUp(signal, log, services));
         try
         {
             // Escape is the game's back key, never a way out of the program.
@@ -105,7 +117,7 @@ public static class DesktopHost
             WindowIcon.Apply(icons, log);
             // A virtual or compositor-less screen has no vsync: the cap keeps the loop at 60.
             SetTargetFPS(options.Uncapped ? 0 : TargetFps);
-            if (options.Fullscreen) ToggleBorderlessWindowed();
+            window.Opened(options);
 
             // Before the game's Start: the bridge must reach the publisher's stand-in from the
             // first Awake, and the store must hold the saved progress.
@@ -116,6 +128,7 @@ public static class DesktopHost
                 Store = services.Store,
             };
             world.InputSource = new RaylibInputSource(world.UI);
+            world.Input.Bindings = gameOptions.Bindings;
             WindowScreen.Apply(world, GetScreenWidth(), GetScreenHeight());
             // Tells the game that nothing will be heard.
             world.Audio.Muted = audio == null;
@@ -135,17 +148,28 @@ public static class DesktopHost
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
-            return Loop(options, world, renderer, log, processStart, signals, services);
+            return Loop(options, world, renderer, log, processStart, signals, services, window);
         }
         finally
         {
             // Whatever ended the run (the window, --frames, the game's Quit, an error), the last
             // frame's progress and the pending analytics reach the disk before the window goes.
             services?.Dispose();
+            optionsStore.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             CloseWindow();
         }
+    }
+
+    // A frame that does not end keeps the loop from seeing a stop signal: the progress the last
+    // frames published is committed, as far as the disk lets it in a moment, and the process ends.
+    private static void GiveUp(string signal, Log log, HostServices? services)
+    {
+        log.Error($"{signal} received while a frame had not ended for {StopSignals.DefaultGrace.TotalMilliseconds:0} ms: stopping at once");
+        if (services != null) Task.Run(services.Store.Flush).Wait(TimeSpan.FromMilliseconds(300));
+        Console.Error.WriteLine($"laddoo-skies: {signal} received while the game did not answer; stopped at once");
+        Environment.Exit(1);
     }
 
     // Kept out of the loop: a lambda capturing loop locals would cost an allocation every frame.
@@ -158,7 +182,7 @@ public static class DesktopHost
     }
 
     private static int Loop(HostOptions options, World world, RenderListRenderer renderer, Log log, DateTime processStart, StopSignals signals,
-        HostServices services)
+        HostServices services, WindowKeeper window)
     {
         var stats = new FrameStats();
         var draws = new DrawStats();
@@ -177,12 +201,18 @@ public static class DesktopHost
         while (why == null)
         {
             if (WindowShouldClose()) { why = "window closed"; break; }
-            if (signals.Received is { } signal) { why = $"{signal} received"; break; }
+            if (signals.Received is { } signal)
+            {
+                signals.Heed();
+                why = $"{signal} received";
+                break;
+            }
             work.Restart();
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            if (RaylibInputSource.Pressed(world.Input.Bindings, InputAction.Fullscreen)) ToggleBorderlessWindowed();
             // Resized, maximised or toggled fullscreen: the UI, the pointer, the cameras and the
             // renderer all take the new size before this frame's step.
             if (WindowScreen.Follow(world, GetScreenWidth(), GetScreenHeight())) viewport = CanvasViewport.Of(world.UI);
+            window.Track();
 
             bool nowFocused = IsWindowFocused();
             if (nowFocused != focused)
@@ -208,7 +238,7 @@ public static class DesktopHost
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) why = $"{options.Frames} frames done";
             else if (world.Application.QuitRequested) why = "the game quit";
-            bool f12 = IsKeyPressed(KeyboardKey.F12);
+            bool f12 = RaylibInputSource.Pressed(world.Input.Bindings, InputAction.Screenshot);
             if (f12) saving = SaveInBackground(saving, options.DataDir, log);
             // The budgets are for frames: the last frame's allocations are counted before the
             // screenshot reads it back.

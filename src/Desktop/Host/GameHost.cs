@@ -35,8 +35,21 @@ public static class GameHost
                 RecordPath = scene == GameStartup.MenuSceneName ? o.RecordPath : null,
                 MoreScenes = scene != GameStartup.MenuSceneName ? MenuShowcases.Register : null,
                 Silent = o.Mute || world.Audio.Muted,
+                ReplayProblem = TellOnce(),
             });
         });
+
+    // The first replay that cannot be written is said on stderr, as a save that cannot be is.
+    private static Action<string> TellOnce()
+    {
+        bool told = false;
+        return why =>
+        {
+            if (told) return;
+            told = true;
+            Console.Error.WriteLine($"laddoo-skies: {why}");
+        };
+    }
 
     // The game proper or one of its own showcase scenes (which load the level files too).
     public static bool RunsTheGame(HostOptions options) =>

@@ -116,6 +116,7 @@ public static partial class HostCommandLine
             WindowWidth = width,
             WindowHeight = height,
             Fullscreen = a.Fullscreen,
+            WindowChosen = a.Windowed != null || a.Fullscreen,
             Frames = frames,
             ScreenshotPath = a.Screenshot == null ? null : Path.GetFullPath(a.Screenshot),
             Scene = a.Scene,

@@ -14,6 +14,8 @@ public sealed record HostOptions
     public int WindowWidth { get; init; } = DefaultWidth;
     public int WindowHeight { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
+    // --windowed or --fullscreen: the window is as asked, not as the player left it last time.
+    public bool WindowChosen { get; init; }
     // Quit after this many frames; 0 = run until closed.
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -92,7 +92,7 @@ public sealed class AudioMixer
     private static float TargetGain(Voice v, float master)
     {
         var owner = v.Owner!;
-        return owner.Mute ? 0f : owner.Volume * v.Scale * master;
+        return owner.Mute ? 0f : owner.Volume * owner.Level * v.Scale * master;
     }
 
     private static void MixVoice(Voice v, Span<float> output, int frames, float master, bool stopping)

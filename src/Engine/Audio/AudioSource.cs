@@ -31,6 +31,14 @@ public sealed class AudioSource : Behaviour
         set => _state.Volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
+    // The listener's own level (a volume slider), on top of Volume, which the game's fades and
+    // switches own. Clamped 0..1.
+    public float Level
+    {
+        get => _state.Level;
+        set => _state.Level = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    }
+
     public bool Loop { get => _state.Loop; set => _state.Loop = value; }
     public bool Mute { get => _state.Mute; set => _state.Mute = value; }
     public bool PlayOnAwake { get; set; }

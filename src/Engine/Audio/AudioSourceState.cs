@@ -5,6 +5,7 @@ namespace LaddooSkies.Engine.Audio;
 internal sealed class AudioSourceState
 {
     public volatile float Volume = 1f;
+    public volatile float Level = 1f;
     public volatile bool Mute;
     public volatile bool Loop;
 }

@@ -11,6 +11,7 @@ public sealed class FrameTime
     private int _recentCount;
     private int _recentIndex;
     private float _timeScale = 1f;
+    private float _playSpeed = 1f;
 
     public float DeltaTime => InFixedStep ? FixedDeltaTime : ScaledFrameDelta;
     public float UnscaledDeltaTime { get; private set; }
@@ -21,6 +22,12 @@ public sealed class FrameTime
     {
         get => _timeScale;
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+    // An assist: play runs at this share of real time (0.1..1), on top of the time scale.
+    public float PlaySpeed
+    {
+        get => _playSpeed;
+        set => _playSpeed = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 1f);
     }
     public int FrameCount { get; private set; }
     // Scaled seconds since the world started; stands still at time scale 0.
@@ -49,11 +56,23 @@ public sealed class FrameTime
 
     internal const int StateLength = SmoothWindow + 2;
 
+    // Recent deltas of at most a minute, and a count and a position that are whole numbers of
+    // the window.
+    internal static string? WhyUnusable(ReadOnlySpan<float> state)
+    {
+        for (int i = 0; i < SmoothWindow; i++)
+            if (!(state[i] >= 0f && state[i] <= 60f)) return $"value {i} (a recent frame time) is {state[i]}, not in [0, 60]";
+        float count = state[SmoothWindow], index = state[SmoothWindow + 1];
+        if (!(count >= 0f && count <= SmoothWindow && count == MathF.Floor(count))) return $"value {SmoothWindow} (how many recent frames) is {count}, not a whole number in [0, {SmoothWindow}]";
+        if (!(index >= 0f && index < SmoothWindow && index == MathF.Floor(index))) return $"value {SmoothWindow + 1} (the next frame's place) is {index}, not a whole number in [0, {SmoothWindow - 1}]";
+        return null;
+    }
+
     internal void Advance(float frameSeconds)
     {
         if (float.IsNaN(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
         UnscaledDeltaTime = MathF.Min(frameSeconds, MaximumDeltaTime);
-        ScaledFrameDelta = UnscaledDeltaTime * _timeScale;
+        ScaledFrameDelta = UnscaledDeltaTime * _timeScale * _playSpeed;
         Time += ScaledFrameDelta;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

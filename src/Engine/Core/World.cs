@@ -84,9 +84,18 @@ public sealed class World
         RunPendingStarts();
 
         _fixedAccumulator += Time.ScaledFrameDelta;
+        // A clock that cannot be used (not a number, or so far ahead that subtracting a step
+        // changes nothing) starts afresh rather than spin.
+        if (!float.IsFinite(_fixedAccumulator)) _fixedAccumulator = 0f;
         float fixedDt = Time.FixedDeltaTime;
+        int steps = 0;
         while (fixedDt > 0f && _fixedAccumulator >= fixedDt - 1e-6f)
         {
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0f;
+                break;
+            }
             _fixedAccumulator -= fixedDt;
             Time.InFixedStep = true;
             try
@@ -125,9 +134,25 @@ public sealed class World
         return state;
     }
 
+    // A frame at the longest delta and a high time scale needs some hundreds; more is a backlog
+    // the world could never catch up on.
+    public const int MaxFixedStepsPerFrame = 1000;
+
+    // Why a saved clock state cannot be taken up (a count, a value out of its range), or null.
+    public static string? WhyClockUnusable(ReadOnlySpan<float> state)
+    {
+        if (state.Length != ClockStateLength) return $"a clock state has {ClockStateLength} values, not {state.Length}";
+        for (int i = 0; i < state.Length; i++)
+            if (!float.IsFinite(state[i])) return $"value {i} is {state[i]}";
+        if (FrameTime.WhyUnusable(state[..FrameTime.StateLength]) is { } why) return why;
+        // A step is taken a hair early, which leaves the part a hair below zero.
+        float accumulated = state[^1];
+        return accumulated is >= -0.001f and < 1f ? null : $"value {state.Length - 1} (the part of a fixed step) is {accumulated}, not in [0, 1)";
+    }
+
     public void RestoreClock(float[] state)
     {
-        if (state.Length != ClockStateLength) throw new ArgumentException($"a clock state has {ClockStateLength} values, not {state.Length}", nameof(state));
+        if (WhyClockUnusable(state) is { } why) throw new ArgumentException(why, nameof(state));
         Time.Restore(state.AsSpan(0, FrameTime.StateLength));
         _fixedAccumulator = state[^1];
     }

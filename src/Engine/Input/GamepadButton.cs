@@ -1,5 +1,7 @@
 namespace LaddooSkies.Engine.Input;
 
+// Positions, not labels: South is the bottom face button (A on one maker's pads, Cross on another's).
+// The first members keep their places: replays of the first format store buttons by these numbers.
 public enum GamepadButton
 {
     South,
@@ -14,4 +16,9 @@ public enum GamepadButton
     DpadRight,
     LeftShoulder,
     RightShoulder,
+    LeftTrigger,
+    RightTrigger,
+    LeftStick,
+    RightStick,
+    Guide,
 }

@@ -14,6 +14,8 @@ public sealed class InputFrame
     public bool GamepadConnected;
     // Wheel notches turned during this frame; positive is away from the user (scroll up).
     public float ScrollDelta;
+    // Actions a source says outright (a replay, a pilot), on top of what the held keys say.
+    public uint Actions;
 
     public void Clear()
     {
@@ -23,5 +25,6 @@ public sealed class InputFrame
         PointerHeld = false;
         GamepadConnected = false;
         ScrollDelta = 0f;
+        Actions = 0;
     }
 }

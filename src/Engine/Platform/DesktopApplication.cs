@@ -137,11 +137,16 @@ public sealed class DesktopApplication : IApplicationServices
         string path = Path.Combine(dataFolder, DeviceIdFileName);
         try
         {
-            if (File.Exists(path))
+            if (File.Exists(path) || Directory.Exists(path))
             {
-                string stored = File.ReadAllText(path).Trim();
-                if (IsDeviceId(stored)) return stored;
-                _log.Warning($"device id file {path} is damaged; a new device id is made");
+                if (Storage.SafeFile.WhyNotRead(path, 1024, out byte[]? bytes) is { } why)
+                    _log.Warning($"device id file {path} cannot be read ({why}); a new device id is made");
+                else
+                {
+                    string stored = System.Text.Encoding.UTF8.GetString(bytes!).Trim();
+                    if (IsDeviceId(stored)) return stored;
+                    _log.Warning($"device id file {path} is damaged; a new device id is made");
+                }
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,6 +21,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _mismatchWarned = new(StringComparer.Ordinal);
     private long _version;
+    // The file as it was read at start while it was clean and has not been kept aside.
+    private byte[]? _asRead;
     private long _publishedVersion;
     private long _publishSequence;
     private bool _disposed;
@@ -342,8 +344,12 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         ClearTemp();
         string? notRegular = FileKinds.WhyNotRegular(FilePath, out bool exists);
         if (!exists && notRegular == null) return;
-        var outcome = StoreFileReader.Read(FilePath, _values);
-        if (outcome.Clean) return;
+        var outcome = StoreFileReader.Read(FilePath, _values, out byte[]? bytes);
+        if (outcome.Clean)
+        {
+            _asRead = bytes;
+            return;
+        }
         string aside = MoveAside(FilePath);
         if (outcome.WholeFault != null)
         {
@@ -354,6 +360,42 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         _version++;
         _log.Warning($"store file {FilePath} is damaged ({outcome.Describe()}); {aside}; "
             + $"the {_values.Count} readable value(s) are kept and the rest start from their defaults");
+    }
+
+    // A value the game cannot use (a negative balance, a plane it does not know) is as much a
+    // damaged entry as one of the wrong type: the file as it was read is kept aside, once.
+    public void KeepAside(string key, string why)
+    {
+        byte[]? original;
+        lock (_gate)
+        {
+            original = _asRead;
+            _asRead = null;
+        }
+        if (original == null) return;
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < 100; i++)
+        {
+            string target = i == 0 ? $"{FilePath}.corrupt-{stamp}" : $"{FilePath}.corrupt-{stamp}-{i}";
+            try
+            {
+                using (var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    copy.Write(original);
+                    copy.Flush(flushToDisk: true);
+                }
+                _log.Warning($"store file {FilePath} holds a value that cannot be used ('{Diagnostics.Printable.Of(key)}': {why}); "
+                    + $"kept as {Path.GetFileName(target)}");
+                return;
+            }
+            catch (IOException) when (File.Exists(target) || Directory.Exists(target)) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"store file {FilePath} holds a value that cannot be used ('{Diagnostics.Printable.Of(key)}': {why}); "
+                    + $"it could not be kept aside ({e.Message})");
+                return;
+            }
+        }
     }
 
     // A temp file left by a crash goes; anything else in its place (a folder) is moved aside,

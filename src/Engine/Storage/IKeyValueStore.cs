@@ -15,4 +15,7 @@ public interface IKeyValueStore
     // Why changes are not reaching the disk just now (full disk, read-only folder), else null.
     // A store that keeps nothing on disk has no such trouble.
     string? WriteProblem => null;
+    // A value the game could not use was reset: a store with a file keeps the file as it was
+    // read aside, once, so nothing the player had is lost.
+    void KeepAside(string key, string why) { }
 }

@@ -28,48 +28,17 @@ internal static class StoreFileReader
         }
     }
 
-    public static Outcome Read(string path, Dictionary<string, StoredValue> into)
+    // bytes: the file as it was read, when it could be.
+    public static Outcome Read(string path, Dictionary<string, StoredValue> into, out byte[]? bytes)
     {
         var faults = new List<string>();
-        string? whole = ReadBytes(path, out byte[]? bytes);
+        string? whole = ReadBytes(path, out bytes);
         whole ??= Parse(bytes!, into, faults);
         if (whole != null) into.Clear();
         return new Outcome(whole, faults);
     }
 
-    // Null and the bytes, or why the file cannot be read. Never follows into a pipe or device,
-    // never reads more than MaxBytes.
-    private static string? ReadBytes(string path, out byte[]? bytes)
-    {
-        bytes = null;
-        string? why = FileKinds.WhyNotRegular(path, out _);
-        if (why != null) return $"it is {why}, not a plain file";
-        try
-        {
-            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            why = FileKinds.WhyNotRegular(handle);
-            if (why != null) return $"it is {why}, not a plain file";
-            var buffer = new byte[Math.Min(MaxBytes + 1, Math.Max(RandomAccess.GetLength(handle), 0) + 1)];
-            int total = 0;
-            while (true)
-            {
-                if (total == buffer.Length)
-                {
-                    if (buffer.Length > MaxBytes) return $"it is larger than {MaxBytes / 1024} KiB";
-                    Array.Resize(ref buffer, Math.Min(MaxBytes + 1, buffer.Length * 2));
-                }
-                int n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
-                if (n == 0) break;
-                total += n;
-            }
-            bytes = buffer.AsSpan(0, total).ToArray();
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            return "it cannot be read: " + e.Message;
-        }
-    }
+    private static string? ReadBytes(string path, out byte[]? bytes) => SafeFile.WhyNotRead(path, MaxBytes, out bytes);
 
     public static string? Parse(byte[] bytes, Dictionary<string, StoredValue> into, List<string> faults)
     {
@@ -80,7 +49,9 @@ internal static class StoreFileReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = 64 });
+            // Depth is no fault of the file: a value nested deep is a value of the wrong type, and
+            // costs its own key only. The file's size bounds the depth.
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = MaxBytes });
         }
         catch (JsonException e)
         {
@@ -160,12 +131,6 @@ internal static class StoreFileReader
         }
     }
 
-    // Names from a damaged file reach the log without control characters, cut short.
-    private static string Printable(string key)
-    {
-        var chars = key.Length > 40 ? key.AsSpan(0, 40) : key.AsSpan();
-        var clean = new char[chars.Length];
-        for (int i = 0; i < chars.Length; i++) clean[i] = char.IsControl(chars[i]) || char.IsSurrogate(chars[i]) ? '?' : chars[i];
-        return new string(clean) + (key.Length > 40 ? "..." : "");
-    }
+    // Names from a damaged file reach the log escaped and cut short.
+    private static string Printable(string key) => Diagnostics.Printable.Of(key);
 }

@@ -7,7 +7,7 @@ namespace LaddooSkies.Engine.UI;
 
 // The on-screen stick of the plane. Its rect is the zone: a press there puts the base under the
 // pointer and shows it, dragging moves the handle up to Radius away, and Direction is the
-// handle's offset over Radius (length at most 1, y up). With no press, the arrow keys, WASD and
+// handle's offset over Radius (length at most 1, y up). With no press, the direction actions and
 // the gamepad's left stick feed the same Direction. The enabled instance is world.UI.Joystick.
 public sealed class FloatingJoystick : UIElement
 {
@@ -173,10 +173,10 @@ public sealed class FloatingJoystick : UIElement
     private static Vector2 KeyDirection(InputState input)
     {
         float x = 0f, y = 0f;
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D)) x += 1f;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A)) x -= 1f;
-        if (input.GetKey(Key.Up) || input.GetKey(Key.W)) y += 1f;
-        if (input.GetKey(Key.Down) || input.GetKey(Key.S)) y -= 1f;
+        if (input.GetAction(InputAction.Right)) x += 1f;
+        if (input.GetAction(InputAction.Left)) x -= 1f;
+        if (input.GetAction(InputAction.Up)) y += 1f;
+        if (input.GetAction(InputAction.Down)) y -= 1f;
         var v = new Vector2(x, y);
         return v == Vector2.Zero ? v : Vector2.Normalize(v);
     }

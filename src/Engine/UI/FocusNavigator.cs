@@ -3,10 +3,10 @@ using LaddooSkies.Engine.Input;
 
 namespace LaddooSkies.Engine.UI;
 
-// Keyboard and gamepad focus. The arrow keys, the d-pad and the left stick move the focus to
+// Keyboard and gamepad focus. The direction actions and the left stick move the focus to
 // the nearest button in that direction among the buttons the pointer could press right now
 // (interactable, navigable, not covered by a popup) on the topmost canvas that has any;
-// holding a direction repeats. Enter, Space or South presses the focused button. With nothing
+// holding a direction repeats. Confirm presses the focused button. With nothing
 // focused there (or the focus on a lower canvas), the first direction or submit only focuses
 // the button nearest the screen centre.
 internal sealed class FocusNavigator(UISystem ui)
@@ -43,7 +43,7 @@ internal sealed class FocusNavigator(UISystem ui)
             }
         }
 
-        bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South);
+        bool submit = input.GetActionDown(InputAction.Confirm);
         if (!move && !submit) return;
 
         Collect(visited, frame);
@@ -63,10 +63,10 @@ internal sealed class FocusNavigator(UISystem ui)
 
     private static Vector2 ReadDirection(InputState input)
     {
-        if (input.GetKey(Key.Up) || input.GetButton(GamepadButton.DpadUp)) return Vector2.UnitY;
-        if (input.GetKey(Key.Down) || input.GetButton(GamepadButton.DpadDown)) return -Vector2.UnitY;
-        if (input.GetKey(Key.Left) || input.GetButton(GamepadButton.DpadLeft)) return -Vector2.UnitX;
-        if (input.GetKey(Key.Right) || input.GetButton(GamepadButton.DpadRight)) return Vector2.UnitX;
+        if (input.GetAction(InputAction.Up)) return Vector2.UnitY;
+        if (input.GetAction(InputAction.Down)) return -Vector2.UnitY;
+        if (input.GetAction(InputAction.Left)) return -Vector2.UnitX;
+        if (input.GetAction(InputAction.Right)) return Vector2.UnitX;
         if (!input.GamepadConnected) return Vector2.Zero;
         float x = input.GetAxis(GamepadAxis.LeftX), y = input.GetAxis(GamepadAxis.LeftY);
         if (MathF.Abs(y) >= StickThreshold && MathF.Abs(y) >= MathF.Abs(x)) return new Vector2(0f, MathF.Sign(y));

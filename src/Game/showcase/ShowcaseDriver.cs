@@ -45,6 +45,31 @@ internal sealed class ShowcaseDriver : Behaviour
         (UI.Popup.GetPopup(UI.Popup.PopupName.SETTINGS) as SettingsPopup)?.OnRateClick();
     }
 
+    // A level won at 80 % game speed: the result says the run was assisted.
+    public IEnumerator AssistedResult()
+    {
+        Ready();
+        var controller = GameController.Instance!;
+        controller.FixedSpeedPercent = 80;
+        controller.LoadGame(1);
+        yield return null;
+        foreach (var loading in World.FindObjectsOfType<Loading>()) World.Destroy(loading.GameObject);
+        Level.PlayerController.LevelCompleted = true;
+        World.Instantiate(Level.LevelBase.GameOverTemplate);
+    }
+
+    // The options page asking whether W, which steers up, should confirm instead.
+    public IEnumerator OptionsConflict()
+    {
+        Ready();
+        GameScreen.ShowScreen(GameScreen.ScreenName.HOME);
+        UI.Popup.ShowPopup(UI.Popup.PopupName.OPTIONS);
+        yield return null;
+        (UI.Popup.GetPopup(UI.Popup.PopupName.OPTIONS) as OptionsPopup)?.BeginRebind(Engine.Input.InputAction.Confirm, 1);
+        yield return null;
+        World.Input.InjectKeyPress(Engine.Input.Key.W);
+    }
+
     // The advert appears once the publisher's stand-in has one loaded; without one, nothing.
     public IEnumerator Advert(bool video)
     {

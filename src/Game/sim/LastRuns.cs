@@ -9,7 +9,7 @@ public static class LastRuns
 {
     public const string Folder = "replays";
 
-    public static ReplayRecorder? Keep(World world, string dataFolder, string? recordPath = null)
+    public static ReplayRecorder? Keep(World world, string dataFolder, string? recordPath = null, Action<string>? problem = null)
     {
         if (world.InputSource == null) return null;
         var recorder = new ReplayRecorder(world, world.InputSource);
@@ -18,15 +18,15 @@ public static class LastRuns
         string? pending = recordPath;
         recorder.Finished = run =>
         {
-            Write(world, run, Path.Combine(folder, ReplayFile.LastRunName(run.Level)));
+            Write(world, run, Path.Combine(folder, ReplayFile.LastRunName(run.Level)), problem);
             if (pending == null) return;
-            Write(world, run, pending);
+            Write(world, run, pending, problem);
             pending = null;
         };
         return recorder;
     }
 
-    private static void Write(World world, ReplayFile run, string path)
+    private static void Write(World world, ReplayFile run, string path, Action<string>? problem)
     {
         try
         {
@@ -35,7 +35,9 @@ public static class LastRuns
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Warning($"the replay of level {run.Level} could not be written to {path}: {e.Message}");
+            string why = $"the replay of level {run.Level} could not be written to {path}: {e.Message}";
+            world.Log.Warning(why);
+            problem?.Invoke(why);
         }
     }
 }

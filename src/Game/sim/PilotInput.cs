@@ -7,11 +7,11 @@ using LaddooSkies.Level;
 
 namespace LaddooSkies.Sim;
 
-// A gamepad in the pilot's hands: Space taps through the start and the opening dialogue, then
+// A gamepad in the pilot's hands: Confirm taps through the start and the opening dialogue, then
 // the left stick goes where the pilot says.
 public sealed class PilotInput(World world, IPilot pilot) : IInputSource
 {
-    private bool _spaceWasHeld;
+    private bool _confirmWasHeld;
 
     public void Poll(InputFrame frame)
     {
@@ -20,9 +20,9 @@ public sealed class PilotInput(World world, IPilot pilot) : IInputSource
         if (!LevelBase.Initialized)
         {
             // Held one frame in two, so each press is a new one.
-            bool press = !_spaceWasHeld && Waiting();
-            if (press) frame.KeysHeld.Add(Key.Space);
-            _spaceWasHeld = press;
+            bool press = !_confirmWasHeld && Waiting();
+            if (press) frame.Actions |= InputBindings.Bit(InputAction.Confirm);
+            _confirmWasHeld = press;
             return;
         }
         Vector2 stick = pilot.Steer(world);

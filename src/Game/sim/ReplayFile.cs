@@ -5,13 +5,15 @@ using LaddooSkies.Flow;
 
 namespace LaddooSkies.Sim;
 
-// A recorded level run: which level, plane, seed and game version, the clock as the run
-// began, every frame's time and input, and the result it came to. Gzip'd binary.
+// A recorded level run: which level, plane, seed and game version, the assist speed, the clock
+// as the run began, every frame's time and actions, and the result it came to. Gzip'd binary.
+// Format 2 stores actions; format 1 stored keys and buttons and is still read.
 public sealed class ReplayFile
 {
     public const string FileExtension = ".replay";
     private const string Magic = "LSKYRPLY";
-    private const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+    public const int FirstFormat = 1;
     private const int MaxFrames = 60 * 60 * 30;
 
     public string GameVersion { get; init; } = CurrentGameVersion;
@@ -20,6 +22,8 @@ public sealed class ReplayFile
     public int Seed { get; init; }
     // 0 when the frames came at the window's pace rather than at a fixed rate.
     public float FrameTime { get; init; }
+    // The game-speed assist the run was played at (format 1 knew only 100).
+    public int GameSpeedPercent { get; init; } = 100;
     public float[] Clock { get; init; } = [];
     public List<ReplayFrame> Frames { get; init; } = new();
     public SimResult? Result { get; set; }
@@ -36,6 +40,19 @@ public sealed class ReplayFile
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null) Directory.CreateDirectory(folder);
         string temp = path + ".tmp";
+        try { Write(temp); }
+        catch
+        {
+            // A full disk leaves nothing half-written behind.
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private void Write(string temp)
+    {
         using (var file = File.Create(temp))
         using (var zip = new GZipStream(file, CompressionLevel.Optimal))
         using (var w = new BinaryWriter(zip, Encoding.UTF8))
@@ -47,14 +64,14 @@ public sealed class ReplayFile
             w.Write(Plane);
             w.Write(Seed);
             w.Write(FrameTime);
+            w.Write(GameSpeedPercent);
             w.Write(Clock.Length);
             foreach (float v in Clock) w.Write(v);
             w.Write(Frames.Count);
             foreach (var f in Frames)
             {
                 w.Write(f.Delta);
-                w.Write(f.Keys);
-                w.Write(f.Buttons);
+                w.Write(f.Actions);
                 w.Write(f.Axis0);
                 w.Write(f.Axis1);
                 w.Write(f.Axis2);
@@ -67,72 +84,17 @@ public sealed class ReplayFile
             w.Write(Result != null);
             if (Result != null) w.Write(SimBatch.Record(Result));
         }
-        File.Move(temp, path, overwrite: true);
     }
 
-    public static ReplayFile Load(string path)
-    {
-        try
-        {
-            using var file = File.OpenRead(path);
-            using var zip = new GZipStream(file, CompressionMode.Decompress);
-            using var r = new BinaryReader(zip, Encoding.UTF8);
-            if (Encoding.ASCII.GetString(r.ReadBytes(Magic.Length)) != Magic) throw new ReplayException($"{path} is not a replay file");
-            int format = r.ReadInt32();
-            if (format != FormatVersion) throw new ReplayException($"{path} is a replay of format {format}; this game reads format {FormatVersion}");
-            string version = r.ReadString();
-            int level = r.ReadInt32();
-            string plane = r.ReadString();
-            int seed = r.ReadInt32();
-            float frameTime = r.ReadSingle();
-            var clock = new float[Count(r.ReadInt32(), 64, path)];
-            for (int i = 0; i < clock.Length; i++) clock[i] = r.ReadSingle();
-            int count = Count(r.ReadInt32(), MaxFrames, path);
-            var frames = new List<ReplayFrame>(count);
-            for (int i = 0; i < count; i++)
-            {
-                var f = new ReplayFrame
-                {
-                    Delta = r.ReadSingle(),
-                    Keys = r.ReadInt32(),
-                    Buttons = r.ReadInt32(),
-                    Axis0 = r.ReadSingle(),
-                    Axis1 = r.ReadSingle(),
-                    Axis2 = r.ReadSingle(),
-                    Axis3 = r.ReadSingle(),
-                };
-                f.Pointer = new System.Numerics.Vector2(r.ReadSingle(), r.ReadSingle());
-                f.Scroll = r.ReadSingle();
-                f.Flags = r.ReadByte();
-                frames.Add(f);
-            }
-            SimResult? result = r.ReadBoolean() ? SimBatch.Parse(r.ReadString()) : null;
-            return new ReplayFile
-            {
-                GameVersion = version, Level = level, Plane = plane, Seed = seed, FrameTime = frameTime,
-                Clock = clock, Frames = frames, Result = result,
-            };
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or FormatException or IndexOutOfRangeException)
-        {
-            throw new ReplayException($"{path} cannot be read as a replay ({e.Message})");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new ReplayException($"{path} cannot be opened ({e.Message})");
-        }
-    }
-
-    private static int Count(int value, int max, string path) =>
-        value >= 0 && value <= max ? value : throw new ReplayException($"{path} is damaged (a count of {value})");
+    public static ReplayFile Load(string path) => ReplayReader.Read(path, Magic, FormatVersion, MaxFrames);
 
     // Why this game cannot play the file back, naming each difference; null when it can.
     public string? Mismatch(IReadOnlyList<int> levels)
     {
         var faults = new List<string>();
-        if (GameVersion != CurrentGameVersion) faults.Add($"it was recorded by game version {GameVersion}, this is {CurrentGameVersion}");
+        if (GameVersion != CurrentGameVersion) faults.Add($"it was recorded by game version {Engine.Diagnostics.Printable.Of(GameVersion)}, this is {CurrentGameVersion}");
         if (!levels.Contains(Level)) faults.Add($"it is of level {Level}, which this game does not have");
-        if (!PlaneNames.TryParse(Plane, out _)) faults.Add($"it is flown with a plane named '{Plane}', which this game does not have");
+        if (!PlaneNames.TryParse(Plane, out _)) faults.Add($"it is flown with a plane named '{Engine.Diagnostics.Printable.Of(Plane)}', which this game does not have");
         if (Clock.Length != 0 && Clock.Length != Engine.Core.World.ClockStateLength) faults.Add("its clock state is of another engine");
         return faults.Count == 0 ? null : string.Join("; ", faults);
     }

@@ -3,24 +3,32 @@ using LaddooSkies.Engine.Input;
 
 namespace LaddooSkies.Sim;
 
-// One frame of a recorded run: how long it lasted and everything the input source reported.
+// One frame of a recorded run: how long it lasted and what the player meant: the actions the
+// bindings of the moment made of the keys and buttons (so a replay means the same under any
+// bindings), the sticks and the pointer.
 public struct ReplayFrame
 {
     private const byte PointerHeldFlag = 1, PointerPresentFlag = 2, GamepadFlag = 4;
 
+    // The window's own actions (fullscreen, screenshot) are not part of a run.
+    public static readonly uint PlayActions = ((1u << InputBindings.Actions.Length) - 1)
+        & ~(InputBindings.Bit(InputAction.Fullscreen) | InputBindings.Bit(InputAction.Screenshot));
+
+    // The first format numbered this many keys and buttons, in the order the enums still keep.
+    private const int FirstFormatKeys = 19, FirstFormatButtons = 12;
+    private static readonly InputBindings FirstFormatBindings = new();
+
     public float Delta;
-    public int Keys;
-    public int Buttons;
+    public uint Actions;
     public float Axis0, Axis1, Axis2, Axis3;
     public Vector2 Pointer;
     public float Scroll;
     public byte Flags;
 
-    public static ReplayFrame From(InputFrame frame, float delta)
+    public static ReplayFrame From(InputFrame frame, float delta, InputBindings bindings)
     {
         var f = new ReplayFrame { Delta = delta, Pointer = frame.PointerPosition, Scroll = frame.ScrollDelta };
-        foreach (var key in frame.KeysHeld) f.Keys |= 1 << (int)key;
-        foreach (var button in frame.ButtonsHeld) f.Buttons |= 1 << (int)button;
+        f.Actions = (frame.Actions | bindings.ActionsOf(frame.KeysHeld, frame.ButtonsHeld)) & PlayActions;
         f.Axis0 = frame.Axes[0];
         f.Axis1 = frame.Axes[1];
         f.Axis2 = frame.Axes[2];
@@ -31,13 +39,22 @@ public struct ReplayFrame
         return f;
     }
 
+    // The first format stored key and button bits; only the bindings of its day were known then.
+    // The sets are the caller's, reused from frame to frame.
+    public static uint FirstFormatActions(int keys, int buttons, HashSet<Key> held, HashSet<GamepadButton> pressed)
+    {
+        held.Clear();
+        pressed.Clear();
+        for (int k = 0; k < FirstFormatKeys; k++)
+            if ((keys & (1 << k)) != 0) held.Add((Key)k);
+        for (int b = 0; b < FirstFormatButtons; b++)
+            if ((buttons & (1 << b)) != 0) pressed.Add((GamepadButton)b);
+        return FirstFormatBindings.ActionsOf(held, pressed) & PlayActions;
+    }
+
     public readonly void Into(InputFrame frame)
     {
-        for (int k = 0; k < 31; k++)
-        {
-            if ((Keys & (1 << k)) != 0) frame.KeysHeld.Add((Key)k);
-            if ((Buttons & (1 << k)) != 0) frame.ButtonsHeld.Add((GamepadButton)k);
-        }
+        frame.Actions = Actions;
         frame.Axes[0] = Axis0;
         frame.Axes[1] = Axis1;
         frame.Axes[2] = Axis2;

@@ -29,6 +29,7 @@ public static class ReplayPlayback
         var player = new ReplayPlayer(file);
         var recorder = new ReplayRecorder(session.World, player, file.FrameTime);
         session.World.InputSource = recorder;
+        session.Controller.FixedSpeedPercent = file.GameSpeedPercent;
         session.Begin(file.Clock);
         return (session, player, recorder);
     }

@@ -42,7 +42,7 @@ public sealed class ReplayRecorder : IInputSource
         Hook();
         var run = _run;
         if (run == null) return;
-        run.Frames.Add(ReplayFrame.From(frame, _world.Time.UnscaledDeltaTime));
+        run.Frames.Add(ReplayFrame.From(frame, _world.Time.UnscaledDeltaTime, _world.Input.Bindings));
         if (!_rated)
         {
             // The first frame after the result screen was made: the score it rated still stands.
@@ -84,6 +84,7 @@ public sealed class ReplayRecorder : IInputSource
             Plane = PlaneNames.Of(controller.DataObject?.Plane ?? PlayerData.PlaneType.DORUN_PLANE),
             Seed = controller.RunSeed,
             FrameTime = _frameTime,
+            GameSpeedPercent = controller.RunSpeedPercent,
             Clock = _world.SaveClock(),
             Frames = new List<ReplayFrame>(60 * 200),
         };

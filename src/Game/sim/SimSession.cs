@@ -40,6 +40,8 @@ public sealed class SimSession
             Controller = obj.AddComponent<GameController>();
             Controller.DataObject = _data = new PlayerData(World);
             Controller.FixedSeed = seed;
+            // Simulated runs play at full speed, whatever the player's assist says.
+            Controller.FixedSpeedPercent = 100;
             Controller.Clock = () => new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
         }
         // The controller reads the progress on its first frame; the plane is chosen after.

@@ -53,6 +53,72 @@ public class CommandLineRunTests
             r.Output.TrimEnd().Split('\n'));
     }
 
+    // A file that once ended the run with a stack trace, or never let it finish, is one line
+    // among the others.
+    [SkippableFact]
+    public void Check_levels_gives_every_file_its_line_whatever_the_files_hold()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes are made the POSIX way");
+        using var tmp = new TempFolder();
+        var level = File.ReadAllText(Path.Combine(RepoFolder(), "src/Game/content/levels/level01.json"));
+        var good = tmp["level01.json"];
+        File.WriteAllText(good, level);
+        var surrogate = tmp["surrogate.json"];
+        File.WriteAllText(surrogate, level.Replace("\"name\": \"", "\"name\": \"\\ud800"));
+        var key = tmp["key.json"];
+        File.WriteAllText(key, level.Replace("\"name\":", "\"\\udc00\\u001b[31m\": 1, \"name\":"));
+        var pipe = tmp["pipe.json"];
+        using (var p = System.Diagnostics.Process.Start("mkfifo", pipe)) p.WaitForExit();
+        var zero = tmp["zero.json"];
+        File.CreateSymbolicLink(zero, "/dev/zero");
+        var r = DesktopProgram.Run(NoDisplay, "--check-levels", good, surrogate, key, pipe, zero, good);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        var lines = r.Output.TrimEnd().Split('\n');
+        Assert.Equal([$"{good}: ok", $"{good}: ok"], [lines[0], lines[^1]]);
+        Assert.Equal(6, lines.Length);
+        Assert.StartsWith($"{surrogate}: name: is not valid text", lines[1]);
+        Assert.StartsWith($"{key}: (root): holds a field name that is not valid text", lines[2]);
+        Assert.Equal($"{pipe}: (file): cannot be read: it is a named pipe, not a plain file", lines[3]);
+        Assert.Equal($"{zero}: (file): cannot be read: it is a character device, not a plain file", lines[4]);
+        Assert.DoesNotContain(r.Output, c => char.IsControl(c) && c != '\n');
+        Assert.Equal("", r.Error);
+    }
+
+    // A replay from a bug report that cannot be played is refused before any window, and the
+    // player's progress is left as it was.
+    [SkippableTheory]
+    [InlineData("named pipe", "--replay")]
+    [InlineData("named pipe", "--headless", "--replay")]
+    [InlineData("2 GiB text", "--replay")]
+    [InlineData("2 GiB text", "--headless", "--replay")]
+    public void A_replay_that_cannot_be_read_is_refused_and_changes_no_progress(string kind, params string[] args)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes are made the POSIX way");
+        using var tmp = new TempFolder();
+        var data = tmp["data"];
+        Directory.CreateDirectory(data);
+        const string progress = """{ "version": 1, "ints": { "KEY_LEVEL": 4 }, "strings": {} }""";
+        File.WriteAllText(Path.Combine(data, "prefs.json"), progress);
+        var replay = tmp["bug.replay"];
+        if (kind == "named pipe")
+            using (var p = System.Diagnostics.Process.Start("mkfifo", replay)) p.WaitForExit();
+        else
+            using (var zip = new System.IO.Compression.GZipStream(File.Create(replay), System.IO.Compression.CompressionLevel.Fastest))
+            {
+                zip.Write("LSKYRPLY\u0001\0\0\0"u8);
+                zip.Write([0xFF, 0xFF, 0xFF, 0xFF, 0x07]);
+                zip.Write(new byte[4 << 20]);
+            }
+        // Played headless, the run has no data folder of its own; the player's must stay as it was.
+        string[] where = args.Contains("--headless") ? [] : ["--data-dir", data];
+        var r = DesktopProgram.Run(NoDisplay, [.. args, replay, .. where]);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains(replay, r.Error);
+        Assert.DoesNotContain("   at ", r.Error);
+        Assert.Equal(progress, File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal([Path.Combine(data, "prefs.json")], Directory.GetFileSystemEntries(data));
+    }
+
     private static string RepoFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);

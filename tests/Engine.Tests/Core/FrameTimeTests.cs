@@ -26,6 +26,24 @@ public class FrameTimeTests
         Assert.Equal(unscaled, world.Time.UnscaledTime, 5);
     }
 
+    // The assist speed scales play time on top of the time scale; a pause still stops it all.
+    [Theory]
+    [InlineData(0.7f, 1f, 0.07f, 3)]
+    [InlineData(0.7f, 0f, 0f, 0)]
+    [InlineData(5f, 1f, 0.1f, 5)]
+    [InlineData(0f, 1f, 0.01f, 0)]
+    public void The_play_speed_slows_scaled_time_only(float speed, float scale, float delta, int fixedSteps)
+    {
+        var world = TestWorld.Create();
+        var counter = new GameObject(world, "c").AddComponent<FixedCounter>();
+        world.Time.PlaySpeed = speed;
+        world.Time.TimeScale = scale;
+        world.Step(0.1f);
+        Assert.Equal(delta, world.Time.DeltaTime, 5);
+        Assert.Equal(0.1f, world.Time.UnscaledDeltaTime, 5);
+        Assert.Equal(fixedSteps, counter.Steps);
+    }
+
     // A fresh world given another's clock state takes its fixed steps and smoothed frame times
     // exactly as the other goes on to, though its own past was different.
     [Fact]
@@ -51,6 +69,44 @@ public class FrameTimeTests
             Assert.Equal(wornCounter.Steps, freshCounter.Steps);
         }
         Assert.Throws<ArgumentException>(() => fresh.RestoreClock(new float[3]));
+    }
+
+    // A state from a damaged file is refused before it reaches the world; a world whose clock
+    // went wrong anyway steps on.
+    [Theory]
+    [InlineData(9, float.PositiveInfinity)]
+    [InlineData(9, 1e30f)]
+    [InlineData(9, float.NaN)]
+    [InlineData(0, float.NegativeInfinity)]
+    [InlineData(3, -0.5f)]
+    [InlineData(8, 2.5f)]
+    [InlineData(8, 9f)]
+    [InlineData(9, 20f)]
+    public void A_clock_state_it_cannot_use_is_refused_naming_the_value(int at, float value)
+    {
+        var world = TestWorld.Create();
+        world.Step(0.016f);
+        var state = world.SaveClock();
+        Assert.Null(World.WhyClockUnusable(state));
+        state[at] = value;
+        var e = Assert.Throws<ArgumentException>(() => world.RestoreClock(state));
+        Assert.Contains($"value {at}", e.Message);
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0.02f)]
+    [InlineData(1e30f, 0.02f)]
+    [InlineData(1e6f, 0.02f)]
+    [InlineData(0.5f, 1e-12f)]
+    public async Task A_world_with_a_runaway_backlog_of_fixed_steps_ends_its_frame(float backlog, float fixedDt)
+    {
+        var world = TestWorld.Create();
+        var counter = new GameObject(world, "c").AddComponent<FixedCounter>();
+        world.Time.FixedDeltaTime = fixedDt;
+        world.Time.TimeScale = backlog;
+        var stepping = Task.Run(() => { world.Step(1f); world.Step(0.016f); });
+        Assert.Same(stepping, await Task.WhenAny(stepping, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.InRange(counter.Steps, 0, 2 * World.MaxFixedStepsPerFrame);
     }
 
     private sealed class FixedCounter : Behaviour

@@ -144,6 +144,22 @@ public class DesktopApplicationTests : IDisposable
         Assert.Equal(id, Create().DeviceIdentifier);
     }
 
+    // A pipe would block the start until a writer came; a device would never end.
+    [SkippableTheory]
+    [InlineData("named pipe")]
+    [InlineData("link to /dev/zero")]
+    public async Task Something_other_than_a_file_for_the_device_id_gives_a_new_id_at_once(string kind)
+    {
+        Skip.If(OperatingSystem.IsWindows(), "pipes and devices are made the POSIX way");
+        string path = _dir.File("device-id");
+        if (kind == "named pipe") using (var p = System.Diagnostics.Process.Start("mkfifo", path)) p.WaitForExit();
+        else File.CreateSymbolicLink(path, "/dev/zero");
+        var starting = Task.Run(() => Create().DeviceIdentifier);
+        Assert.Same(starting, await Task.WhenAny(starting, Task.Delay(TimeSpan.FromSeconds(20))));
+        Assert.Matches("^[0-9a-f]{32}$", await starting);
+        Assert.Single(_sink.Lines, l => l.Contains("not a plain file"));
+    }
+
     [Theory]
     [InlineData("1.4.2+3f2a9c1d", "1.4.2")]
     [InlineData("1.4.2-beta.1+abc", "1.4.2-beta.1")]

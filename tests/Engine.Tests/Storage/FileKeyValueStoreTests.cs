@@ -162,7 +162,6 @@ public class FileKeyValueStoreTests : IDisposable
         { "version as a fraction", Bytes(Good.Replace("\"version\":1", "\"version\":1.5")) },
         { "no version", Bytes(Good.Replace("\"version\":1,", "")) },
         { "a bad byte between the values", Bytes(Good.Replace(",\"KEY_LADDU\"", ",\u00ff\"KEY_LADDU\"")) },
-        { "nested too deep", Bytes(Good.Replace("\"KEY_BONUS\":\"b\"", "\"KEY_BONUS\":" + new string('[', 200) + new string(']', 200))) },
     };
 
     [Theory]
@@ -208,6 +207,10 @@ public class FileKeyValueStoreTests : IDisposable
         { "ints not an object", Good.Replace("{\"KEY_LEVEL\":3,\"KEY_LADDU\":500}", "[1]"), ["KEY_PLANE", "KEY_BONUS"] },
         { "strings null", Good.Replace("{\"KEY_PLANE\":\"ZOLTU_PLANE\",\"KEY_BONUS\":\"b\"}", "null"), ["KEY_LEVEL", "KEY_LADDU"] },
         { "no strings", Good.Replace(",\"strings\":{\"KEY_PLANE\":\"ZOLTU_PLANE\",\"KEY_BONUS\":\"b\"}", ""), ["KEY_LEVEL", "KEY_LADDU"] },
+        // Depth is the value's fault, not the file's: once the whole file went for it.
+        { "a value nested 63 deep", Good.Replace("\"KEY_BONUS\":\"b\"", "\"KEY_BONUS\":" + new string('[', 63) + new string(']', 63)), ["KEY_LEVEL", "KEY_LADDU", "KEY_PLANE"] },
+        { "a value nested 200 deep", Good.Replace("\"KEY_BONUS\":\"b\"", "\"KEY_BONUS\":" + new string('[', 200) + new string(']', 200)), ["KEY_LEVEL", "KEY_LADDU", "KEY_PLANE"] },
+        { "a value nested 100,000 deep", Good.Replace("\"KEY_LADDU\":500", "\"KEY_LADDU\":" + new string('[', 100_000) + new string(']', 100_000)), ["KEY_LEVEL", "KEY_PLANE", "KEY_BONUS"] },
     };
 
     [Theory]

@@ -87,7 +87,7 @@ public class StoreLoaderFuzzTests : IDisposable
             bool damaged = lines.Any(l => l.Contains(" is damaged ("));
             using (store)
             {
-                if (damage == Damage.Bom) foreach (var key in model.Keys) Assert.True(store.HasKey(key), $"lost {key} behind a byte order mark");
+                if (damage is Damage.Bom or Damage.DeepNesting) foreach (var key in model.Keys) Assert.True(store.HasKey(key), $"lost {key} to {damage}");
                 // Saving works whatever was there.
                 store.SetInt("after", 1);
                 store.Flush();
@@ -131,7 +131,8 @@ public class StoreLoaderFuzzTests : IDisposable
         Damage.BadUtf8 => Concat(good[..(at % good.Length)], new byte[] { 0xFF, 0xFE, 0xC0, 0x80 }[(at / 7 % 4)..], good[(at % good.Length)..]),
         Damage.Bom => Concat([0xEF, 0xBB, 0xBF], good),
         Damage.Empty => [],
-        Damage.DeepNesting => Replace(good, "\"version\":1", "\"version\":1,\"deep\":" + new string('[', 65 + at % 500) + new string(']', 65 + at % 500)),
+        // Within a section, where it is a bad entry: depth costs that entry only.
+        Damage.DeepNesting => Replace(good, "\"ints\":{", "\"ints\":{\"#deep\":" + new string('[', 65 + at % 500) + new string(']', 65 + at % 500) + (good.Length > 0 && Encoding.UTF8.GetString(good).Contains("\"ints\":{}") ? "" : ",")),
         Damage.HugeNumber => Replace(good, "\"version\":1", "\"version\":1" + new string('9', 1 + at % 400)),
         _ => Replace(good, "\"version\":1", "\"version\":-" + (1 + (long)at)),
     };

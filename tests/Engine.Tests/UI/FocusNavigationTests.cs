@@ -93,6 +93,29 @@ public class FocusNavigationTests
         Assert.Equal(["Play"], h.Clicked);
     }
 
+    // The navigator reads the bindings, not fixed keys.
+    [Theory]
+    [InlineData(Key.L, Key.Right, Key.J, Key.Enter)]
+    [InlineData(Key.Kp6, Key.Right, Key.Kp0, Key.Space)]
+    public void Rebound_keys_move_and_press_and_the_old_ones_stop(Key right, Key oldRight, Key confirm, Key oldConfirm)
+    {
+        var h = new Home();
+        var bindings = h.Rig.World.Input.Bindings;
+        int rightSlot = oldRight == Key.Right ? 0 : 1;
+        int confirmSlot = oldConfirm == Key.Enter ? 0 : 1;
+        bindings.AssignKey(InputAction.Right, rightSlot, right);
+        bindings.AssignKey(InputAction.Confirm, confirmSlot, confirm);
+        h.Play.Select();
+        h.Rig.PressKey(oldRight);
+        Assert.Equal(h.Play, h.Rig.UI.FocusedButton);
+        h.Rig.PressKey(right);
+        Assert.Equal(h.Shop, h.Rig.UI.FocusedButton);
+        h.Rig.PressKey(oldConfirm);
+        Assert.Empty(h.Clicked);
+        h.Rig.PressKey(confirm);
+        Assert.Equal(["Shop"], h.Clicked);
+    }
+
     [Fact]
     public void Holding_an_arrow_repeats_after_a_delay()
     {

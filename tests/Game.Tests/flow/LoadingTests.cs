@@ -37,7 +37,7 @@ public sealed class LoadingTests : IDisposable
         Assert.NotNull(MusicManager._instance);
         Assert.NotNull(SFXManager._instance);
         Assert.Equal(5, GameScreen.Screens.Count);
-        Assert.Equal(4, Popup.Poups.Count);
+        Assert.Equal(5, Popup.Poups.Count);
         // The overlay belongs to no level: it outlives the level's unloading.
         Assert.Equal(_t.World.Scenes.Survivors, overlay.GameObject.Scene);
     }

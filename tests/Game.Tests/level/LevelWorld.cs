@@ -123,6 +123,8 @@ internal sealed class LevelWorld : IDisposable
     public sealed class FakeInput : IInputSource
     {
         public readonly HashSet<Key> Keys = new();
+        public readonly HashSet<GamepadButton> Buttons = new();
+        public bool Pad;
         public bool PointerHeld;
         public Vector2 Pointer = new(960, 540);
         public float StickX;
@@ -130,6 +132,8 @@ internal sealed class LevelWorld : IDisposable
         public void Poll(InputFrame frame)
         {
             frame.KeysHeld.UnionWith(Keys);
+            frame.ButtonsHeld.UnionWith(Buttons);
+            frame.GamepadConnected = Pad;
             frame.PointerHeld = PointerHeld;
             frame.PointerPosition = Pointer;
             if (StickX != 0f)

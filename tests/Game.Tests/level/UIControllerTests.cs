@@ -92,6 +92,51 @@ public sealed class UIControllerTests : IDisposable
         Assert.Equal(2, ear());
     }
 
+    // Back as the player bound it pauses; what it was bound to before no longer does; Escape always does.
+    [Theory]
+    [InlineData("P", null, "P", true)]
+    [InlineData("Backspace", null, "Backspace", true)]
+    [InlineData("P", null, "Escape", true)]
+    [InlineData(null, "Start", "Start", true)]
+    [InlineData(null, "Start", "East", false)]
+    [InlineData(null, "LeftTrigger", "LeftTrigger", true)]
+    [InlineData("Kp0", null, "Kp1", false)]
+    public void Back_pauses_under_the_players_bindings(string? boundKey, string? boundButton, string press, bool pauses)
+    {
+        var bindings = _w.W.Input.Bindings;
+        if (boundKey != null) bindings.AssignKey(InputAction.Back, 0, Enum.Parse<Key>(boundKey));
+        if (boundButton != null) bindings.AssignButton(InputAction.Back, Enum.Parse<GamepadButton>(boundButton));
+        _w.Input.Pad = true;
+        _w.Step();
+        if (Enum.TryParse<Key>(press, out var key)) _w.Input.Keys.Add(key);
+        else _w.Input.Buttons.Add(Enum.Parse<GamepadButton>(press));
+        _w.Step();
+        _w.Input.Keys.Clear();
+        _w.Input.Buttons.Clear();
+        _w.Step();
+        Assert.Equal(pauses, Paused);
+        Assert.Equal(!pauses, Playing);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_gamepad_unplugged_in_play_pauses_the_level(bool flying, bool pauses)
+    {
+        LevelBase.Initialized = flying;
+        _w.Input.Pad = true;
+        _w.Step(3);
+        Assert.True(Playing);
+        _w.Input.Pad = false;
+        _w.Step();
+        Assert.Equal(pauses, Paused);
+        Assert.Equal(pauses, _w.T.Log.Contains("the gamepad went away"));
+        // Plugged back in, nothing changes until the player resumes.
+        _w.Input.Pad = true;
+        _w.Step(3);
+        Assert.Equal(pauses, Paused);
+    }
+
     [Fact]
     public void The_pause_button_and_resume_button_send_their_events()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using LaddooSkies.Engine.Diagnostics;
 
 namespace LaddooSkies.Content.Levels;
 
@@ -23,10 +24,11 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
         var found = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var p in e.EnumerateObject())
         {
-            if (System.Array.IndexOf(fields, p.Name) < 0)
-                Fault(Join(path, p.Name), $"unknown field (allowed here: {string.Join(", ", fields)})");
-            else if (!found.TryAdd(p.Name, p.Value))
-                Fault(Join(path, p.Name), "given twice");
+            if (NameOf(p, path) is not { } name) continue;
+            if (System.Array.IndexOf(fields, name) < 0)
+                Fault(Join(path, name), $"unknown field (allowed here: {string.Join(", ", fields)})");
+            else if (!found.TryAdd(name, p.Value))
+                Fault(Join(path, name), "given twice");
         }
         foreach (var name in fields)
             if (!found.ContainsKey(name)) Fault(Join(path, name), "missing");
@@ -47,8 +49,9 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in e.EnumerateObject())
         {
-            if (!seen.Add(p.Name)) Fault(Join(at, p.Name), "given twice");
-            else list.Add((p.Name, p.Value));
+            if (NameOf(p, at) is not { } name) continue;
+            if (!seen.Add(name)) Fault(Join(at, name), "given twice");
+            else list.Add((name, p.Value));
         }
         return list;
     }
@@ -72,9 +75,39 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
     public string String(Dictionary<string, JsonElement>? o, string field, string path)
     {
         if (o == null || !o.TryGetValue(field, out var e)) return "";
-        if (e.ValueKind == JsonValueKind.String) return e.GetString()!;
-        Fault(Join(path, field), $"should be a text, not {Kind(e)}");
+        return Text(e, Join(path, field));
+    }
+
+    // A text value; a string with half a UTF-16 pair (an escaped lone surrogate) is no text.
+    public string Text(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.String && TryString(e, out string s)) return s;
+        Fault(path, e.ValueKind == JsonValueKind.String ? "is not valid text (it holds half of a UTF-16 pair)" : $"should be a text, not {Kind(e)}");
         return "";
+    }
+
+    private string? NameOf(JsonProperty p, string path)
+    {
+        try { return p.Name; }
+        catch (InvalidOperationException)
+        {
+            Fault(path.Length == 0 ? "(root)" : path, "holds a field name that is not valid text (half of a UTF-16 pair)");
+            return null;
+        }
+    }
+
+    private static bool TryString(JsonElement e, out string s)
+    {
+        try
+        {
+            s = e.GetString() ?? "";
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            s = "";
+            return false;
+        }
     }
 
     public float Number(Dictionary<string, JsonElement>? o, string field, string path)
@@ -119,10 +152,14 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
         return new Vector2(Number(e[0], path + "[0]"), Number(e[1], path + "[1]"));
     }
 
-    public static string Join(string path, string field) =>
-        path.Length == 0 ? field
-        : IsPlainName(field) ? $"{path}.{field}"
-        : $"{path}['{field}']";
+    // A name from the file, however long or strange, shows as its first characters, escaped.
+    public static string Join(string path, string field)
+    {
+        string name = Printable.Of(field);
+        return path.Length == 0 ? name
+            : IsPlainName(field) && name.Length == field.Length ? $"{path}.{name}"
+            : $"{path}['{name}']";
+    }
 
     public static string Index(string path, int i) => $"{path}[{i.ToString(CultureInfo.InvariantCulture)}]";
 
@@ -134,13 +171,13 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
         return true;
     }
 
-    public static string Short(string s) => s.Length <= 40 ? s : s[..40] + "…";
+    public static string Short(string s) => Printable.Of(s, 40);
 
     private static string Kind(JsonElement e) => e.ValueKind switch
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => $"an array of {e.GetArrayLength()}",
-        JsonValueKind.String => $"the text \"{Short(e.GetString()!)}\"",
+        JsonValueKind.String => TryString(e, out string s) ? $"the text \"{Short(s)}\"" : "a text that is not valid",
         JsonValueKind.Number => $"the number {e.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Null => "null",

@@ -92,7 +92,7 @@ public static class LevelFileReader
                 var points = j.Array(o, "spawnPoints", "autoLaddoos");
                 for (int i = 0; i < points.Count; i++)
                 {
-                    if (points[i].ValueKind == JsonValueKind.String) names.Add(points[i].GetString()!);
+                    if (points[i].ValueKind == JsonValueKind.String) names.Add(j.Text(points[i], JsonFields.Index("autoLaddoos.spawnPoints", i)));
                     else j.Fault(JsonFields.Index("autoLaddoos.spawnPoints", i), "should be the name of a spawn point");
                 }
                 auto = new()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Templates;
 using LaddooSkies.Enemies;
 
@@ -104,17 +105,22 @@ public static partial class LevelFileValidator
 
         private bool NumberFitsFileName => NumberInFileName(file) is not { } named || named == level.Number;
 
+        private readonly HashSet<LevelFault> _faulted = [];
+
         // A path shared by several enemies is faulted once.
         private void Fault(string field, string message)
         {
             var fault = new LevelFault(file, field, message);
-            if (!Faults.Contains(fault)) Faults.Add(fault);
+            if (_faulted.Add(fault)) Faults.Add(fault);
         }
 
         private static string N(float f) => f.ToString("0.##", CultureInfo.InvariantCulture);
 
         public void Run()
         {
+            // A file past the limits is not checked further: its faults would cost as much as it does.
+            LevelLimits.Check(level, Fault);
+            if (Faults.Count > 0) return;
             Header();
             Paths();
             SpawnPoints();
@@ -287,6 +293,8 @@ public static partial class LevelFileValidator
             if (level.Laddoos.Count > 0)
                 Fault("laddoos", "scripted laddoos are never spawned while autoLaddoos is enabled");
             if (!(auto.Interval > 0f)) Fault("autoLaddoos.interval", $"must be more than 0 seconds (got {N(auto.Interval)})");
+            else if (auto.Interval < LevelLimits.MinAutoLaddooInterval)
+                Fault("autoLaddoos.interval", $"{N(auto.Interval)} s is less than {N(LevelLimits.MinAutoLaddooInterval)} s: patterns would pile up on each other");
             else if (level.Duration > 0f && AutoLaddooCount(level.Duration, auto.Interval) < 1)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s leaves no automatic pattern in {N(level.Duration)} s");
             if (auto.SpawnPoints.Count < 2)
@@ -322,6 +330,10 @@ public static partial class LevelFileValidator
                 if (string.IsNullOrWhiteSpace(d.Text)) Fault(at + ".text", "is empty");
                 else if (d.Text.Length > DialogueTextLimit)
                     Fault(at + ".text", $"{d.Text.Length} characters do not fit a panel (at most {DialogueTextLimit})");
+                else if (DialogueCard.WordTooWide(d.Text) is { } word)
+                    Fault(at + ".text", $"the word '{JsonFields.Short(word)}' is wider than its card: break it up");
+                else if (DialogueCard.LinesNeeded(d.Text) is var lines && lines > DialogueCard.MaxLines)
+                    Fault(at + ".text", $"needs {lines} lines on its card, which holds {DialogueCard.MaxLines}: shorten it or use narrower words");
                 if (!(d.Seconds > 0f)) Fault(at + ".seconds", $"must be more than 0 (got {N(d.Seconds)})");
                 else if (d.Seconds > DialogueSecondsLimit) Fault(at + ".seconds", $"{N(d.Seconds)} s is too long for a panel (at most {N(DialogueSecondsLimit)})");
             }

@@ -1,3 +1,5 @@
+using System.Text;
+using LaddooSkies.Engine.Storage;
 using LaddooSkies.Flow;
 
 namespace LaddooSkies.Content.Levels;
@@ -53,21 +55,38 @@ public static class LevelLibrary
     // A file on disk, e.g. one a level author is trying out; named in faults as given.
     public static LevelCheck CheckFile(string path)
     {
+        if (SafeFile.WhyNotRead(path, MaxFileBytes, out byte[]? bytes) is { } why)
+            return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {why}")]);
         string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        try { text = StrictUtf8.GetString(bytes!); }
+        catch (DecoderFallbackException)
         {
-            return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {e.Message}")]);
+            return new LevelCheck(path, null, [new LevelFault(path, "(text)", "is not UTF-8 text")]);
         }
-        return Check(path, text);
+        // An editor's byte order mark is no fault.
+        return Check(path, text.StartsWith('\uFEFF') ? text[1..] : text);
     }
+
+    // A level file is a few KiB; the cap leaves room for any level an author could mean.
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static LevelCheck Check(string file, string json)
     {
         var faults = new List<LevelFault>();
-        var level = LevelFileReader.Read(file, json, faults);
-        if (level != null) faults.AddRange(LevelFileValidator.Check(file, level, StarScores));
-        return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
+        try
+        {
+            var level = LevelFileReader.Read(file, json, faults);
+            if (level != null) faults.AddRange(LevelFileValidator.Check(file, level, StarScores));
+            return new LevelCheck(file, faults.Count == 0 ? level : null, faults);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever the checks missed is this file's fault, never the end of a run over many.
+            faults.Add(new LevelFault(file, "(file)", $"cannot be checked: {e.GetType().Name}: {e.Message}"));
+            return new LevelCheck(file, null, faults);
+        }
     }
 
     internal static string? ReadBuiltIn(string file)

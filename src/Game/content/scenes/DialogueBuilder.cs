@@ -49,7 +49,7 @@ internal static class DialogueBuilder
         var plate = Box(panel, "Speaker Plate", LaddooOrange, Anchors.TopLeft, V(260, 34), V(340, 68), 34f, WoodDark, 6f);
         Title(plate.GameObject, "Speaker", speaker, 36f, Anchors.Stretch, V(0, 0), V(-30, 0));
         // A paragraph: it wraps at the card's width rather than shrinking to one line.
-        Text(panel, "Line", line, BodySize, Anchors.MiddleLeft, V(270, 4), V(990, 140), Ink, TextAlign.Left).AutoShrink = false;
+        Text(panel, "Line", line, DialogueCard.TextSize, Anchors.MiddleLeft, V(270, 4), V(DialogueCard.LineWidth, DialogueCard.LineBoxHeight), Ink, TextAlign.Left).AutoShrink = false;
         Text(panel, "Skip Hint", "TAP OR SPACE TO SKIP", SmallPrint - 4f, Anchors.BottomRight, V(-44, 26), V(420, 34), Ink.WithAlpha(0.55f), TextAlign.Right);
         return panel;
     }

@@ -54,6 +54,7 @@ internal static class MenuScene
         PopupBuilders.About(world);
         PopupBuilders.Credit(world);
         PopupBuilders.Exit(world);
+        OptionsPageBuilder.Build(world);
 
         PublisherObjects.AddTo(world);
     }

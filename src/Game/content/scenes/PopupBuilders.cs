@@ -20,12 +20,13 @@ internal static class PopupBuilders
         var (root, popup) = Root<SettingsPopup>(world, "SettingsPopup", PopupOrder);
         Veil(root);
         var panel = Panel(root, "Panel", Anchors.Center, V(0, -10), V(PopupWidth, 720), "Settings");
-        var (musicOn, musicOff) = Switch(panel, "Music", MenuArt.IconMusic, 150f, popup.OnMusicOnClick, popup.OnMusicOffClick);
-        var (sfxOn, sfxOff) = Switch(panel, "Sound", MenuArt.IconSound, 0f, popup.OnSfxOnClick, popup.OnSfxOffClick);
+        var (musicOn, musicOff) = Switch(panel, "Music", MenuArt.IconMusic, 180f, popup.OnMusicOnClick, popup.OnMusicOffClick);
+        var (sfxOn, sfxOff) = Switch(panel, "Sound", MenuArt.IconSound, 60f, popup.OnSfxOnClick, popup.OnSfxOffClick);
         (popup.ButtonMusicOn, popup.ButtonMusicOff, popup.ButtonSfxOn, popup.ButtonSfxOff) = (musicOn, musicOff, sfxOn, sfxOff);
-        Button(panel, "Rate", "RATE US", Anchors.Center, V(-200, -190), V(360, Secondary), popup.OnRateClick, icon: MenuArt.Star.Sprite);
-        Button(panel, "About", "ABOUT", Anchors.Center, V(200, -190), V(360, Secondary), popup.OnAboutClick, Tone.Teal, MenuArt.IconInfo.Sprite);
-        var notice = Box(panel, "Rate Notice", Ink.WithAlpha(0.85f), Anchors.Center, V(0, -290), V(800, 60), 30f);
+        Button(panel, "Options", "OPTIONS", Anchors.Center, V(0, -60), V(560, Secondary), popup.OnOptionsClick, Tone.Green, MenuArt.IconGear.Sprite);
+        Button(panel, "Rate", "RATE US", Anchors.Center, V(-200, -170), V(360, Secondary), popup.OnRateClick, icon: MenuArt.Star.Sprite);
+        Button(panel, "About", "ABOUT", Anchors.Center, V(200, -170), V(360, Secondary), popup.OnAboutClick, Tone.Teal, MenuArt.IconInfo.Sprite);
+        var notice = Box(panel, "Rate Notice", Ink.WithAlpha(0.85f), Anchors.Center, V(0, -270), V(800, 60), 30f);
         Title(notice.GameObject, "Text", "The store page cannot open here.", 32f, Anchors.Stretch, V(0, 0), V(-40, 0), Ink);
         notice.GameObject.SetActive(false);
         popup.RateNotice = notice.GameObject;

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LaddooSkies.Engine.Audio;
+using LaddooSkies.Engine.Storage;
 
 namespace LaddooSkies.Content.Sound;
 
@@ -12,6 +13,8 @@ internal static class SoundCache
 {
     public const string FileName = "sounds.cache";
     private const uint Magic = 0x4C534E44; // "LSND"
+    // The game's clips at 16 bits come to a few tens of MiB.
+    public const long MaxBytes = 512L * 1024 * 1024;
 
     public static Guid Stamp => typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId;
 
@@ -21,7 +24,7 @@ internal static class SoundCache
         try
         {
             if (!File.Exists(path)) return null;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var stream = SafeFile.OpenRead(path, MaxBytes);
             using var reader = new BinaryReader(stream);
             if (reader.ReadUInt32() != Magic) return null;
             if (new Guid(reader.ReadBytes(16)) != Stamp) return null;
@@ -30,11 +33,15 @@ internal static class SoundCache
             var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
-                string name = reader.ReadString();
+                // A clip's name is a word or two; a damaged length must not read the file into a string.
+                int nameLength = reader.Read7BitEncodedInt();
+                if (nameLength is < 0 or > 256) return null;
+                string name = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
                 int channels = reader.ReadInt32();
                 int rate = reader.ReadInt32();
                 int length = reader.ReadInt32();
                 if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return null;
+                if (length * 2L > stream.Length - stream.Position) return null;
                 var bytes = reader.ReadBytes(length * 2);
                 if (bytes.Length != length * 2) return null;
                 var samples = new float[length];
@@ -48,7 +55,8 @@ internal static class SoundCache
             if (!music.Concat(effects).All(clips.ContainsKey)) return null;
             return new SoundSet(music.Select(n => clips[n]).ToArray(), effects.Select(n => clips[n]).ToArray(), TimeSpan.Zero);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        // A damaged name length is a FormatException of the reader; a damaged cache is no cache.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException or FormatException)
         {
             return null;
         }

@@ -46,6 +46,8 @@ internal static class GameOverTemplate
         result.KilledEnemyText = Stat(panel, "Enemies", "ENEMIES DOWN", V(-330, -90));
         result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -90));
         result.LadduText = Stat(panel, "Balance", "YOUR LADDUS", V(330, -90));
+        result.AssistText = Text(panel, "Assist", "", SmallPrint, Anchors.Center, V(0, -192), V(900, 40), WoodDark);
+        result.AssistText.GameObject.SetActive(false);
 
         Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -280), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
         Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -280), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);

@@ -1,6 +1,7 @@
 using System.Collections;
 using LaddooSkies.Engine.Audio;
 using LaddooSkies.Engine.Core;
+using LaddooSkies.Flow;
 
 namespace LaddooSkies.Audio;
 
@@ -20,9 +21,17 @@ public sealed class MusicManager : Behaviour
     {
         AudioManagers.Register(ref _instance, this);
         if (MusicPlayer != null) MusicPlayer.Volume = MaxVolume;
+        Update();
     }
 
     protected override void OnDestroy() => AudioManagers.Unregister(ref _instance, this);
+
+    // The player's music volume sits under the on/off switch and the fades: it is the player's
+    // Level, never its Volume, so a switch turned back on returns to the chosen volume.
+    protected override void Update()
+    {
+        if (MusicPlayer != null) MusicPlayer.Level = GameOptions.Current.MusicVolume / 100f;
+    }
 
     public void PlayMusic(string MusicName)
     {

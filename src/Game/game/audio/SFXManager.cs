@@ -1,6 +1,7 @@
 using System.Collections;
 using LaddooSkies.Engine.Audio;
 using LaddooSkies.Engine.Core;
+using LaddooSkies.Flow;
 
 namespace LaddooSkies.Audio;
 
@@ -16,9 +17,19 @@ public sealed class SFXManager : Behaviour
 
     public static SFXManager? Instance => AudioManagers.Lookup(ref _instance, "SFXManager");
 
-    protected override void Awake() => AudioManagers.Register(ref _instance, this);
+    protected override void Awake()
+    {
+        AudioManagers.Register(ref _instance, this);
+        Update();
+    }
 
     protected override void OnDestroy() => AudioManagers.Unregister(ref _instance, this);
+
+    // The effects volume, under the on/off switch (see the music's).
+    protected override void Update()
+    {
+        if (SFXAudioPlayer != null) SFXAudioPlayer.Level = GameOptions.Current.EffectsVolume / 100f;
+    }
 
     public void PlaySFX(string sfxName)
     {

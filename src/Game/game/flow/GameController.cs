@@ -31,6 +31,12 @@ public sealed class GameController : Behaviour
     public int? FixedSeed;
     public int RunSeed { get; private set; }
 
+    // The assist speed a run plays at, in percent (100: none): the player's option, unless the
+    // simulator or a replay fixes it. The score rules do not change with it; the result says it.
+    public int? FixedSpeedPercent;
+    public int RunSpeedPercent { get; private set; } = 100;
+    public bool RunAssisted => RunSpeedPercent < 100;
+
     // Told as each level run is asked for, before anything of it exists (the replay recorder).
     public Action<GameController>? RunStarting;
 
@@ -102,6 +108,9 @@ public sealed class GameController : Behaviour
     {
         CurrentLevel = level;
         RunSeed = FixedSeed ?? (int)(Clock().Ticks & int.MaxValue);
+        int speed = FixedSpeedPercent ?? GameOptions.Current.GameSpeedPercent;
+        RunSpeedPercent = Array.IndexOf(GameOptions.GameSpeeds, speed) >= 0 ? speed : 100;
+        World.Time.PlaySpeed = RunSpeedPercent / 100f;
         RunStarting?.Invoke(this);
         World.Instantiate(LoadingTemplate);
     }
@@ -111,6 +120,7 @@ public sealed class GameController : Behaviour
     public void EndGame(GameScreen.ScreenName screen)
     {
         World.Scenes.UnloadSceneAsync(LevelSceneName(CurrentLevel));
+        World.Time.PlaySpeed = 1f;
         GameScreen.ShowScreen(screen);
         MusicManager.Instance?.FadeSwitchByName(MenuTrack, 0.5f);
     }

@@ -105,6 +105,7 @@ public sealed class PlayerData
                 {
                     // The first plane is everyone's; a list without it is repaired, not dropped.
                     UnlockedPlanes.Insert(0, PlaneType.DORUN_PLANE);
+                    Store.KeepAside(KeyUnlockedPlanes, "it lacked DORUN_PLANE");
                     _world.Log.Warning($"Stored {KeyUnlockedPlanes} '{stored}' lacked DORUN_PLANE; added it");
                     Store.SetString(KeyUnlockedPlanes, JoinPlanes(UnlockedPlanes));
                 }
@@ -253,7 +254,8 @@ public sealed class PlayerData
 
     private void Fallback(string key, string stored, Action rewrite)
     {
+        Store.KeepAside(key, $"'{Engine.Diagnostics.Printable.Of(stored)}' is not readable");
         rewrite();
-        _world.Log.Warning($"Stored {key} '{stored}' is not readable; reset to its default");
+        _world.Log.Warning($"Stored {key} '{Engine.Diagnostics.Printable.Of(stored)}' is not readable; reset to its default");
     }
 }

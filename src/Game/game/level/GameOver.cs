@@ -16,9 +16,13 @@ public class GameOver : Behaviour
     public UIText? LevelText;
     public UIText? KilledEnemyText;
     public UIText? CollectedLadduText;
+    // Shown when the run was played with the game-speed assist.
+    public UIText? AssistText;
     public GameObject? LevelFailed;
     public GameObject? LevelCompleted;
     public GameObject[] Stars = [];
+
+    public static string AssistLabel(int percent) => $"PLAYED WITH ASSISTANCE: GAME SPEED {percent} %";
 
     // How many stars this result earned; the star presenter reads it.
     public int StarCount { get; private set; }
@@ -95,6 +99,11 @@ public class GameOver : Behaviour
         if (LevelText != null) LevelText.Text = UIController.LevelLabel(level);
         if (KilledEnemyText != null) KilledEnemyText.Text = PlayerController.KilledEnemy.ToString(CultureInfo.InvariantCulture);
         if (CollectedLadduText != null) CollectedLadduText.Text = PlayerController.CollectedLaddu.ToString(CultureInfo.InvariantCulture);
+        if (AssistText != null && controller != null)
+        {
+            AssistText.Text = AssistLabel(controller.RunSpeedPercent);
+            AssistText.GameObject.SetActive(controller.RunAssisted);
+        }
 
         // Play goes on under the screen for a second, then stands still.
         yield return new WaitForSeconds(1f);

@@ -8,7 +8,7 @@ using LaddooSkies.UI;
 namespace LaddooSkies.Level;
 
 // The level's heads-up display and its pause menu. It also pauses by itself when the window
-// loses focus or is minimised, and answers the back key.
+// loses focus or is minimised, or the gamepad is unplugged, and answers the back action.
 public class UIController : Behaviour
 {
     public UIText? LevelText;
@@ -34,12 +34,21 @@ public class UIController : Behaviour
 
     protected override void Update()
     {
+        if (World.Input.GamepadDisconnected && !isPaused && InPlay())
+        {
+            World.Log.Info("the gamepad went away: the level pauses");
+            OnPauseClick();
+            return;
+        }
         if (!MenuInput.BackPressed(World)) return;
         bool was = isPaused;
         isPaused = !isPaused;
         if (was) OnResumeClick();
         else OnPauseClick();
     }
+
+    // Flying, not yet won or lost, nor stood still by the result screen.
+    private bool InPlay() => LevelBase.Initialized && !PlayerController.LevelCompleted && !LevelBase.PlayerDied && Time.TimeScale != 0f;
 
     public void SetLaddu(int value)
     {

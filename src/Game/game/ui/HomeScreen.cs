@@ -43,6 +43,7 @@ public sealed class HomeScreen : GameScreen
     {
         if (!MenuInput.BackPressed(World)) return;
         if (Popup.IsShown(Popup.PopupName.SETTINGS)) Popup.HidePopup(Popup.PopupName.SETTINGS);
+        else if (Popup.GetPopup(Popup.PopupName.OPTIONS) is OptionsPopup { GameObject.ActiveSelf: true } options) options.Back();
         else if (Popup.IsShown(Popup.PopupName.ABOUT)) Popup.HidePopup(Popup.PopupName.ABOUT);
         // The credits open from about, so back closes them like about rather than asking to leave.
         else if (Popup.IsShown(Popup.PopupName.CREDIT)) Popup.HidePopup(Popup.PopupName.CREDIT);

@@ -12,6 +12,7 @@ public class Popup : Behaviour
         ABOUT = 2,
         CREDIT = 3,
         EXIT = 4,
+        OPTIONS = 5,
     }
 
     public static readonly List<Popup> Poups = new();

@@ -48,6 +48,12 @@ public sealed class SettingsPopup : Popup
 
     public void OnAboutClick() => ShowPopup(PopupName.ABOUT);
 
+    public void OnOptionsClick()
+    {
+        SFXManager._instance?.PlaySFX("ButtonClick");
+        ShowPopup(PopupName.OPTIONS);
+    }
+
     public void OnRateClick()
     {
         if (World.Application.OpenUrl(RateAddress + World.Application.PackageIdentifier) || RateNotice == null) return;

@@ -113,8 +113,7 @@ public sealed class HouseAdvertOverlay : Behaviour, IHouseAdvertPresenter
     private bool CloseRequested()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)
-            || input.GetButtonDown(GamepadButton.South) || input.GetButtonDown(GamepadButton.East))
+        if (input.GetActionDown(InputAction.Confirm) || input.GetActionDown(InputAction.Back))
             return true;
         var onClose = CloseButtonRect.Contains(input.PointerPosition);
         if (input.PointerPressed) _pressOnClose = onClose;

@@ -6,7 +6,7 @@ public class LevelFileValidatorTests
 {
     // A small good level 1: 25 s (250 points for surviving, one star), four enemies of which
     // three count (at most 400 points; three stars need more than 360).
-    private const string Good = """
+    internal const string Good = """
         {
           "number": 1,
           "name": "Test Flight",

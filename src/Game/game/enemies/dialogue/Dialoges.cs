@@ -23,7 +23,7 @@ public class Dialoges : Behaviour
             World.Log.Info("SKIP");
             skipCurrentDialoge = true;
         }
-        if (input.GetKeyDown(Key.Space))
+        if (input.GetActionDown(InputAction.Confirm))
         {
             World.Log.Info("SKIP");
             skipCurrentDialoge = true;
