@@ -6,6 +6,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Flow;
+using LaddooSkies.Feel;
 
 namespace LaddooSkies.Level;
 
@@ -40,6 +41,7 @@ public class PlayerCollisions : Behaviour
             case "ENEMY_BIRD_ONE":
             case "ENEMY_BOSS_ONE":
                 ShowHitEffect(GameObject);
+                PlayFeel.PlaneHit(World, Transform.Position);
                 pController?.LoseHealth();
                 break;
             case "ENEMY_MISSILE_ONE":
@@ -48,11 +50,13 @@ public class PlayerCollisions : Behaviour
             case "BULLET_BIRD_BOMB":
             case "BULLET_BOSS_STRAIGHT":
                 ShowHitEffect(GameObject);
+                PlayFeel.PlaneHit(World, go.Transform.Position);
                 ShowHitParticle(go);
                 pController?.LoseHealth();
                 break;
             case "BULLET_CURVE":
                 ShowHitEffect(GameObject);
+                PlayFeel.PlaneHit(World, go.Transform.Position);
                 ShowHitParticle(go);
                 pController?.LoseHealth(2);
                 break;
@@ -195,5 +199,6 @@ public class PlayerCollisions : Behaviour
         }
         sprite.Enabled = false;
         laddoo.GetComponentInChildren<StateAnimator>()?.Play("LadooCollection", 0, 0f);
+        PlayFeel.LaddooToCounter(World, laddoo.Transform.Position);
     }
 }

@@ -4,6 +4,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Flow;
+using LaddooSkies.Feel;
 
 namespace LaddooSkies.Enemies;
 
@@ -43,6 +44,7 @@ public sealed class EnemyCollisions : Behaviour
                 SFXManager.Instance?.PlaySFX(HitSound);
             ShowHitParticle(otherObject);
             ShowHitEffect(GameObject);
+            PlayFeel.Sparks(World, otherObject.Transform.Position, own == "ENEMY_BOSS_ONE" ? 2.2f : 1f);
         }
         else return;
         (enemyBase ?? GetComponent<EnemyBase>())?.LoseHealth(PlayerData.PlaneDamage);
