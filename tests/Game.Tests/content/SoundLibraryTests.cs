@@ -56,7 +56,7 @@ public sealed class SoundLibraryTests : IDisposable
         Assert.True(WaitDone(library));
         Assert.True(library.Complete);
         // The level loops wait for the game to run, which never comes here: neither is made.
-        string[] loops = [LaddooSkies.Level.LevelBase.BattleTrack, LaddooSkies.Level.LevelBase.GameplayTrack];
+        string[] loops = ["Jungle-Battle-v1-Loop", "Jungle-Gameplay-Loop"];
         var music = library.MusicClips().ToList();
         Assert.Equal(loops, music.Where(c => loops.Contains(c.Name)).Select(c => c.Name).Order(StringComparer.Ordinal));
         Assert.All(music.Where(c => loops.Contains(c.Name)), c => Assert.Equal(0, c.FrameCount));

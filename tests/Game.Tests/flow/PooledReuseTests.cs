@@ -154,11 +154,18 @@ public sealed class PooledReuseTests : IDisposable
         {
             _p.StepSeconds(2.5f);
             if (enemy is EnemyBirdOne bird) Assert.True(bird.BombDropped, "the bird kept its bomb");
-            enemy.LoseHealth(enemy.EnemyHealth);
+            // Full health at a time until it goes down (a boss may take more than one bar).
+            for (int i = 0; i < 10 && !enemy.isDead; i++)
+            {
+                enemy.LoseHealth(enemy.EnemyHealth);
+                _p.Step();
+            }
+            Assert.True(enemy.isDead, $"{kind} would not go down");
         }
         for (float t = 0f; t < seconds && copy.ActiveSelf; t += 1f / 60f) _p.Step();
-        // The warning is taken back by the missile it warned of.
-        if (kind == PlayTags.MissileWarning) copy.SetActive(false);
+        // The warning is taken back by the missile it warned of; a boss's wreck, when it stays for
+        // its show, goes with the level.
+        if (kind is PlayTags.MissileWarning or "ENEMY_BOSS_ONE") copy.SetActive(false);
         Assert.False(copy.ActiveSelf, $"{kind} was still out after {seconds} s of play");
         _p.Step();
     }

@@ -55,7 +55,8 @@ public sealed class EnemyFireTests : IDisposable
         var enemy = Arm(type, bullet);
         // However quick its reload: a wreck falls out of line within a second.
         enemy.TurretReloadTime = 0.05f;
-        enemy.LoseHealth(enemy.EnemyHealth);
+        // Full health at a time until it goes down (a boss may take more than one bar).
+        for (int i = 0; i < 10 && !enemy.isDead; i++) enemy.LoseHealth(enemy.EnemyHealth);
         Assert.True(enemy.isDead);
         // In line with the wreck as it falls: under the bird, level with a turret.
         _p.Plane(InLine(type, enemy) with { Y = type == ENEMY_BIRD_ONE ? -4.2f : enemy.TurretTransform!.Position.Y });
