@@ -79,8 +79,30 @@ public static class GameStartup
     {
         options ??= new GameStartupOptions();
         // A broken level file stops the game here, with the file, field and fault named.
-        var levels = LevelLibrary.Load();
-        world.Log.Info($"levels: {levels.Count} level files read");
+        EnemyLibrary.Load();
+        IReadOnlyList<LevelDefinition> levels;
+        List<LevelCheck> broken = [];
+        if (options.Levels is { } pack)
+        {
+            LevelRegistry.Use(pack.Rows, pack.Name);
+            EnemyLibrary.Use(pack.OwnEnemies);
+            // Watched, a broken file does not stop the game: its faults wait on screen for a save.
+            if (options.Watch)
+            {
+                var checks = pack.Check();
+                broken = checks.Where(c => !c.Ok).ToList();
+                levels = checks.Where(c => c.Ok).Select(c => c.Level!).ToList();
+            }
+            else levels = pack.Load();
+            world.Log.Info($"levels: {levels.Count} level files read from the pack '{pack.Name}' ({pack.Folder})");
+        }
+        else
+        {
+            LevelRegistry.Reset();
+            EnemyLibrary.Use(null);
+            levels = LevelLibrary.Load();
+            world.Log.Info($"levels: {levels.Count} level files read");
+        }
         var sounds = TakeSounds(options.DataFolder, !options.Silent);
         sounds.ReportTo(world.Log);
 
@@ -96,6 +118,12 @@ public static class GameStartup
         PlaneTemplates.Register(world);
         PlayTemplates.Register(world);
         LevelSceneBuilder.Register(world, levels);
+        if (options.Levels is { } watched && options.Watch)
+        {
+            var reload = LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder), levels);
+            foreach (var check in broken) reload.Refused(Path.GetFileName(check.File), check.Faults);
+            world.Log.Info($"levels: watching {watched.Folder}; a saved level file is taken at once");
+        }
         bool dev = world.Application.IsEditor;
         MenuScene.Register(world, sounds, dev);
         options.MoreScenes?.Invoke(world, w => MenuScene.Build(w, sounds, dev));

@@ -17,6 +17,11 @@ public sealed record GameStartupOptions
     // --record: the next finished level run is also written here.
     public string? RecordPath { get; init; }
 
+    // --levels DIR: a folder of level files played in place of the game's own.
+    public Content.Levels.LevelPack? Levels { get; init; }
+
+    // --watch: a level file of the pack saved while the game runs is taken at once.
+    public bool Watch { get; init; }
     // Told, with the file and the reason, when a replay cannot be written (the host says it on
     // stderr); the log has it either way.
     public Action<string>? ReplayProblem { get; init; }

@@ -35,10 +35,16 @@ internal sealed class CliArguments
     [Option("list-scenes", HelpText = "Print the showcase scenes (name, suggested frames, description) and quit.")]
     public bool ListScenes { get; set; }
 
-    [Option("check-levels", HelpText = "Check level files (FILE ... or, with none, the game's ten): one line each, exit 0 if all are good, else 1.")]
+    [Option("levels", MetaValue = "DIR", HelpText = "Play the level files of DIR (level01.json, level02.json ...) in place of the game's own; --check-levels and --simulate take it too.")]
+    public string? Levels { get; set; }
+
+    [Option("watch", HelpText = "With --levels: a level file saved while the game runs is checked and taken at once, restarting it if it is being flown; its faults show on screen.")]
+    public bool Watch { get; set; }
+
+    [Option("check-levels", HelpText = "Check level files (FILE ... or, with none, the game's ten or the --levels folder): one line each, exit 0 if all are good, else 1.")]
     public bool CheckLevels { get; set; }
 
-    [Option("simulate", MetaValue = "LEVEL", HelpText = "Fly level LEVEL (1-10) headless, no window or sound: one line per run and a summary table.")]
+    [Option("simulate", MetaValue = "LEVEL", HelpText = "Fly level LEVEL (1-10, or of the --levels folder) headless, no window or sound: one line per run and a summary table.")]
     public string? Simulate { get; set; }
 
     [Option("plane", MetaValue = "NAME", HelpText = "With --simulate: dorun, pemit or zoltu (default dorun).")]

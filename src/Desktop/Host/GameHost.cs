@@ -35,6 +35,8 @@ public static class GameHost
                 RecordPath = scene == GameStartup.MenuSceneName ? o.RecordPath : null,
                 MoreScenes = scene != GameStartup.MenuSceneName ? MenuShowcases.Register : null,
                 Silent = o.Mute || world.Audio.Muted,
+                Levels = o.LevelsFolder == null ? null : LevelPack.Open(o.LevelsFolder),
+                Watch = o.Watch,
                 ReplayProblem = TellOnce(),
             });
         });

@@ -19,9 +19,9 @@ public static partial class HostCommandLine
 
     // The parser lets "--frames" pass with no value at the end of the line or before another flag.
     private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--write-icon",
-        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--replay"];
+        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--replay", "--levels"];
 
-    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--record"];
+    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--levels"];
     public static IReadOnlyList<string> Pilots => LaddooSkies.Sim.Pilots.Names;
     public const int MaxRuns = 100_000;
 
@@ -55,11 +55,14 @@ public static partial class HostCommandLine
         }
 
         var a = ((Parsed<CliArguments>)result).Value;
+        if (a.Levels != null && string.IsNullOrWhiteSpace(a.Levels)) return Fail(result, "--levels wants a folder");
+        string? levels = a.Levels == null ? null : Path.GetFullPath(a.Levels);
+        if (a.Watch && levels == null) return Fail(result, "--watch goes with --levels DIR");
         if (a.CheckLevels)
         {
-            if (args.FirstOrDefault(x => x.StartsWith('-') && x != "--check-levels") is { } other)
-                return Fail(result, $"--check-levels takes level files only, not '{other}'");
-            return new(null, 0, "", "") { LevelFiles = [.. a.Extra] };
+            if (args.FirstOrDefault(x => x.StartsWith('-') && x != "--check-levels" && x != "--levels" && !x.StartsWith("--levels=", StringComparison.Ordinal)) is { } other)
+                return Fail(result, $"--check-levels takes level files and --levels only, not '{other}'");
+            return new(null, 0, "", "") { LevelFiles = [.. a.Extra], LevelsFolder = levels };
         }
         if (a.Extra.Any()) return Fail(result, $"unexpected argument '{a.Extra.First()}'");
         if (a.Simulate != null) return Simulation(result, a, args);
@@ -76,6 +79,7 @@ public static partial class HostCommandLine
             return new(null, 0, "", "") { Simulation = new SimulationRequest { ReplayPath = Path.GetFullPath(a.Replay) } };
         }
         if (a.Replay != null && a.Scene != null) return Fail(result, "--replay plays the game, not a showcase scene");
+        if (levels != null && a.Replay != null) return Fail(result, "--replay plays the game's own levels; leave out --levels");
         if (a.ListScenes)
             return new(null, 0, string.Concat(showcases.Select(s => $"{s.Name}\t{s.Frames}\t{s.Description}\n")), "");
 
@@ -127,6 +131,8 @@ public static partial class HostCommandLine
             RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
             ReplayPath = a.Replay == null ? null : Path.GetFullPath(a.Replay),
             IconPath = a.WriteIcon == null ? null : Path.GetFullPath(a.WriteIcon),
+            LevelsFolder = levels,
+            Watch = a.Watch,
         };
         return new(options, 0, "", "");
     }
@@ -137,10 +143,12 @@ public static partial class HostCommandLine
         {
             if (!arg.StartsWith("--", StringComparison.Ordinal)) continue;
             string flag = arg.Split('=')[0];
-            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed and --record only, not '{arg}'");
+            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed, --record and --levels only, not '{arg}'");
         }
-        if (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > PlayerData.LevelCount)
-            return Fail(result, $"--simulate wants a level from 1 to {PlayerData.LevelCount} (got '{a.Simulate}')");
+        // A pack's count is known once its folder is read; the game's own is known now.
+        int most = a.Levels == null ? PlayerData.LevelCount : LaddooSkies.Content.Levels.LevelPack.MostLevels;
+        if (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > most)
+            return Fail(result, $"--simulate wants a level from 1 to {most} (got '{a.Simulate}')");
         var plane = PlayerData.PlaneType.DORUN_PLANE;
         if (a.Plane != null && !PlaneNames.TryParse(a.Plane, out plane))
             return Fail(result, $"--plane wants one of {string.Join(", ", PlaneNames.All)} (got '{a.Plane}')");
@@ -168,6 +176,7 @@ public static partial class HostCommandLine
                 Seed = seed,
                 RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
             },
+            LevelsFolder = a.Levels == null ? null : Path.GetFullPath(a.Levels),
         };
     }
 
@@ -191,7 +200,8 @@ public static partial class HostCommandLine
             h.AddEnumValuesToHelpText = false;
             h.MaximumDisplayWidth = 100;
             h.AddPreOptionsLine("Usage: laddoo-skies [options]");
-            h.AddPreOptionsLine("       laddoo-skies --check-levels [FILE ...]");
+            h.AddPreOptionsLine("       laddoo-skies --levels DIR [--watch] [options]");
+            h.AddPreOptionsLine("       laddoo-skies --check-levels [--levels DIR] [FILE ...]");
             h.AddPreOptionsLine("       laddoo-skies --simulate LEVEL [--plane NAME] [--runs N] [--pilot autopilot|still|random] [--seed S] [--record FILE]");
             h.AddPreOptionsLine("       laddoo-skies --replay FILE [--headless]");
             return h;

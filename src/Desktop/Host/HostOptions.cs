@@ -32,4 +32,7 @@ public sealed record HostOptions
     public string? ReplayPath { get; init; }
     // --write-icon: write the icon there and quit, without a window.
     public string? IconPath { get; init; }
+    // --levels DIR and --watch.
+    public string? LevelsFolder { get; init; }
+    public bool Watch { get; init; }
 }

@@ -11,7 +11,7 @@ public static class SimulateCommand
     public static int Run(SimulationRequest request, TextWriter output, TextWriter error)
     {
         if (request.ReplayPath != null) return Replay(request.ReplayPath, output, error);
-        var simulator = new LevelSimulator();
+        var simulator = new LevelSimulator(request.LevelsFolder == null ? null : LaddooSkies.Content.Levels.LevelPack.Open(request.LevelsFolder).Load());
         var results = new List<SimResult>(request.Runs);
         var clock = Stopwatch.StartNew();
         double simulated = 0;

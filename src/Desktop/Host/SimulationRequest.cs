@@ -12,4 +12,6 @@ public sealed record SimulationRequest
     public int Seed { get; init; } = 1;
     public string? RecordPath { get; init; }
     public string? ReplayPath { get; init; }
+    // --levels: the folder whose levels are flown.
+    public string? LevelsFolder { get; init; }
 }

@@ -22,8 +22,6 @@ public sealed class Autopilot : IPilot
     private const float AimHigh = 0.55f;
     private const float Boldness = 0.5f;
     private const float TargetWeight = 1.5f;
-    private const string MissileTag = "ENEMY_MISSILE_ONE";
-    private const string HomingTag = "BULLET_FOLLOW";
     private const float GunReach = 4f;
     private const float GunLane = 6f;
     // How quickly a homing shot's climb follows the plane, per second (its own correction step).
@@ -158,9 +156,10 @@ public sealed class Autopilot : IPilot
             {
                 if (_threatCount == MaxSeen) continue;
                 thing.Weight = kind == 1 ? 1f : 2f;
-                thing.Enemy = kind == 3 || go.Tag == MissileTag;
-                thing.Homing = go.Tag == HomingTag;
-                thing.Gun = thing.Enemy && go.Tag is "ENEMY_ONE" or "ENEMY_TWO";
+                bool isKind = EnemyKinds.TryFind(go.Tag, out var enemyKind);
+                thing.Enemy = isKind;
+                thing.Homing = !isKind && Homing(go.Tag);
+                thing.Gun = isKind && enemyKind.GunAhead;
                 if (thing.Enemy)
                 {
                     var enemy = go.GetComponent<EnemyBase>();
@@ -183,15 +182,27 @@ public sealed class Autopilot : IPilot
     }
 
     // 1 a shot, 2 a heavy shot, 3 an enemy body; -1 a laddoo, -2 a repair kit; 0 anything else.
-    private static int Kind(string tag) => tag switch
+    // Read from the plane's contact table, so a new kind or bullet is seen as what it does.
+    private static int Kind(string tag)
     {
-        "ENEMY_ONE" or "ENEMY_TWO" or "ENEMY_BIRD_ONE" or "ENEMY_BOSS_ONE" => 3,
-        "ENEMY_MISSILE_ONE" or "BULLET_STRAIGHT" or "BULLET_FOLLOW" or "BULLET_BIRD_BOMB" or "BULLET_BOSS_STRAIGHT" => 1,
-        "BULLET_CURVE" => 2,
-        "LADOO" => -1,
-        "REPAIR_KIT" => -2,
-        _ => 0,
-    };
+        if (!PlaneContacts.TryFind(tag, out var c)) return 0;
+        return c.What switch
+        {
+            PlaneContact.Effect.Hurt when !c.Breaks => 3,
+            PlaneContact.Effect.Hurt => c.Damage >= 2 ? 2 : 1,
+            PlaneContact.Effect.Laddoo => -1,
+            PlaneContact.Effect.RepairKit => -2,
+            _ => 0,
+        };
+    }
+
+    private static bool Homing(string tag)
+    {
+        var all = BulletKinds.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Homing && all[i].Tag == tag) return true;
+        return false;
+    }
 
     // Where the plane would like to be: its nose on the nearest enemy ahead (where that enemy
     // will be when a shot gets there), over a kit when hurt, else among laddoos close by,

@@ -108,7 +108,34 @@ public class HostCommandLineTests
         var r = Parse(["--check-levels", "a.json", .. others]);
         Assert.Equal(2, r.ExitCode);
         Assert.Null(r.LevelFiles);
-        Assert.Contains($"--check-levels takes level files only, not '{others[0]}'", r.Error);
+        Assert.Contains($"--check-levels takes level files and --levels only, not '{others[0]}'", r.Error);
+    }
+
+    // --levels DIR: the folder played in the window, checked, or flown headless.
+    [Fact]
+    public void A_levels_folder_reaches_the_game_the_check_and_the_simulation()
+    {
+        var game = Parse("--levels", "pack", "--watch").Options!;
+        Assert.Equal((Path.GetFullPath("pack"), true), (game.LevelsFolder, game.Watch));
+        var check = Parse("--check-levels", "--levels", "/tmp/pack", "level03.json");
+        Assert.Equal("/tmp/pack", check.LevelsFolder);
+        Assert.Equal(["level03.json"], check.LevelFiles!);
+        var sim = Parse("--simulate", "12", "--levels", "/tmp/pack");
+        Assert.Equal((12, "/tmp/pack"), (sim.Simulation!.Level, sim.LevelsFolder));
+        Assert.Null(Parse("--mute").Options!.LevelsFolder);
+    }
+
+    [Theory]
+    [InlineData("--watch goes with --levels DIR", "--watch")]
+    [InlineData("--levels needs a value", "--levels")]
+    [InlineData("--levels wants a folder", "--levels", " ")]
+    [InlineData("leave out --levels", "--levels", "pack", "--replay", "a.replay")]
+    [InlineData("a level from 1 to 99", "--simulate", "100", "--levels", "pack")]
+    public void Malformed_levels_flags_are_usage_errors(string expected, params string[] args)
+    {
+        var r = Parse(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(expected, r.Error);
     }
 
     [Fact]

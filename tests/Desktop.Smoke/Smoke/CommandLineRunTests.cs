@@ -31,11 +31,29 @@ public class CommandLineRunTests
     }
 
     [Fact]
-    public void Check_levels_passes_the_games_ten_files_one_line_each()
+    public void Check_levels_passes_the_enemies_file_and_the_games_ten_files_one_line_each()
     {
         var r = DesktopProgram.Run(NoDisplay, "--check-levels");
         Assert.True(r.ExitCode == 0, r.ToString());
-        Assert.Equal(Enumerable.Range(1, 10).Select(n => $"level{n:00}.json: ok"), r.Output.TrimEnd().Split('\n'));
+        Assert.Equal(["enemies.json: ok", .. Enumerable.Range(1, 10).Select(n => $"level{n:00}.json: ok")], r.Output.TrimEnd().Split('\n'));
+    }
+
+    // A pack checked from the command line: one line a file, named by its path, and the exit code.
+    [Fact]
+    public void Check_levels_of_a_folder_names_each_file_and_fails_on_a_bad_one()
+    {
+        using var tmp = new TempFolder();
+        string Level(int n) => File.ReadAllText(Path.Combine(RepoFolder(), $"src/Game/content/levels/level0{n}.json"));
+        File.WriteAllText(tmp["level01.json"], Level(1));
+        File.WriteAllText(tmp["level02.json"], Level(2));
+        var good = DesktopProgram.Run(NoDisplay, "--check-levels", "--levels", tmp.Path);
+        Assert.True(good.ExitCode == 0, good.ToString());
+        Assert.Equal(2, good.Output.TrimEnd().Split('\n').Length);
+
+        File.WriteAllText(tmp["level02.json"], Level(1));
+        var bad = DesktopProgram.Run(NoDisplay, "--check-levels", "--levels", tmp.Path);
+        Assert.Equal(1, bad.ExitCode);
+        Assert.Contains("level02.json: number: 1 does not match the file name, which says level 2", bad.Output);
     }
 
     [Fact]

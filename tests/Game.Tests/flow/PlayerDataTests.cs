@@ -9,7 +9,11 @@ public sealed class PlayerDataTests : IDisposable
 {
     private readonly TestWorld _t = new();
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose()
+    {
+        _t.Dispose();
+        LevelRegistry.Reset();
+    }
     private IKeyValueStore Store => _t.World.Store;
 
     private PlayerData NewData()
@@ -122,10 +126,6 @@ public sealed class PlayerDataTests : IDisposable
     [InlineData("KEY_ULOCKED_PLANES", "", "DORUN_PLANE")]
     [InlineData("KEY_ULOCKED_PLANES", "DORUN_PLANE,JET", "DORUN_PLANE")]
     [InlineData("KEY_ULOCKED_PLANES", "DORUN_PLANE, PEMIT_PLANE", "DORUN_PLANE")]
-    [InlineData("KEY_LEVEL_STARS", "1,2,x,0,0,0,0,0,0,0", "0,0,0,0,0,0,0,0,0,0")]
-    [InlineData("KEY_LEVEL_STARS", "1,2,3", "0,0,0,0,0,0,0,0,0,0")]
-    [InlineData("KEY_LEVEL_STARS", "", "0,0,0,0,0,0,0,0,0,0")]
-    [InlineData("KEY_LEVEL_STARS", "1,2,7,0,0,0,0,0,0,0", "0,0,0,0,0,0,0,0,0,0")]
     public void Unreadable_text_falls_back_to_the_default_and_is_rewritten(string key, string stored, string expected)
     {
         Store.SetString(key, stored);
@@ -138,9 +138,64 @@ public sealed class PlayerDataTests : IDisposable
         Assert.Equal(10, data.LevelStars.Count);
     }
 
+    // Stars are the player's to keep: a save written by a game with fewer or more levels, or
+    // with one entry spoilt, keeps every entry that reads.
+    [Theory]
+    [InlineData(10, "3,2,1,3,3,3,2,1", "3,2,1,3,3,3,2,1,0,0", false)]
+    [InlineData(10, "3,2,1,3,3,3,2,1,1,2", "3,2,1,3,3,3,2,1,1,2", false)]
+    [InlineData(10, "3,2,1,3,3,3,2,1,1,2,3,1", "3,2,1,3,3,3,2,1,1,2,3,1", false)]
+    [InlineData(12, "3,2,1,3,3,3,2,1,1,2", "3,2,1,3,3,3,2,1,1,2,0,0", false)]
+    [InlineData(8, "3,2,1,3,3,3,2,1,1,2", "3,2,1,3,3,3,2,1,1,2", false)]
+    [InlineData(10, "", "0,0,0,0,0,0,0,0,0,0", false)]
+    [InlineData(10, "1,2,x,3,0,0,0,0,0,0", "1,2,0,3,0,0,0,0,0,0", true)]
+    [InlineData(10, "1,2,7", "1,2,0,0,0,0,0,0,0,0", true)]
+    [InlineData(10, "1, 2,3", "1,0,3,0,0,0,0,0,0,0", true)]
+    public void Stored_stars_keep_every_readable_entry_whatever_the_count(int levels, string stored, string expected, bool warned)
+    {
+        LevelRegistry.Use(Rows(levels), pack: null);
+        Store.SetString("KEY_LEVEL_STARS", stored);
+        var data = NewData();
+        data.Init();
+
+        Assert.Equal(expected, string.Join(",", data.LevelStars));
+        data.UpdateData();
+        Assert.Equal(expected, Store.GetString("KEY_LEVEL_STARS"));
+        Assert.Equal(warned, _t.Log.Lines.Any(l => l.Contains("KEY_LEVEL_STARS") && l.Contains("not readable")));
+    }
+
+    [Theory]
+    [InlineData(10, 11, 10)]
+    [InlineData(12, 11, 11)]
+    [InlineData(8, 10, 8)]
+    public void An_unlocked_level_beyond_the_list_stops_at_its_last_level(int levels, int stored, int expected)
+    {
+        LevelRegistry.Use(Rows(levels), pack: null);
+        Store.SetInt("KEY_LEVEL", stored);
+        var data = NewData();
+        data.Init();
+        Assert.Equal(expected, data.UnlockedLevel);
+    }
+
+    [Fact]
+    public void A_pack_keeps_its_progress_apart_from_the_game()
+    {
+        Store.SetString("KEY_LEVEL_STARS", "3,3,3,0,0,0,0,0,0,0");
+        Store.SetInt("KEY_LEVEL", 4);
+        LevelRegistry.Use(Rows(3), pack: "mine");
+        var data = NewData();
+        data.Init();
+        data.LevelStars[0] = 1;
+        data.UpdateData();
+
+        Assert.Equal((1, "1,0,0"), (data.UnlockedLevel, Store.GetString("KEY_LEVEL_STARS@mine")));
+        Assert.Equal((4, "3,3,3,0,0,0,0,0,0,0"), (Store.GetInt("KEY_LEVEL"), Store.GetString("KEY_LEVEL_STARS")));
+    }
+
+    private static List<LevelRow> Rows(int count) =>
+        Enumerable.Range(1, count).Select(n => new LevelRow(n, n == count, LevelRegistry.GameplayTrack, new(10 * n, 20 * n, 30 * n))).ToList();
+
     [Theory]
     [InlineData("KEY_LEVEL", 0, 1)]
-    [InlineData("KEY_LEVEL", 11, 1)]
     [InlineData("KEY_LADDU", -5, 1000)]
     public void Out_of_range_numbers_fall_back_to_the_default(string key, int stored, int expected)
     {

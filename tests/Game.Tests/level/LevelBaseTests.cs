@@ -130,16 +130,21 @@ public sealed class LevelBaseTests : IDisposable
         Assert.DoesNotContain(_w.W.Objects, o => o.Tag == "PATTERN" && o.Transform.Position.X == 99f);
     }
 
+    // Each kill adds its kind's score from the enemies file (50 for every kind today).
     [Theory]
-    [InlineData(12, 45.5f, 1060)]
-    [InlineData(12, 44.5f, 1040)]
-    [InlineData(0, 0.4f, 0)]
-    public void An_ordinary_score_is_fifty_a_kill_and_ten_a_second_rounded_halves_to_even(int kills, float seconds, int expected)
+    [InlineData(12, 50, 45.5f, 1060)]
+    [InlineData(12, 50, 44.5f, 1040)]
+    [InlineData(3, 120, 10f, 460)]
+    [InlineData(0, 50, 0.4f, 0)]
+    public void An_ordinary_score_is_the_kills_worth_and_ten_a_second_rounded_halves_to_even(int kills, int killScore, float seconds, int expected)
     {
         var level = Level<LevelCommon>(l => { });
-        PlayerController.KilledEnemy = kills;
+        EnemyOne enemy;
+        using (_w.W.BeginBuild()) enemy = new GameObject(_w.W, "Enemy").AddComponent<EnemyOne>();
+        enemy.KillScore = killScore;
+        for (int i = 0; i < kills; i++) enemy.EnemyDied();
         level.LevelElapsedTime = seconds;
-        Assert.Equal(expected, level.CalculateScore());
+        Assert.Equal((kills, expected), (PlayerController.KilledEnemy, level.CalculateScore()));
     }
 
     [Theory]

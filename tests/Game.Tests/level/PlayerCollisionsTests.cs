@@ -82,6 +82,45 @@ public sealed class PlayerCollisionsTests : IDisposable
         Assert.False(other.Find("HitParticle")!.ActiveSelf);
     }
 
+    // A tag in no table (a kind or bullet added without its row) is reported, once a tag.
+    [Fact]
+    public void A_tag_in_no_table_is_a_logged_fault_once_and_does_nothing()
+    {
+        int before = _plane.CurrentHealth;
+        Partner("ENEMY_SEVEN");
+        _w.Step(2);
+        Partner("ENEMY_SEVEN", new Vector2(0.1f, 0f));
+        _w.Step(2);
+        Assert.Equal(before, _plane.CurrentHealth);
+        Assert.Single(_w.T.Log.Lines, l => l.Contains("'ENEMY_SEVEN'") && l.Contains("no contact table"));
+        Assert.DoesNotContain(_w.T.Log.Lines, l => l.Contains("'Untagged'"));
+    }
+
+    // Whatever a whole level brings against the plane is in a table: nothing touches it unknown.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void A_level_flown_through_touches_nothing_outside_the_tables(int level)
+    {
+        var sink = new LaddooSkies.Engine.Diagnostics.CapturingLogSink();
+        var result = new LaddooSkies.Sim.LevelSimulator().Run(level, LaddooSkies.Flow.PlayerData.PlaneType.DORUN_PLANE, 1,
+            LaddooSkies.Sim.Pilots.Create("autopilot"), (input, world) => { world.Log.AddSink(sink); return input; });
+        Assert.True(result.Frames > 600);
+        Assert.Contains(sink.Lines, l => l.Contains("Killable Enemy Count"));
+        Assert.DoesNotContain(sink.Lines, l => l.Contains("no contact table"));
+    }
+
+    // Every enemy kind and every enemy bullet has its contact row.
+    [Fact]
+    public void Every_kind_and_bullet_is_in_the_contact_table()
+    {
+        var tags = Enum.GetNames<ENEMY_TYPE>().Concat(Enum.GetNames<BULLET_TAGS>());
+        Assert.All(tags, t => Assert.True(PlaneContacts.TryFind(t, out var c) && c.What == PlaneContact.Effect.Hurt, t));
+        Assert.Equal(Enum.GetValues<ENEMY_TYPE>(), EnemyKinds.All.Select(k => k.Type));
+        Assert.Equal(Enum.GetValues<BULLET_TAGS>(), BulletKinds.All.Select(k => k.Type));
+    }
+
     [Fact]
     public void The_flash_lasts_a_tenth_of_a_second_and_at_least_one_frame()
     {

@@ -187,4 +187,39 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Contains(dev.World.Objects, o => o.Name == "Unlock Level");
         Assert.Contains(dev.World.Objects, o => o.Name == "Laddoo Cheat");
     }
+
+    // Ten slots a page: the game's ten on one page without arrows; a pack's thirteen on two,
+    // the page of the chosen level shown.
+    [Theory]
+    [InlineData(0, 1, 1, 0)]
+    [InlineData(13, 12, 2, 1)]
+    [InlineData(13, 10, 2, 0)]
+    [InlineData(25, 21, 3, 2)]
+    [InlineData(4, 3, 1, 0)]
+    public void The_level_select_lays_out_any_count_ten_a_page(int packLevels, int unlocked, int pages, int shown)
+    {
+        using var folder = packLevels > 0 ? new Content.Levels.PackFolder(packLevels, "big") : null;
+        var options = folder == null ? null : new GameStartupOptions { Levels = LaddooSkies.Content.Levels.LevelPack.Open(folder.Folder) };
+        string suffix = folder == null ? "" : "@big";
+        _m = new MenuWorld(t => t.World.Store.SetInt("KEY_LEVEL" + suffix, unlocked), options);
+        var screen = _m.Show<LevelScreen>(LEVEL);
+
+        int count = packLevels > 0 ? packLevels : 10;
+        Assert.Equal((count, pages, shown, unlocked), (screen.Levels.Length, screen.Pages.Length, screen.Page, screen.Current));
+        Assert.Equal(Enumerable.Range(0, pages).Select(p => p == shown), screen.Pages.Select(p => p.ActiveSelf));
+        Assert.True(screen.Levels[unlocked - 1].ActiveInHierarchy);
+        Assert.Equal(pages > 1, screen.NextArrow != null);
+        if (pages == 1) return;
+
+        Assert.Equal((shown > 0, shown < pages - 1), (screen.PreviousArrow!.Interactable, screen.NextArrow!.Interactable));
+        screen.OnPreviousPageClick();
+        screen.OnPreviousPageClick();
+        screen.OnPreviousPageClick();
+        Assert.Equal(0, screen.Page);
+        Assert.True(screen.Levels[0].ActiveInHierarchy);
+        Assert.False(screen.Levels[^1].ActiveInHierarchy);
+        Assert.False(screen.PreviousArrow!.Interactable);
+        screen.OnLevelClick(unlocked);
+        Assert.Equal(shown, screen.Page);
+    }
 }

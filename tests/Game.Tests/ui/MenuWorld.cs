@@ -11,12 +11,12 @@ namespace LaddooSkies.Game.Tests.UI;
 // The real menu scene in a headless world, past its splash.
 internal sealed class MenuWorld : IDisposable
 {
-    public MenuWorld(Action<TestWorld>? seed = null)
+    public MenuWorld(Action<TestWorld>? seed = null, GameStartupOptions? options = null)
     {
         T = new TestWorld();
         T.World.InputSource = Pointer;
         seed?.Invoke(T);
-        GameStartup.Configure(T.World);
+        GameStartup.Configure(T.World, options);
         T.StepSeconds(2.1f);
     }
 

@@ -60,9 +60,9 @@ public static class LevelFileReader
                 string type = j.String(o, "type", at);
                 var kind = ENEMY_TYPE.ENEMY_ONE;
                 if (o != null && o.TryGetValue("type", out var given) && given.ValueKind == JsonValueKind.String
-                    && !TryEnemyType(type, out kind))
+                    && !EnemyKinds.TryParse(type, out kind))
                     j.Fault(JsonFields.Join(at, "type"),
-                        $"unknown enemy type '{JsonFields.Short(type)}' (known: {string.Join(", ", Enum.GetNames<ENEMY_TYPE>())})");
+                        $"unknown enemy type '{JsonFields.Short(type)}' (known: {EnemyKinds.Names})");
                 enemies.Add(new(j.Number(o, "time", at), kind, j.String(o, "path", at)));
             }
 
@@ -129,19 +129,6 @@ public static class LevelFileReader
             };
             return faults.Count == before ? level : null;
         }
-    }
-
-    // Exact names only: no numbers, no other case.
-    private static bool TryEnemyType(string name, out ENEMY_TYPE type)
-    {
-        foreach (var value in Enum.GetValues<ENEMY_TYPE>())
-        {
-            if (value.ToString() != name) continue;
-            type = value;
-            return true;
-        }
-        type = default;
-        return false;
     }
 
     private static string FirstSentence(string message)

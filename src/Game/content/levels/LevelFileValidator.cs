@@ -5,6 +5,8 @@ using LaddooSkies.Content.Art;
 using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Templates;
 using LaddooSkies.Enemies;
+using LaddooSkies.Flow;
+using LaddooSkies.Level;
 
 namespace LaddooSkies.Content.Levels;
 
@@ -16,7 +18,6 @@ public static partial class LevelFileValidator
 {
     public const string CommonController = "LevelCommon";
     public const string BossController = "LevelBossOne";
-    public const int BossLevel = 10;
 
     // The camera shows 17.78 × 10 units around the origin. Enemies come in beyond the right
     // edge and leave beyond the left, and fly where the plane's guns reach: the plane keeps
@@ -39,11 +40,6 @@ public static partial class LevelFileValidator
     public const float ReachSeconds = 4f;
     // The best possible score must clear the three-star threshold by this factor.
     public const float ThresholdMargin = 1.1f;
-    public const int PointsPerKill = 50;
-    public const int PointsPerSecond = 10;
-    public const int BossTopScore = 5700;
-    public const int BossPointsPerSecond = 50;
-    public const float BossScoreSeconds = 90f;
 
     public const int DialogueTextLimit = 120;
     public const float DialogueSecondsLimit = 10f;
@@ -52,37 +48,14 @@ public static partial class LevelFileValidator
     // The story's two voices, each with a portrait.
     public static readonly IReadOnlyList<string> Speakers = ["Captain", "Mechanic"];
 
-    public static List<LevelFault> Check(string file, LevelDefinition level, IReadOnlyList<string> starScores)
+    // Held to the row of its number in the list it belongs to (the game's ten, or a pack's),
+    // scored with the kinds' points from the enemies file.
+    public static List<LevelFault> Check(string file, LevelDefinition level, IReadOnlyList<LevelRow> rows,
+        IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> enemies)
     {
-        var v = new Checker(file, level, starScores);
+        var v = new Checker(file, level, rows, enemies);
         v.Run();
         return v.Faults;
-    }
-
-    // The thresholds of a level from the progress table's text, e.g. "135,270,360".
-    public static (int One, int Two, int Three)? Thresholds(IReadOnlyList<string> starScores, int number)
-    {
-        if (number < 1 || number > starScores.Count) return null;
-        var parts = starScores[number - 1].Split(',');
-        if (parts.Length < 3) return null;
-        var n = new int[3];
-        for (int i = 0; i < 3; i++)
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out n[i])) return null;
-        return (n[0], n[1], n[2]);
-    }
-
-    // What a plane gets for living through an ordinary level without a single kill.
-    public static int SurvivalScore(float duration) => (int)MathF.Round(duration, MidpointRounding.ToEven) * PointsPerSecond;
-
-    public static int BossScore(float seconds) =>
-        seconds < BossScoreSeconds ? BossTopScore - BossPointsPerSecond * (int)seconds : 1200;
-
-    // How many automatic patterns a level of this length spawns.
-    public static int AutoLaddooCount(float duration, float interval)
-    {
-        int count = (int)MathF.Round(duration / interval, MidpointRounding.ToEven);
-        if (duration - interval * count < 5f) count--;
-        return count;
     }
 
     // "level07.json" gives 7; other names give null.
@@ -95,13 +68,13 @@ public static partial class LevelFileValidator
     [GeneratedRegex(@"^level(\d{2})\.json$")]
     private static partial Regex LevelFileName();
 
-    private sealed class Checker(string file, LevelDefinition level, IReadOnlyList<string> starScores)
+    private sealed class Checker(string file, LevelDefinition level, IReadOnlyList<LevelRow> rows,
+        IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> enemies)
     {
         public readonly List<LevelFault> Faults = [];
-        // The level number decides which rules hold; a wrong controller is faulted once, alone.
-        private bool Boss => level.Number >= 1 && level.Number <= LevelLibrary.Count
-            ? level.Number == BossLevel
-            : level.Controller == BossController;
+        private LevelRow? Row => level.Number >= 1 && level.Number <= rows.Count ? rows[level.Number - 1] : null;
+        // The level's row decides which rules hold; a wrong controller is faulted once, alone.
+        private bool Boss => Row is { } row ? row.Boss : level.Controller == BossController;
 
         private bool NumberFitsFileName => NumberInFileName(file) is not { } named || named == level.Number;
 
@@ -133,17 +106,17 @@ public static partial class LevelFileValidator
 
         private void Header()
         {
-            if (level.Number < 1 || level.Number > LevelLibrary.Count)
-                Fault("number", $"{level.Number} is no level of the game (1 to {LevelLibrary.Count})");
+            if (Row == null)
+                Fault("number", $"{level.Number} is no level of the list (1 to {rows.Count})");
             else if (NumberInFileName(file) is { } named && named != level.Number)
                 Fault("number", $"{level.Number} does not match the file name, which says level {named}");
             if (string.IsNullOrWhiteSpace(level.Name)) Fault("name", "is empty");
             if (level.Controller != CommonController && level.Controller != BossController)
                 Fault("controller", $"unknown controller '{JsonFields.Short(level.Controller)}' (known: {CommonController}, {BossController})");
-            else if (level.Number == BossLevel && level.Controller != BossController)
-                Fault("controller", $"level {BossLevel} is the boss level and needs {BossController}");
-            else if (level.Number != BossLevel && level.Controller == BossController && level.Number >= 1 && level.Number <= LevelLibrary.Count)
-                Fault("controller", $"only level {BossLevel} is a boss level; level {level.Number} needs {CommonController}");
+            else if (Row is { Boss: true } && level.Controller != BossController)
+                Fault("controller", $"level {level.Number} is the boss level and needs {BossController}");
+            else if (Row is { Boss: false } && level.Controller == BossController)
+                Fault("controller", $"level {level.Number} is no boss level; it needs {CommonController}");
             if (!(level.Duration > 0f)) Fault("duration", $"must be more than 0 seconds (got {N(level.Duration)})");
             else if (level.Duration > 600f) Fault("duration", $"{N(level.Duration)} s is longer than 10 minutes");
             if (BackdropArt.Find(level.Background) == null)
@@ -216,7 +189,8 @@ public static partial class LevelFileValidator
             {
                 var e = level.Enemies[i];
                 string at = JsonFields.Index("enemies", i);
-                bool boss = e.Type == ENEMY_TYPE.ENEMY_BOSS_ONE;
+                var kind = EnemyKinds.Of(e.Type);
+                bool boss = kind.Boss;
                 if (boss) bosses++;
                 if (!Boss && level.Duration > 0f)
                     Time(at + ".time", e.Time, level.Duration - ReachSeconds,
@@ -234,15 +208,15 @@ public static partial class LevelFileValidator
                     Fault(at + ".path", $"'{JsonFields.Short(e.Path)}' has {points.Length} waypoint(s); a moving enemy needs at least 2");
                     continue;
                 }
-                switch (e.Type)
+                switch (kind.Flight)
                 {
-                    case ENEMY_TYPE.ENEMY_BOSS_ONE:
+                    case EnemyFlight.Sweeping:
                         KeepsToField(path, points);
                         for (int k = 0; k < points.Length; k++)
                             if (points[k].X < 0f || points[k].X > BossRightmost)
                                 Fault(JsonFields.Index(path, k), $"x {N(points[k].X)}: the boss sweeps along this path for ever, so it must stay on the right half of the screen (0 to {N(BossRightmost)})");
                         break;
-                    case ENEMY_TYPE.ENEMY_MISSILE_ONE:
+                    case EnemyFlight.Rising:
                         if (points[0].Y >= -OffScreenY || MathF.Abs(points[0].X) > MissileColumnX)
                             Fault(JsonFields.Index(path, 0), $"({N(points[0].X)}, {N(points[0].Y)}): a missile waits below the screen (y < −{N(OffScreenY)}) "
                                 + $"under its warning mark, which shows at its x (−{N(MissileColumnX)} to {N(MissileColumnX)})");
@@ -295,7 +269,7 @@ public static partial class LevelFileValidator
             if (!(auto.Interval > 0f)) Fault("autoLaddoos.interval", $"must be more than 0 seconds (got {N(auto.Interval)})");
             else if (auto.Interval < LevelLimits.MinAutoLaddooInterval)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s is less than {N(LevelLimits.MinAutoLaddooInterval)} s: patterns would pile up on each other");
-            else if (level.Duration > 0f && AutoLaddooCount(level.Duration, auto.Interval) < 1)
+            else if (level.Duration > 0f && LevelBase.AutoLadooCount(level.Duration, auto.Interval) < 1)
                 Fault("autoLaddoos.interval", $"{N(auto.Interval)} s leaves no automatic pattern in {N(level.Duration)} s");
             if (auto.SpawnPoints.Count < 2)
                 Fault("autoLaddoos.spawnPoints", $"needs at least 2 (the last one listed is never drawn); got {auto.SpawnPoints.Count}");
@@ -342,28 +316,33 @@ public static partial class LevelFileValidator
         private void Stars()
         {
             // With the number in doubt, so are the thresholds.
-            if (!NumberFitsFileName || Thresholds(starScores, level.Number) is not { } t) return;
+            if (!NumberFitsFileName || Row is not { } row) return;
+            var t = row.Stars;
             if (level.Duration <= 0f) return;
             if (Boss)
             {
                 float? spawn = null;
                 foreach (var e in level.Enemies)
-                    if (e.Type == ENEMY_TYPE.ENEMY_BOSS_ONE) spawn = e.Time;
+                    if (EnemyKinds.Of(e.Type).Boss) spawn = e.Time;
                 if (spawn is not { } s) return;
-                int best = BossScore(s);
+                int best = LevelScores.Boss(s);
                 if (best < t.Three * ThresholdMargin)
                     Fault("enemies", $"thresholds: the boss comes at {N(s)} s, so even shot down at once it scores {best}, "
                         + $"short of three stars ({t.Three}) with a {Margin} margin");
                 return;
             }
-            int survival = SurvivalScore(level.Duration);
-            // A missile crosses the guns' line too quickly to be counted on.
-            int enemies = 0;
+            int survival = LevelScores.Common(0, level.Duration);
+            // Kinds that cross the guns' line too quickly (missiles) are not counted on.
+            int counted = 0, points = 0;
             foreach (var e in level.Enemies)
-                if (e.Type != ENEMY_TYPE.ENEMY_MISSILE_ONE) enemies++;
-            int most = survival + enemies * PointsPerKill;
+            {
+                if (!EnemyKinds.Of(e.Type).CountsForStars) continue;
+                counted++;
+                points += enemies.TryGetValue(e.Type, out var stats) ? stats.Score : 0;
+            }
+            int most = LevelScores.Common(points, level.Duration);
             if (most < t.Three * ThresholdMargin)
-                Fault("enemies", $"thresholds: at most {most} points ({enemies} enemies other than missiles × {PointsPerKill} + {survival} for the time) "
+                Fault("enemies", $"thresholds: at most {most} points ({counted} enemies other than missiles, {points} for their kills, + {survival} for the time) "
                     + $"do not clear three stars ({t.Three}) with a {Margin} margin");
             if (survival > t.Two)
                 Fault("duration", $"thresholds: surviving {N(level.Duration)} s without a kill scores {survival}, "

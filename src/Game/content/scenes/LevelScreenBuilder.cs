@@ -1,15 +1,19 @@
 using System.Globalization;
+using System.Numerics;
 using LaddooSkies.Content.Art;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.UI;
+using LaddooSkies.Flow;
 using LaddooSkies.UI;
 using static LaddooSkies.Content.Art.Palette;
 using static LaddooSkies.Content.Scenes.MenuKit;
 
 namespace LaddooSkies.Content.Scenes;
 
-// Ten level slots on a board; each slot holds "Lock", "Unlock" (button and stars) and "Current".
+// The registry's levels, ten slots a page on a board (two rows of five); each slot holds
+// "Lock", "Unlock" (button and stars) and "Current". More than ten get pages with arrows and
+// dots, as the store pages its planes.
 internal static class LevelScreenBuilder
 {
     private const float Slot = 200f;
@@ -25,19 +29,50 @@ internal static class LevelScreenBuilder
         screen.LadduText = LadduCounter(root, Anchors.TopRight, V(-200, -50));
 
         var board = Panel(root, "Board", Anchors.Center, V(0, 0), V(1560, 640));
-        var levels = new GameObject[10];
+        var levels = new GameObject[LevelRegistry.Count];
+        int pageCount = Math.Max(1, (levels.Length + LevelScreen.PerPage - 1) / LevelScreen.PerPage);
+        var pages = new GameObject[pageCount];
+        for (int p = 0; p < pageCount; p++)
+            pages[p] = Fill(board, "Page " + (p + 1).ToString(CultureInfo.InvariantCulture)).GameObject;
         for (int i = 0; i < levels.Length; i++)
         {
-            int level = i + 1;
-            float x = -600f + (i % 5) * 300f;
-            float y = i < 5 ? 140f : -150f;
-            levels[i] = BuildSlot(board, level, x, y, () => screen.OnLevelClick(level), () => screen.OnLockedClick(level));
+            int level = i + 1, k = i % LevelScreen.PerPage;
+            float x = -600f + (k % 5) * 300f;
+            float y = k < 5 ? 140f : -150f;
+            levels[i] = BuildSlot(pages[i / LevelScreen.PerPage], level, x, y, () => screen.OnLevelClick(level), () => screen.OnLockedClick(level));
         }
         screen.Levels = levels;
+        screen.Pages = pages;
+        if (pageCount > 1) PageControls(root, screen, pageCount);
 
         Button(root, "Launch", "PLAY", Anchors.BottomCenter, V(0, 64), V(420, Primary), screen.OnLaunchClick, Tone.Go, MenuArt.IconPlay.Sprite);
         if (dev) Button(root, "Unlock Level", "UNLOCK LEVEL", Anchors.BottomLeft, V(200, 70), V(320, Small), screen.UnlockLevel, Tone.Teal);
         return screen;
+    }
+
+    // Arrows either side of the board and a dot a page under it, the shown page's filled.
+    private static void PageControls(GameObject root, LevelScreen screen, int pageCount)
+    {
+        screen.PreviousArrow = PageArrow(root, "Previous Page", MenuArt.IconLeft.Sprite, V(-850, 0), screen.OnPreviousPageClick);
+        screen.NextArrow = PageArrow(root, "Next Page", MenuArt.IconRight.Sprite, V(850, 0), screen.OnNextPageClick);
+        var dots = new GameObject[pageCount];
+        for (int i = 0; i < pageCount; i++)
+        {
+            string n = (i + 1).ToString(CultureInfo.InvariantCulture);
+            // Inside the board, under the second row.
+            var at = V((i - (pageCount - 1) * 0.5f) * 56f, -283);
+            Box(root, "Page Dot Base " + n, Cream, Anchors.Center, at, V(30, 30), 15f, WoodDark, 5f);
+            dots[i] = Box(root, "Page Dot " + n, LaddooOrange, Anchors.Center, at, V(30, 30), 15f, WoodDark, 5f).GameObject;
+        }
+        screen.Dots = dots;
+    }
+
+    private static UIButton PageArrow(GameObject root, string name, Sprite icon, Vector2 at, Action onClick)
+    {
+        var arrow = IconButton(root, name, icon, Anchors.Center, at, Secondary, onClick);
+        arrow.DisabledTint = Color.White.WithAlpha(0.3f);
+        arrow.DisabledDesaturation = 1f;
+        return arrow;
     }
 
     private static GameObject BuildSlot(GameObject board, int level, float x, float y, Action onClick, Action onLockedClick)

@@ -17,7 +17,7 @@ internal static class BulletTemplates
 {
     private static GameObject Bullet<T>(World world, string tag, VectorSprite art, Vector2 box, float speed, out T bullet) where T : BulletBase, new()
     {
-        var root = Root(world, tag, tag, PlayLayers.NotSeen);
+        var root = Root(world, tag, tag, PlayTags.IsPlayerBullet(tag) ? PlayLayers.PlayerShots : PlayLayers.EnemyShots);
         Body(root);
         Sprite(root, art, BulletOrder);
         Trigger(root, box);
@@ -32,6 +32,16 @@ internal static class BulletTemplates
         var halo = Sprite(bullet, "Glow", PlayArt.Sparkle, Vector2.Zero, BulletOrder - 1, size);
         halo.Color = Color.White.WithAlpha(0.55f);
     }
+
+    // The art of each enemy-bullet kind, by its row in the bullet table.
+    public static readonly IReadOnlyDictionary<BULLET_TAGS, Func<World, GameObject>> Builders = new Dictionary<BULLET_TAGS, Func<World, GameObject>>
+    {
+        [BULLET_TAGS.BULLET_STRAIGHT] = Straight,
+        [BULLET_TAGS.BULLET_FOLLOW] = Follow,
+        [BULLET_TAGS.BULLET_CURVE] = Curve,
+        [BULLET_TAGS.BULLET_BIRD_BOMB] = BirdBomb,
+        [BULLET_TAGS.BULLET_BOSS_STRAIGHT] = BossStraight,
+    };
 
     public static GameObject Straight(World world)
     {

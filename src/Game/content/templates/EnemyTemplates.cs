@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Levels;
 using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Core;
@@ -21,13 +22,30 @@ internal static class EnemyTemplates
         new(Key.State.IDLE, Idle), new(Key.State.FIRE, Fire), new(Key.State.HIT, Hit), new(Key.State.DIE, Die),
     ];
 
-    private static GameObject Shell<T>(World world, ENEMY_TYPE type, Vector2 box, out T enemy) where T : EnemyBase, new()
+    // The art of each kind, by its row in the kind table; the numbers come from the enemies file.
+    public static readonly IReadOnlyDictionary<ENEMY_TYPE, Func<World, GameObject>> Builders = new Dictionary<ENEMY_TYPE, Func<World, GameObject>>
     {
+        [ENEMY_TYPE.ENEMY_ONE] = EnemyOne,
+        [ENEMY_TYPE.ENEMY_TWO] = EnemyTwo,
+        [ENEMY_TYPE.ENEMY_MISSILE_ONE] = Missile,
+        [ENEMY_TYPE.ENEMY_BIRD_ONE] = Bird,
+        [ENEMY_TYPE.ENEMY_BOSS_ONE] = Boss,
+    };
+
+    private static GameObject Shell<T>(World world, ENEMY_TYPE type, out T enemy) where T : EnemyBase, new()
+    {
+        var stats = EnemyLibrary.Of(type);
         var root = Root(world, ObjectPoolerTag(type), ObjectPoolerTag(type), PlayLayers.Enemy);
         Body(root);
-        Trigger(root, box);
+        Trigger(root, stats.HitBox);
         enemy = root.AddComponent<T>();
         enemy.CURR_ENEMY_TYPE = type;
+        enemy.EnemyHealth = stats.Health;
+        enemy.EnemyMoveDuration = stats.PathSeconds;
+        enemy.KillScore = stats.Score;
+        var kind = EnemyKinds.Of(type);
+        if (kind.Fields.HasFlag(EnemyFields.Fire)) enemy.TurretReloadTime = stats.FireSeconds;
+        if (kind.Fields.HasFlag(EnemyFields.Bullet)) enemy.TurretBulletTag = stats.Bullet;
         enemy.AnimationsKeys = Keys();
         root.AddComponent<EnemyCollisions>();
         Leaves(root, LEFT, TOP, BOTTOM);
@@ -68,10 +86,10 @@ internal static class EnemyTemplates
         return turret;
     }
 
-    private static GameObject Turreted<T>(World world, ENEMY_TYPE type, VectorSprite body, BULLET_TAGS bullet, Vector2 propellerAt, Vector2 gunAt) where T : EnemyBase, new()
+    private static GameObject Turreted<T>(World world, ENEMY_TYPE type, VectorSprite body, Vector2 propellerAt, Vector2 gunAt) where T : EnemyBase, new()
     {
         var size = body.Sprite.Size;
-        var root = Shell<T>(world, type, size * new Vector2(0.85f, 0.7f), out var enemy);
+        var root = Shell<T>(world, type, out var enemy);
         var armature = Child(root, "Armature", Vector2.Zero);
         var bodyObj = Part(armature, "Body", body, Vector2.Zero, EnemyOrder).GameObject;
         Part(bodyObj, "Propeller", PlayArt.EnemyPropeller, propellerAt, EnemyOrder + 1);
@@ -80,34 +98,17 @@ internal static class EnemyTemplates
         var (border, rect) = HealthBar(root, new Vector2(0f, size.Y * 0.5f + 0.25f));
         enemy.HealthBarBorderImage = border;
         enemy.HealthBarRect = rect;
-        enemy.TurretBulletTag = bullet;
         enemy.FaceFlight = true;
         return root;
     }
 
-    // Fires a straight shot every 2.6 s, in line or not.
-    public static GameObject EnemyOne(World world)
-    {
-        var root = Turreted<Enemies.EnemyOne>(world, ENEMY_TYPE.ENEMY_ONE, PlayArt.EnemyOneBody, BULLET_TAGS.BULLET_STRAIGHT,
-            PlayArt.EnemyOnePropellerAt, PlayArt.EnemyOneGunAt);
-        var e = root.GetComponent<EnemyBase>()!;
-        e.EnemyHealth = 6f;
-        e.EnemyMoveDuration = 9f;
-        e.TurretReloadTime = 2.6f;
-        return root;
-    }
+    // Fires on a fixed rhythm, in line or not.
+    public static GameObject EnemyOne(World world) =>
+        Turreted<Enemies.EnemyOne>(world, ENEMY_TYPE.ENEMY_ONE, PlayArt.EnemyOneBody, PlayArt.EnemyOnePropellerAt, PlayArt.EnemyOneGunAt);
 
-    // Fires a homing shot when the player is in line, at most every 2.2 s.
-    public static GameObject EnemyTwo(World world)
-    {
-        var root = Turreted<Enemies.EnemyTwo>(world, ENEMY_TYPE.ENEMY_TWO, PlayArt.EnemyTwoBody, BULLET_TAGS.BULLET_FOLLOW,
-            PlayArt.EnemyTwoPropellerAt, PlayArt.EnemyTwoGunAt);
-        var e = root.GetComponent<EnemyBase>()!;
-        e.EnemyHealth = 10f;
-        e.EnemyMoveDuration = 10f;
-        e.TurretReloadTime = 2.2f;
-        return root;
-    }
+    // Fires when the player is in line.
+    public static GameObject EnemyTwo(World world) =>
+        Turreted<Enemies.EnemyTwo>(world, ENEMY_TYPE.ENEMY_TWO, PlayArt.EnemyTwoBody, PlayArt.EnemyTwoPropellerAt, PlayArt.EnemyTwoGunAt);
 
     // Rises from below the screen after its warning mark has blinked at its x; it turns its
     // nose the way it flies.
@@ -115,7 +116,7 @@ internal static class EnemyTemplates
     {
         // The box covers the nose end, so a missile whose path ends just above the top edge has
         // wholly left the top box there.
-        var root = Shell<EnemyMissileOne>(world, ENEMY_TYPE.ENEMY_MISSILE_ONE, new Vector2(1.0f, 0.4f), out var missile);
+        var root = Shell<EnemyMissileOne>(world, ENEMY_TYPE.ENEMY_MISSILE_ONE, out var missile);
         root.GetComponent<Engine.Physics.BoxCollider2D>()!.Offset = new Vector2(-0.2f, 0f);
         root.GetComponent<ValidBoundries>()!.VALID_BOUNDRIES = [TOP, LEFT, RIGHT];
         // The root's own sprite is the body, so a hit on the player can hide it alone.
@@ -133,9 +134,7 @@ internal static class EnemyTemplates
                 .Scale(0, 1.4f, 1.3f).Scale(0.15f, 0.7f, 1.1f).Scale(0.3f, 1.4f, 1.3f)
                 .Tint(0, Engine.Rendering.Color.FromHex(0xFF6B3D))));
         missile.AnimationObject = anim;
-        missile.EnemyHealth = 3f;
-        missile.EnemyMoveDuration = 2.4f;
-        missile.WarningDuration = 1.5f;
+        missile.WarningDuration = EnemyLibrary.Of(ENEMY_TYPE.ENEMY_MISSILE_ONE).WarningSeconds;
         missile.WarningGraphicTag = PlayTags.MissileWarning;
         missile.FaceFlight = true;
         missile.MaxTilt = 90f;
@@ -148,7 +147,7 @@ internal static class EnemyTemplates
     // Flaps along its path carrying one bomb, and drops it on the player straight below.
     public static GameObject Bird(World world)
     {
-        var root = Shell<EnemyBirdOne>(world, ENEMY_TYPE.ENEMY_BIRD_ONE, new Vector2(1.0f, 0.6f), out var bird);
+        var root = Shell<EnemyBirdOne>(world, ENEMY_TYPE.ENEMY_BIRD_ONE, out var bird);
         var armature = Child(root, "Armature", Vector2.Zero);
         var body = Part(armature, "Body", PlayArt.BirdBody, Vector2.Zero, EnemyOrder).GameObject;
         Part(body, "WingBack", PlayArt.BirdWing, PlayArt.BirdWingAt + new Vector2(0.08f, 0.05f), EnemyOrder - 1);
@@ -172,9 +171,6 @@ internal static class EnemyTemplates
         bird.AnimationObject = anim;
         var bomb = Sprite(root, "DummyBomb", PlayArt.BirdBomb, PlayArt.BirdBombAt, EnemyOrder - 2);
         bird.DummyBomb = bomb.GameObject;
-        bird.TurretBulletTag = BULLET_TAGS.BULLET_BIRD_BOMB;
-        bird.EnemyHealth = 4f;
-        bird.EnemyMoveDuration = 8f;
         bird.FaceFlight = true;
         var (border, rect) = HealthBar(root, new Vector2(0f, 0.75f), 0.6f);
         bird.HealthBarBorderImage = border;
@@ -185,7 +181,7 @@ internal static class EnemyTemplates
     // Sweeps back and forth for ever; turret in line, cannon lobbing a ball at the player.
     public static GameObject Boss(World world)
     {
-        var root = Shell<EnemyBossOne>(world, ENEMY_TYPE.ENEMY_BOSS_ONE, new Vector2(3.6f, 2.0f), out var boss);
+        var root = Shell<EnemyBossOne>(world, ENEMY_TYPE.ENEMY_BOSS_ONE, out var boss);
         var armature = Child(root, "Armature", Vector2.Zero);
         var body = Part(armature, "Body", PlayArt.BossBody, Vector2.Zero, EnemyOrder).GameObject;
         var cannon = Part(body, "Cannon", PlayArt.BossCannon, PlayArt.BossCannonAt, EnemyOrder + 2, rotation: 20f).GameObject;
@@ -210,11 +206,7 @@ internal static class EnemyTemplates
         var muzzle = Child(cannon, "CannonMuzzle", PlayArt.BossCannonMuzzleAt);
         boss.CannonFireTransform = muzzle.Transform;
         boss.CannonAmmoTag = PlayTags.CannonAmmo;
-        boss.CannonReloadTime = 4f;
-        boss.TurretBulletTag = BULLET_TAGS.BULLET_BOSS_STRAIGHT;
-        boss.TurretReloadTime = 1.2f;
-        boss.EnemyHealth = 30f;
-        boss.EnemyMoveDuration = 6f;
+        boss.CannonReloadTime = EnemyLibrary.Of(ENEMY_TYPE.ENEMY_BOSS_ONE).CannonSeconds;
         boss.FaceFlight = true;
         boss.MaxTilt = 8f;
         var (border, rect) = HealthBar(root, new Vector2(0f, 1.6f), 2.4f);

@@ -26,17 +26,9 @@ public static class PlayTemplates
     public static void Register(World world)
     {
         var t = world.Templates;
-        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_ONE), EnemyTemplates.EnemyOne);
-        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_TWO), EnemyTemplates.EnemyTwo);
-        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_MISSILE_ONE), EnemyTemplates.Missile);
-        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_BIRD_ONE), EnemyTemplates.Bird);
-        t.Register(EnemyPath(ENEMY_TYPE.ENEMY_BOSS_ONE), EnemyTemplates.Boss);
+        foreach (var kind in EnemyKinds.All) t.Register(EnemyPath(kind.Type), EnemyTemplates.Builders[kind.Type]);
 
-        t.Register(BulletPath("BULLET_STRAIGHT"), BulletTemplates.Straight);
-        t.Register(BulletPath("BULLET_FOLLOW"), BulletTemplates.Follow);
-        t.Register(BulletPath("BULLET_CURVE"), BulletTemplates.Curve);
-        t.Register(BulletPath("BULLET_BIRD_BOMB"), BulletTemplates.BirdBomb);
-        t.Register(BulletPath("BULLET_BOSS_STRAIGHT"), BulletTemplates.BossStraight);
+        foreach (var bullet in BulletKinds.All) t.Register(BulletPath(bullet.Tag), BulletTemplates.Builders[bullet.Type]);
         t.Register(BulletPath(PlayTags.CannonAmmo), BulletTemplates.CannonBall);
         for (int i = 0; i < PlayerBulletTags.Length; i++)
         {
@@ -69,7 +61,7 @@ public static class PlayTemplates
         {
             if (counts[k] == 0) continue;
             var type = (ENEMY_TYPE)k;
-            bool boss = type == ENEMY_TYPE.ENEMY_BOSS_ONE;
+            bool boss = EnemyKinds.Of(type).Boss;
             rows.Add(new ObjectPoolItem(EnemyPath(type), ObjectPooler.EnemyTag(type), boss ? 1 : Math.Min(counts[k], 6), !boss));
         }
 

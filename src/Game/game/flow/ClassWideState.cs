@@ -20,6 +20,7 @@ public static class ClassWideState
         LevelBase.Initialized = false;
         LevelBase.PlayerDied = false;
         PlayerController.KilledEnemy = 0;
+        PlayerController.KillPoints = 0;
         PlayerController.CollectedLaddu = 0;
         PlayerController.LevelCompleted = false;
         ObjectPooler.SharedInstance = null;

@@ -15,16 +15,19 @@ public sealed class PlayerData
         ZOLTU_PLANE = 2,
     }
 
-    public const int LevelCount = 10;
+    public static int LevelCount => LevelRegistry.Count;
     public const int DefaultLaddu = 1000;
 
-    private const string KeyLevel = "KEY_LEVEL";
+    private readonly string KeyLevel = PackKey("KEY_LEVEL");
     private const string KeyScore = "KEY_SCORE";
     private const string KeyLaddu = "KEY_LADDU";
     private const string KeyBonus = "KEY_BONUS";
     private const string KeyPlane = "KEY_PLANE";
     private const string KeyUnlockedPlanes = "KEY_ULOCKED_PLANES";
-    private const string KeyLevelStars = "KEY_LEVEL_STARS";
+    private readonly string KeyLevelStars = PackKey("KEY_LEVEL_STARS");
+
+    // A level pack's progress is its own: playing one never touches the game's stars.
+    private static string PackKey(string key) => LevelRegistry.Pack is { } pack ? key + "@" + pack : key;
 
     private static readonly (float Speed, float Damage, float Health)[] PlaneStats =
     [
@@ -47,19 +50,8 @@ public sealed class PlayerData
     public PlaneType Plane = PlaneType.DORUN_PLANE;
     public List<PlaneType> UnlockedPlanes = [PlaneType.DORUN_PLANE];
     public List<int> LevelStars = NewStars();
-    public List<string> LevelStarScores =
-    [
-        "135,270,360",
-        "285,570,760",
-        "420,840,1120",
-        "615,1230,1640",
-        "615,1230,1640",
-        "732,1464,1952",
-        "876,1752,2336",
-        "990,1980,2640",
-        "1260,2520,3360",
-        "1200,2700,3450",
-    ];
+    // Not stored: the registry's thresholds, as text.
+    public List<string> LevelStarScores = LevelRegistry.Rows.Select(r => r.Stars.Text).ToList();
 
     public static float PlaneSpeed;
     public static float PlaneDamage;
@@ -69,7 +61,8 @@ public sealed class PlayerData
 
     public void Init()
     {
-        UnlockedLevel = LoadInt(KeyLevel, UnlockedLevel, v => v is >= 1 and <= LevelCount, 1);
+        // A save from a game with more levels keeps its place at the last level there is here.
+        UnlockedLevel = Math.Min(LoadInt(KeyLevel, UnlockedLevel, v => v >= 1, 1), LevelCount);
         Score = LoadInt(KeyScore, Score, _ => true, 0);
         Laddu = LoadInt(KeyLaddu, Laddu, v => v >= 0, DefaultLaddu);
 
@@ -116,9 +109,13 @@ public sealed class PlayerData
         if (Store.HasKey(KeyLevelStars))
         {
             string stored = Store.GetString(KeyLevelStars);
-            var stars = ParseStars(stored);
-            if (stars != null) LevelStars = stars;
-            else Fallback(KeyLevelStars, stored, () => { LevelStars = NewStars(); Store.SetString(KeyLevelStars, JoinStars(LevelStars)); });
+            LevelStars = ParseStars(stored, out int unreadable);
+            if (unreadable > 0)
+            {
+                Store.KeepAside(KeyLevelStars, $"{unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable");
+                _world.Log.Warning($"Stored {KeyLevelStars} '{Engine.Diagnostics.Printable.Of(stored)}': {unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable, read as 0; the others kept");
+                Store.SetString(KeyLevelStars, JoinStars(LevelStars));
+            }
         }
         else Store.SetString(KeyLevelStars, JoinStars(LevelStars));
     }
@@ -223,16 +220,21 @@ public sealed class PlayerData
         return list;
     }
 
-    private static List<int>? ParseStars(string text)
+    // Every entry that reads as 0 to 3 is kept, whatever the count: a save from a game with
+    // fewer levels gets zeros for the new ones, one with more keeps its extra entries for
+    // when those levels come back. An unreadable entry counts as 0 stars.
+    internal static List<int> ParseStars(string text, out int unreadable)
     {
-        var parts = text.Split(',');
-        if (parts.Length != LevelCount) return null;
-        var list = new List<int>(LevelCount);
+        unreadable = 0;
+        var parts = text.Length == 0 ? [] : text.Split(',');
+        var list = new List<int>(Math.Max(parts.Length, LevelCount));
         foreach (var part in parts)
         {
-            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int s) || s > 3) return null;
-            list.Add(s);
+            bool ok = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int s) && s <= 3;
+            if (!ok) unreadable++;
+            list.Add(ok ? s : 0);
         }
+        while (list.Count < LevelCount) list.Add(0);
         return list;
     }
 

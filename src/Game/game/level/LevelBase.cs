@@ -47,14 +47,14 @@ public class LevelBase : Behaviour
     }
 
     public const string GameOverTemplate = "UI/Game Over";
-    public const string GameplayTrack = "Jungle-Gameplay-Loop";
-    public const string BattleTrack = "Jungle-Battle-v1-Loop";
 
     public static bool Initialized;
     public static bool PlayerDied;
 
     public UIController? UIObject;
     public float LevelDuration;
+    // The most the level's kills can be worth (set by the level builder from the enemies file).
+    public int MostKillPoints;
     public GameObject? DialogeObject;
     public EnemyTimeTypeContainer[] EnemyTimeTypeContainers = [];
     public LadooTimeContainer[] LadooTimeContainers = [];
@@ -90,7 +90,7 @@ public class LevelBase : Behaviour
         World.Log.Info("valAutoSpwLadooCount : " + valAutoSpwLadooCount.ToString(CultureInfo.InvariantCulture));
 
         // Every score this level can show, and laddoo counts, so the HUD never builds one in play.
-        NumberText.Prepare(0, EnemyTimeTypeContainers.Length * 50 + ((int)LevelDuration + 2) * 10, 10);
+        NumberText.Prepare(0, MostKillPoints + ((int)LevelDuration + 2) * LevelScores.PointsPerSecond, 10);
         NumberText.Prepare(0, 300, 1);
 
         string? track = LevelTrack(GameController.Instance?.CurrentLevel ?? 0);
@@ -121,20 +121,14 @@ public class LevelBase : Behaviour
         return path == null ? null : World.Instantiate(path, GameObject);
     }
 
-    public static string? LevelTrack(int level) => level switch
-    {
-        >= 1 and <= 9 => GameplayTrack,
-        10 => BattleTrack,
-        _ => null,
-    };
+    public static string? LevelTrack(int level) => LevelRegistry.Music(level);
 
     public void Init()
     {
         DialogeObject?.SetActive(true);
     }
 
-    public virtual int CalculateScore() =>
-        PlayerController.KilledEnemy * 50 + (int)MathF.Round(LevelElapsedTime, MidpointRounding.ToEven) * 10;
+    public virtual int CalculateScore() => LevelScores.Common(PlayerController.KillPoints, LevelElapsedTime);
 
     public virtual void ConstructLevelEnemeies(float LevelElapsedTime)
     {

@@ -28,9 +28,5 @@ public class LevelBossOne : LevelBase
         if (Initialized) AdvanceTimelines();
     }
 
-    public override int CalculateScore()
-    {
-        float t = LevelElapsedTime;
-        return t < 90f ? 5700 - 50 * (int)MathF.Truncate(t) : 1200;
-    }
+    public override int CalculateScore() => LevelScores.Boss(LevelElapsedTime);
 }

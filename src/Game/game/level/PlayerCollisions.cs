@@ -34,40 +34,30 @@ public class PlayerCollisions : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var go = other.GameObject;
-        switch (go.Tag)
+        if (!PlaneContacts.TryFind(go.Tag, out var contact))
         {
-            case "ENEMY_ONE":
-            case "ENEMY_TWO":
-            case "ENEMY_BIRD_ONE":
-            case "ENEMY_BOSS_ONE":
+            // Once per tag, so that a missed table row shows without flooding the log.
+            if (_unknown.Add(go.Tag)) World.Log.Error($"The plane touched '{go.Name}' tagged '{go.Tag}', which is in no contact table; nothing happens");
+            return;
+        }
+        switch (contact.What)
+        {
+            case PlaneContact.Effect.Hurt:
                 ShowHitEffect(GameObject);
-                PlayFeel.PlaneHit(World, Transform.Position);
-                pController?.LoseHealth();
+                PlayFeel.PlaneHit(World, contact.Breaks ? go.Transform.Position : Transform.Position);
+                if (contact.Breaks) ShowHitParticle(go);
+                pController?.LoseHealth(contact.Damage);
                 break;
-            case "ENEMY_MISSILE_ONE":
-            case "BULLET_STRAIGHT":
-            case "BULLET_FOLLOW":
-            case "BULLET_BIRD_BOMB":
-            case "BULLET_BOSS_STRAIGHT":
-                ShowHitEffect(GameObject);
-                PlayFeel.PlaneHit(World, go.Transform.Position);
-                ShowHitParticle(go);
-                pController?.LoseHealth();
-                break;
-            case "BULLET_CURVE":
-                ShowHitEffect(GameObject);
-                PlayFeel.PlaneHit(World, go.Transform.Position);
-                ShowHitParticle(go);
-                pController?.LoseHealth(2);
-                break;
-            case "REPAIR_KIT":
+            case PlaneContact.Effect.RepairKit:
                 CollectRepairKit(go);
                 break;
-            case "LADOO":
+            case PlaneContact.Effect.Laddoo:
                 CollectLaddoo(go);
                 break;
         }
     }
+
+    private readonly HashSet<string> _unknown = new(StringComparer.Ordinal);
 
     // Flashes every mesh part of the plane, inactive ones included, for about a tenth of a
     // second; a hit during a flash makes it last a tenth of a second from that hit.

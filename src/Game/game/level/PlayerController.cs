@@ -18,6 +18,8 @@ public class PlayerController : Behaviour
 
     // The level's counters; they keep their last values between levels until a plane starts.
     public static int KilledEnemy;
+    // What the kills are worth: each kind's score from the enemies file.
+    public static int KillPoints;
     public static int CollectedLaddu;
     public static bool LevelCompleted;
 
@@ -56,6 +58,7 @@ public class PlayerController : Behaviour
         uiObject = World.FindObjectOfType<UIController>();
         CurrentHealth = TotalHealth;
         KilledEnemy = 0;
+        KillPoints = 0;
         CollectedLaddu = 0;
         LevelCompleted = false;
         PlayAnimation(State.IDLE, true);

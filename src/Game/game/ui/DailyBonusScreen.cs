@@ -21,8 +21,6 @@ public sealed class DailyBonusScreen : GameScreen
 
     public DailyBonusScreen() => Name = ScreenName.DAILY_BONUS;
 
-    public int CollectedThisWeek => _days;
-    public int Week => _week;
 
     private static PlayerData? Data => GameController.Instance?.DataObject;
     private static DateTime Now => GameController.Instance?.Now ?? DateTime.Now;

@@ -7,14 +7,24 @@ using LaddooSkies.Flow;
 
 namespace LaddooSkies.UI;
 
-// The row of level slots: open levels show their stars, one open level is the current choice,
-// and the launch button starts it.
+// The level slots, ten a page: open levels show their stars, one open level is the current
+// choice, and the launch button starts it.
 public sealed class LevelScreen : GameScreen
 {
+    public const int PerPage = 10;
+
     public UIText? LadduText;
     public GameObject[] Levels = [];
+    // One board of slots each; only the one shown is active. Arrows and dots only with more than one.
+    public GameObject[] Pages = [];
+    public GameObject[] Dots = [];
+    public UIButton? PreviousArrow;
+    public UIButton? NextArrow;
 
     private int _current;
+    private int _page;
+
+    public int Page => _page;
 
     public LevelScreen() => Name = ScreenName.LEVEL;
 
@@ -94,10 +104,39 @@ public sealed class LevelScreen : GameScreen
     {
         // Before the screen has chosen its level there is nothing to launch ("Level 0" does not exist).
         if (_current < 1) return;
+        // A level of a watched pack whose file has never been good has no scene yet.
+        if (!World.Scenes.Exists(GameController.LevelSceneName(_current)))
+        {
+            World.Log.Warning($"Level {_current.ToString(CultureInfo.InvariantCulture)} cannot start: its file has faults");
+            SFXManager._instance?.PlaySFX("Negative 1");
+            return;
+        }
         Publisher.LogEvent("Level_" + _current.ToString(CultureInfo.InvariantCulture) + "_Start");
         SFXManager._instance?.PlaySFX("ButtonClick");
         HideScreen(ScreenName.NULL);
         GameController.Instance?.LoadGame(_current);
+    }
+
+    public void OnNextPageClick()
+    {
+        SFXManager._instance?.PlaySFX("ButtonClick");
+        ShowPage(_page + 1);
+    }
+
+    public void OnPreviousPageClick()
+    {
+        SFXManager._instance?.PlaySFX("ButtonClick");
+        ShowPage(_page - 1);
+    }
+
+    public void ShowPage(int page)
+    {
+        if (Pages.Length == 0) return;
+        _page = Math.Clamp(page, 0, Pages.Length - 1);
+        for (int i = 0; i < Pages.Length; i++) Pages[i].SetActive(i == _page);
+        for (int i = 0; i < Dots.Length; i++) Dots[i].SetActive(i == _page);
+        if (PreviousArrow != null) PreviousArrow.Interactable = _page > 0;
+        if (NextArrow != null) NextArrow.Interactable = _page < Pages.Length - 1;
     }
 
     public void OnBackClick()
@@ -140,6 +179,7 @@ public sealed class LevelScreen : GameScreen
             Child(chosen, "Current")?.SetActive(true);
             SetInteractable(chosen, false);
             Child(chosen, "Unlock/Stars")?.SetActive(false);
+            ShowPage((level - 1) / PerPage);
         }
         _current = level;
     }

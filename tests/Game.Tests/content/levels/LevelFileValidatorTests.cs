@@ -59,7 +59,7 @@ public class LevelFileValidatorTests
     [InlineData("\"time\": 3,", "\"time\": -1,", "laddoos[0].time", "before the level starts")]
     [InlineData("\"REPAIR_KIT\"", "\"JETPACK\"", "pickups[0].tag", "unknown pickup 'JETPACK'")]
     [InlineData("\"LevelCommon\"", "\"LevelRacing\"", "controller", "unknown controller 'LevelRacing'")]
-    [InlineData("\"LevelCommon\"", "\"LevelBossOne\"", "controller", "only level 10 is a boss level")]
+    [InlineData("\"LevelCommon\"", "\"LevelBossOne\"", "controller", "level 1 is no boss level")]
     [InlineData("\"RiverValley\"", "\"Moon\"", "background", "unknown background setting 'Moon'")]
     [InlineData("\"number\": 1", "\"number\": 2", "number", "does not match the file name")]
     [InlineData("\"duration\": 25", "\"duration\": 30", "duration", "already two stars (more than 270)")]
@@ -100,7 +100,7 @@ public class LevelFileValidatorTests
             .Replace("""{ "time": 5, "type": "ENEMY_TWO", "path": "high" },""", """{ "time": 5, "type": "ENEMY_TWO", "path": "high" }"""));
         var fault = Assert.Single(check.Faults);
         Assert.Equal("enemies", fault.Field);
-        Assert.Contains("at most 350 points (2 enemies other than missiles × 50 + 250 for the time) do not clear three stars (360)", fault.Message);
+        Assert.Contains("at most 350 points (2 enemies other than missiles, 100 for their kills, + 250 for the time) do not clear three stars (360)", fault.Message);
     }
 
     [Fact]
@@ -143,5 +143,5 @@ public class LevelFileValidatorTests
     [InlineData(62f, 4f, 15)]
     [InlineData(25f, 30f, 0)]
     public void Automatic_patterns_are_counted_as_the_level_spawns_them(float duration, float interval, int count) =>
-        Assert.Equal(count, LevelFileValidator.AutoLaddooCount(duration, interval));
+        Assert.Equal(count, LaddooSkies.Level.LevelBase.AutoLadooCount(duration, interval));
 }

@@ -21,11 +21,18 @@ public sealed class EnemyCollisions : Behaviour
 
     public EnemyBase? enemyBase;
 
-    private readonly List<MeshRenderer> _renderers = new();
+    // Made with the copy, when the level is built, not on its first hit.
+    private readonly List<MeshRenderer> _renderers = new(32);
     private readonly WaitForSeconds _disableWait = new(BulletDisableDelay);
-    private Flash? _flash;
-    private RoutineSet<DelayedDisable>? _disables;
+    private readonly Flash _flash;
+    private readonly RoutineSet<DelayedDisable> _disables;
     private float _flashElapsed;
+
+    public EnemyCollisions()
+    {
+        _flash = new Flash(this);
+        _disables = new RoutineSet<DelayedDisable>(() => new DelayedDisable(this));
+    }
 
     protected override void Start() => enemyBase = GetComponent<EnemyBase>();
 
@@ -39,12 +46,12 @@ public sealed class EnemyCollisions : Behaviour
         }
         else if (tag == PlayTags.BulletDorun || tag == PlayTags.BulletPemit || tag == PlayTags.BulletZoltu)
         {
-            string own = GameObject.Tag;
-            if (own == "ENEMY_ONE" || own == "ENEMY_TWO" || own == "ENEMY_BOSS_ONE")
+            bool known = EnemyKinds.TryFind(GameObject.Tag, out var kind);
+            if (known && kind.MetalHit)
                 SFXManager.Instance?.PlaySFX(HitSound);
             ShowHitParticle(otherObject);
             ShowHitEffect(GameObject);
-            PlayFeel.Sparks(World, otherObject.Transform.Position, own == "ENEMY_BOSS_ONE" ? 2.2f : 1f);
+            PlayFeel.Sparks(World, otherObject.Transform.Position, known && kind.Boss ? 2.2f : 1f);
         }
         else return;
         (enemyBase ?? GetComponent<EnemyBase>())?.LoseHealth(PlayerData.PlaneDamage);
@@ -66,7 +73,6 @@ public sealed class EnemyCollisions : Behaviour
         // Run by the bullet itself: a routine of this component would end with the enemy (a
         // wreck leaving the screen), and the struck bullet would never go back to the pool.
         Behaviour runner = other.GetComponent<BulletBase>() is { } b && b.IsActiveAndEnabled ? b : this;
-        _disables ??= new RoutineSet<DelayedDisable>(() => new DelayedDisable(this));
         var routine = _disables.Free();
         routine.Go = other;
         runner.StartRoutine(routine);
@@ -79,7 +85,6 @@ public sealed class EnemyCollisions : Behaviour
         // Overlapping flashes end together with the last one: a hit during a flash starts its
         // time again instead of a second routine.
         _flashElapsed = 0f;
-        _flash ??= new Flash(this);
         if (!_flash.IsRunning) StartRoutine(_flash);
     }
 
