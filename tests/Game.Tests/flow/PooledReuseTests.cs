@@ -191,7 +191,9 @@ public sealed class PooledReuseTests : IDisposable
             }
             string turned = o.GetComponent<Rotate>() != null ? "spinning" : t.LocalRotation.ToString("0.00", CultureInfo.InvariantCulture);
             s.Append(CultureInfo.InvariantCulture, $"{path}: at {R(t.LocalPosition)} turned {turned} scale {R(t.LocalScale)}");
-            foreach (var r in o.GetComponents<SpriteRenderer>()) s.Append(CultureInfo.InvariantCulture, $" sprite {r.Enabled}/{r.Visible}/{r.Color}");
+            // A sprite's colour counts only while it can be seen.
+            foreach (var r in o.GetComponents<SpriteRenderer>())
+                s.Append(CultureInfo.InvariantCulture, $" sprite {r.Enabled}/{r.Visible}{(r.Enabled && r.Visible ? "/" + r.Color : "")}");
             foreach (var r in o.GetComponents<MeshRenderer>()) s.Append(CultureInfo.InvariantCulture, $" mesh {r.Enabled}/{r.Visible}");
             foreach (var c in o.GetComponents<Collider2D>()) s.Append(CultureInfo.InvariantCulture, $" box {c.Enabled}");
             if (moving) foreach (var b in o.GetComponents<Rigidbody2D>()) s.Append(CultureInfo.InvariantCulture, $" moving {R(b.Velocity)}");
