@@ -5,7 +5,7 @@ namespace LaddooSkies.Game.Tests.Content.Levels;
 
 public sealed class EnemyFileTests
 {
-    private static readonly string Good = LevelLibrary.ReadBuiltIn(EnemyFileReader.FileName)!;
+    private const string Good = EnemyFileFixture.Json;
 
     private static IReadOnlyList<LevelFault> Faults(string json) => EnemyLibrary.Check("enemies.json", json).Faults;
 
@@ -23,7 +23,7 @@ public sealed class EnemyFileTests
 
     [Theory]
     // shape
-    [InlineData("\"health\": 1.5,", "\"health\": \"six\",", "ENEMY_ONE.health", "should be a number")]
+    [InlineData("\"health\": 6,", "\"health\": \"six\",", "ENEMY_ONE.health", "should be a number")]
     [InlineData("\"score\": 50\n  },\n  \"ENEMY_TWO\"", "\"score\": 50.5\n  },\n  \"ENEMY_TWO\"", "ENEMY_ONE.score", "whole number")]
     [InlineData("\"bullet\": \"BULLET_STRAIGHT\"", "\"bullet\": \"BULLET_LASER\"", "ENEMY_ONE.bullet", "unknown bullet 'BULLET_LASER'")]
     [InlineData("\"warningSeconds\": 1.5,", "\"warningSeconds\": 1.5, \"fireSeconds\": 2,", "ENEMY_MISSILE_ONE.fireSeconds", "unknown field")]
@@ -32,7 +32,7 @@ public sealed class EnemyFileTests
     [InlineData("\"health\": 6,", "\"health\": 6, \"health\": 7,", "ENEMY_ONE.health", "given twice")]
     [InlineData("\"hitBox\": [1.0, 0.4]", "\"hitBox\": [1.0]", "ENEMY_MISSILE_ONE.hitBox", "should be a point")]
     // meaning
-    [InlineData("\"health\": 1.5,", "\"health\": 0,", "ENEMY_ONE.health", "outside more than 0")]
+    [InlineData("\"health\": 6,", "\"health\": 0,", "ENEMY_ONE.health", "outside more than 0")]
     [InlineData("\"pathSeconds\": 9,", "\"pathSeconds\": -1,", "ENEMY_ONE.pathSeconds", "outside more than 0")]
     [InlineData("\"fireSeconds\": 2.6,", "\"fireSeconds\": 0.05,", "ENEMY_ONE.fireSeconds", "outside 0.2 to 60 s")]
     [InlineData("\"hitBox\": [3.6, 2.0]", "\"hitBox\": [3.6, 0]", "ENEMY_BOSS_ONE.hitBox[1]", "outside more than 0")]
@@ -47,6 +47,7 @@ public sealed class EnemyFileTests
     [Fact]
     public void The_built_in_file_is_good_and_every_kind_of_the_table_must_be_in_it()
     {
+        Assert.Empty(Faults(LevelLibrary.ReadBuiltIn(EnemyFileReader.FileName)!));
         Assert.Empty(Faults(Good));
         var start = Good.IndexOf("\"ENEMY_BIRD_ONE\"", StringComparison.Ordinal);
         var end = Good.IndexOf("\"ENEMY_BOSS_ONE\"", StringComparison.Ordinal);

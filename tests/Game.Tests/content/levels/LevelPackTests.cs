@@ -71,7 +71,7 @@ public sealed class LevelPackTests
     public void A_packs_enemies_file_tunes_its_checks_and_its_enemies()
     {
         using var folder = new PackFolder(1);
-        string tuning = LevelLibrary.ReadBuiltIn(EnemyFileReader.FileName)!;
+        string tuning = EnemyFileFixture.Json;
         string file = Path.Combine(folder.Folder, EnemyFileReader.FileName);
         File.WriteAllText(file, tuning.Replace("\"health\": 6,", "\"health\": 12,"));
         var pack = LevelPack.Open(folder.Folder);
@@ -91,7 +91,7 @@ public sealed class LevelPackTests
     public void A_broken_enemies_file_in_a_pack_is_refused_with_its_field()
     {
         using var folder = new PackFolder(1);
-        string tuning = LevelLibrary.ReadBuiltIn(EnemyFileReader.FileName)!;
+        string tuning = EnemyFileFixture.Json;
         File.WriteAllText(Path.Combine(folder.Folder, EnemyFileReader.FileName), tuning.Replace("\"health\": 6,", "\"health\": -6,"));
         var e = Assert.Throws<LevelFileException>(() => LevelPack.Open(folder.Folder));
         Assert.Contains(e.Faults, f => f.File.EndsWith(EnemyFileReader.FileName) && f.Field == "ENEMY_ONE.health");
