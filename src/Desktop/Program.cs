@@ -39,7 +39,7 @@ public static class Program
             {
                 var replay = LaddooSkies.Sim.ReplayFile.Load(options.ReplayPath);
                 LaddooSkies.Sim.ReplayPlayback.Check(replay, LaddooSkies.Content.Levels.LevelLibrary.Load());
-                return DesktopHost.Run(options, GameHost.ForReplay(replay));
+                return DesktopHost.Run(options, GameHost.ForReplay(replay, options));
             }
             catch (LaddooSkies.Sim.ReplayException e)
             {

@@ -1,3 +1,4 @@
+using LaddooSkies.Audio;
 using LaddooSkies.Content.Art;
 using LaddooSkies.Content.Levels;
 using LaddooSkies.Content.Scenes;
@@ -57,6 +58,21 @@ public static class GameStartup
         // so that what a world does never depends on how fast the sounds were made.
         else if (dataFolder == null) library.Await();
         return library;
+    }
+
+    // The sounds alone, for a world that plays a level without the menus (a replay in the window).
+    public static void AddSounds(World world, string? dataFolder, bool audible)
+    {
+        var sounds = TakeSounds(dataFolder, audible);
+        sounds.ReportTo(world.Log);
+        // The level asks for its loop on its first frame: it must be there by then.
+        if (audible) sounds.Await();
+        // Managers made on demand before there were sounds (empty ones) make way.
+        foreach (var m in world.FindObjectsOfType<MusicManager>()) world.Destroy(m.GameObject);
+        foreach (var m in world.FindObjectsOfType<SFXManager>()) world.Destroy(m.GameObject);
+        MusicManager._instance = null;
+        SFXManager._instance = null;
+        MenuScene.AddAudio(world, sounds);
     }
 
     public static void Configure(World world, GameStartupOptions? options = null)

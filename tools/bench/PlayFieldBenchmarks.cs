@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using LaddooSkies.Engine.Core;
+using LaddooSkies.Feel;
 using LaddooSkies.Flow;
 using LaddooSkies.Showcase;
 
@@ -17,17 +18,23 @@ public class PlayFieldBenchmarks
     private const float Frame = 1f / 60f;
     private World _world = null!;
 
+    // The hit, kill and pickup effects on the camera, or switched off: the difference is their cost.
+    [Params(true, false)]
+    public bool Effects { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
         _world = Create();
+        PlayFeel.Of(_world)!.Enabled = Effects;
         for (int i = 0; i < 1800; i++) _world.Step(Frame);
+        int particles = PlayFeel.Of(_world)?.LiveParticles ?? 0;
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1000; i++) _world.Step(Frame);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         var pool = ObjectPooler.SharedInstance!;
-        Console.WriteLine($"play allocation: {bytes} bytes over 1000 frames; {pool.pooledObjects.Count} pooled copies; " +
+        Console.WriteLine($"play allocation (effects {(Effects ? "on" : "off")}, {particles} particles live): {bytes} bytes over 1000 frames; {pool.pooledObjects.Count} pooled copies; " +
             $"{_world.Physics.BodyCount} bodies, {_world.Physics.ColliderCount} colliders, {_world.Rendering.List.Count} draw commands");
     }
 

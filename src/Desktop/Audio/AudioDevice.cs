@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LaddooSkies.Engine.Audio;
@@ -18,6 +19,10 @@ internal sealed unsafe class AudioDevice : IDisposable
     private static Func<AudioMixer?>? s_mixer;
     private static Log? s_log;
     private static int s_failures;
+    // How well the device thread was served: read when the device closes, to tell a late device
+    // thread (the machine busy) from a slow mixer.
+    private static long s_buffers, s_lastCall, s_longestGap, s_longestMix, s_lateBuffers;
+    private const double LateAfterSeconds = 0.02;
     private AudioStream _stream;
     private bool _open;
 
@@ -81,6 +86,23 @@ internal sealed unsafe class AudioDevice : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
+        long start = Stopwatch.GetTimestamp();
+        if (s_lastCall != 0)
+        {
+            long gap = start - s_lastCall;
+            if (gap > s_longestGap) s_longestGap = gap;
+            // Longer than a device's whole buffer is likely to last.
+            if (gap > LateAfterSeconds * Stopwatch.Frequency) s_lateBuffers++;
+        }
+        s_lastCall = start;
+        s_buffers++;
+        FillBuffer(buffer, frames);
+        long took = Stopwatch.GetTimestamp() - start;
+        if (took > s_longestMix) s_longestMix = took;
+    }
+
+    private static void FillBuffer(void* buffer, uint frames)
+    {
         var samples = new Span<float>(buffer, checked((int)frames * 2));
         var mixer = s_mixer?.Invoke();
         if (mixer == null)
@@ -104,6 +126,8 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         if (!_open) return;
         _open = false;
+        double ms = 1000.0 / Stopwatch.Frequency;
+        s_log?.Info($"audio: {s_buffers} buffers, mixing one took at most {s_longestMix * ms:0.00} ms; the longest wait between two was {s_longestGap * ms:0.0} ms, {s_lateBuffers} waits over {LateAfterSeconds * 1000:0} ms");
         StopAudioStream(_stream);
         UnloadAudioStream(_stream);
         CloseAudioDevice();

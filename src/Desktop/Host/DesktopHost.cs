@@ -197,6 +197,7 @@ public static class DesktopHost
         string? why = null;
         var viewport = CanvasViewport.Of(world.UI);
         var clock = new FrameClock();
+        ReplayPacer? pacer = null;
 
         while (why == null)
         {
@@ -228,8 +229,13 @@ public static class DesktopHost
                 log.Info(minimised ? "window minimised" : "window restored");
                 world.NotifyPause(minimised);
             }
-            // A replay is played at its recorded pace, frame for frame, whatever the window's.
-            world.Step(world.InputSource is ReplayRecorder { Source: ReplayPlayer replay } ? replay.NextDelta(clock.Delta) : clock.Delta);
+            // A replay is played at its recorded pace, every recorded frame whole, whatever the window's.
+            if (world.InputSource is ReplayRecorder { Source: ReplayPlayer replay })
+            {
+                if (pacer?.Player != replay) pacer = new ReplayPacer(replay);
+                pacer.Advance(world, clock.Delta);
+            }
+            else world.Step(clock.Delta);
             services.TellSaveProblem();
 
             BeginDrawing();

@@ -57,14 +57,21 @@ public static class GameHost
     public static bool RunsTheGame(HostOptions options) =>
         options.Scene == null || MenuShowcases.All.Any(s => s.Name == options.Scene);
 
-    // --replay in the window: the recorded level alone, fed the recorded frames; no sound, and
-    // a store of its own so the player's progress is never touched.
-    public static IGameStartup ForReplay(ReplayFile file) => new DelegateStartup(
-        GameStartup.BuildArt,
-        (world, _, _) =>
+    // --replay in the window: the recorded level alone, fed the recorded frames, with its sound,
+    // and a store of its own so the player's progress is never touched.
+    public static IGameStartup ForReplay(ReplayFile file, HostOptions? options = null) => new DelegateStartup(
+        () =>
+        {
+            if (options != null) GameStartup.PrepareSounds(options.DataDir, AudioDevice.Audible);
+            return GameStartup.BuildArt();
+        },
+        (world, _, o) =>
         {
             world.Store = new MemoryKeyValueStore();
             var (_, _, recorder) = ReplayPlayback.Start(file, LevelLibrary.Load(), world);
+            // After the session's start, which clears the managers of any world before.
+            using (world.BeginBuild())
+                GameStartup.AddSounds(world, string.IsNullOrEmpty(o.DataDir) ? null : o.DataDir, !(o.Mute || world.Audio.Muted));
             world.Log.Info($"replaying level {file.Level}, {file.Plane}, seed {file.Seed}: {file.Frames.Count} frames");
             recorder.Finished = played =>
             {

@@ -15,7 +15,12 @@ public sealed class AudioMixer
     // Stopped voices fade out over this many frames (about 3 ms) instead of clicking.
     internal const int StopFadeFrames = 128;
 
+    // One clip sounding more often than this at once (a burst of pickups, a stream of hits) is
+    // no louder, only muddier: its oldest voice makes way.
+    public const int DefaultVoicesPerClip = 4;
+
     private readonly Voice[] _voices;
+    private readonly MasterLimiter _limiter = new(OutputSampleRate);
     private long _startCounter;
     private volatile float _masterVolume = 1f;
     private volatile bool _muted;
@@ -28,6 +33,12 @@ public sealed class AudioMixer
     }
 
     public int VoiceCapacity => _voices.Length;
+
+    // Set from the game thread; 0 for no cap.
+    public int VoicesPerClip { get; set; } = DefaultVoicesPerClip;
+
+    // The limiter's gain as of the last mixed buffer (1 when it is not working).
+    public float LimiterGain => _limiter.Gain;
 
     public float MasterVolume
     {
@@ -82,11 +93,7 @@ public sealed class AudioMixer
                 MixVoice(v, interleavedStereo, frames, master, state == Voice.Stopping);
         }
 
-        for (int i = 0; i < interleavedStereo.Length; i++)
-        {
-            float x = interleavedStereo[i];
-            interleavedStereo[i] = x > 1f ? 1f : x < -1f ? -1f : float.IsNaN(x) ? 0f : x;
-        }
+        _limiter.Process(interleavedStereo);
     }
 
     private static float TargetGain(Voice v, float master)
@@ -164,6 +171,7 @@ public sealed class AudioMixer
 
     internal VoiceHandle Start(AudioClip clip, AudioSourceState owner, float scale, bool main)
     {
+        if (!main) CapVoicesOf(clip);
         int slot = FindFree();
         if (slot < 0) slot = StealPending();
         if (slot < 0) return default;
@@ -209,10 +217,39 @@ public sealed class AudioMixer
         }
     }
 
+    internal void StopOneShots(AudioSourceState owner, AudioClip clip)
+    {
+        foreach (var v in _voices)
+        {
+            int s = Volatile.Read(ref v.State);
+            if ((s == Voice.Pending || s == Voice.Playing) && v.Owner == owner && !v.IsMain && v.Clip == clip) StopVoice(v);
+        }
+    }
+
     private static void StopVoice(Voice v)
     {
         if (Interlocked.CompareExchange(ref v.State, Voice.Free, Voice.Pending) == Voice.Pending) return;
         Interlocked.CompareExchange(ref v.State, Voice.Stopping, Voice.Playing);
+    }
+
+    private void CapVoicesOf(AudioClip clip)
+    {
+        int cap = VoicesPerClip;
+        if (cap <= 0) return;
+        while (true)
+        {
+            int count = 0;
+            Voice? oldest = null;
+            foreach (var v in _voices)
+            {
+                int s = Volatile.Read(ref v.State);
+                if ((s != Voice.Pending && s != Voice.Playing) || v.IsMain || v.Clip != clip) continue;
+                count++;
+                if (oldest == null || v.StartOrder < oldest.StartOrder) oldest = v;
+            }
+            if (count < cap || oldest == null) return;
+            StopVoice(oldest);
+        }
     }
 
     private int FindFree()

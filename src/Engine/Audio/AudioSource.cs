@@ -77,6 +77,12 @@ public sealed class AudioSource : Behaviour
         World.Audio.Start(clip, _state, scale, main: false);
     }
 
+    // Ends this source's one-shots of one clip (with the mixer's short fade), the main voice kept.
+    public void StopOneShots(AudioClip clip)
+    {
+        if (clip != null && !IsDestroyed) World.Audio.StopOneShots(_state, clip);
+    }
+
     private bool CanPlay()
     {
         if (IsActiveAndEnabled) return true;

@@ -21,6 +21,16 @@ public sealed class Camera : Behaviour
     public Color Background { get; set; } = Color.FromHex(0x8ED6F0);
 
     public Vector2 Position => Transform.Position;
+
+    // Added to the drawn view only (a camera shake): points and rays still use Position, so a
+    // shake moves the picture and never what the pointer or the game sees.
+    public Vector2 ViewOffset
+    {
+        get => _viewOffset;
+        set => _viewOffset = float.IsFinite(value.X) && float.IsFinite(value.Y) ? value : Vector2.Zero;
+    }
+
+    private Vector2 _viewOffset;
     public float WorldHeight => 2f * _orthographicSize;
     public float WorldWidth => WorldHeight * Aspect;
 

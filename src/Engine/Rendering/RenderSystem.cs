@@ -45,7 +45,7 @@ public sealed class RenderSystem
         var cam = MainCamera;
         if (cam != null)
         {
-            List.CameraPosition = cam.Position;
+            List.CameraPosition = cam.Position + cam.ViewOffset;
             List.CameraHeight = cam.WorldHeight;
             List.Background = cam.Background;
         }

@@ -86,16 +86,58 @@ public class AudioMixerTests
         Assert.Equal(expected, _source.Volume);
     }
 
-    [Fact]
-    public void Summed_output_is_clamped()
+    [Theory]
+    [InlineData(4, 0.6f)]    // four loud sounds at once: 2.4
+    [InlineData(12, 0.9f)]   // a pile-up far past full scale
+    [InlineData(1, -0.95f)]  // one sound just under full scale
+    public void A_sum_past_the_threshold_is_limited_and_never_reaches_full_scale(int voices, float each)
     {
-        for (int i = 0; i < 4; i++) _source.PlayOneShot(Constant("loud", 0.6f, 100));
-        _source.PlayOneShot(Constant("low", -0.9f, 200));
+        for (int i = 0; i < voices; i++) _source.PlayOneShot(Constant($"loud{i}", each, Rate / 10));
 
-        var out1 = Mix(200);
+        var loud = Mix(Rate / 10);
 
-        AllEqual(1f, out1.AsSpan(0, 200));
-        AllEqual(-0.9f, out1.AsSpan(200, 200));
+        float peak = loud.Max(MathF.Abs);
+        Assert.True(peak <= MasterLimiter.Ceiling, $"peak {peak}");
+        Assert.True(peak > MasterLimiter.Threshold * 0.9f, $"peak {peak}: limited far too hard");
+        // Held down, not clipped: after the first moments the limited sum stays at one level.
+        var held = loud.AsSpan(loud.Length / 2);
+        Assert.True(held.ToArray().Max(MathF.Abs) - held.ToArray().Min(MathF.Abs) < 0.01f);
+    }
+
+    [Fact]
+    public void The_limiter_lets_go_after_a_loud_moment()
+    {
+        for (int i = 0; i < 6; i++) _source.PlayOneShot(Constant($"loud{i}", 0.7f, Rate / 10));
+        Mix(Rate / 10);
+        Assert.True(_world.Audio.LimiterGain < 0.25f);
+        _source.PlayOneShot(Constant("quiet", 0.3f, Rate));
+        var after = Mix(Rate);
+        Assert.True(after[2] < 0.3f * 0.5f, "still held down at once");
+        AllEqual(0.3f, after.AsSpan(after.Length - 2000), 3);
+    }
+
+    [Fact]
+    public void One_clip_sounds_at_most_the_cap_at_once_its_newest_voices_kept()
+    {
+        var shot = Constant("shot", 0.1f, Rate);
+        _source.Clip = Constant("music", 0.05f, Rate);
+        _source.Play();
+        for (int i = 0; i < 10; i++) _source.PlayOneShot(shot);
+        _source.PlayOneShot(Constant("other", 0.02f, Rate));
+
+        Assert.Equal(AudioMixer.DefaultVoicesPerClip + 2, _world.Audio.ActiveVoiceCount);
+        AllEqual(0.05f + AudioMixer.DefaultVoicesPerClip * 0.1f + 0.02f, Mix(100), 4);
+
+        // Sounding voices make way too (with a short fade, not a click).
+        _source.PlayOneShot(shot);
+        Assert.Equal(AudioMixer.DefaultVoicesPerClip + 2, _world.Audio.ActiveVoiceCount);
+        var faded = Mix(AudioMixer.StopFadeFrames + 10);
+        Assert.True(faded[0] > faded[^2]);
+        AllEqual(0.05f + AudioMixer.DefaultVoicesPerClip * 0.1f + 0.02f, faded.AsSpan(faded.Length - 10), 4);
+
+        _world.Audio.VoicesPerClip = 0;
+        for (int i = 0; i < 6; i++) _source.PlayOneShot(shot);
+        Assert.Equal(AudioMixer.DefaultVoicesPerClip + 8, _world.Audio.ActiveVoiceCount);
     }
 
     [Fact]
@@ -138,11 +180,11 @@ public class AudioMixerTests
     [Fact]
     public void Resampling_interpolates_between_samples()
     {
-        _source.PlayOneShot(new AudioClip("ramp", [0f, 1f, 0f], 1, 22050));
+        _source.PlayOneShot(new AudioClip("ramp", [0f, 0.6f, 0f], 1, 22050));
 
         var out1 = Mix(6);
 
-        Assert.Equal(new[] { 0f, 0f, 0.5f, 0.5f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f }, out1);
+        Assert.Equal(new[] { 0f, 0f, 0.3f, 0.3f, 0.6f, 0.6f, 0.3f, 0.3f, 0f, 0f, 0f, 0f }, out1);
     }
 
     [Fact]
@@ -189,12 +231,12 @@ public class AudioMixerTests
     [Fact]
     public void Play_restarts_and_a_new_clip_replaces_the_main_voice()
     {
-        _source.Clip = Constant("a", 0.5f, Rate);
+        _source.Clip = Constant("a", 0.35f, Rate);
         _source.Play();
         Mix(1000);
         _source.Play();
         Mix(AudioMixer.StopFadeFrames);
-        AllEqual(0.5f, Mix(100));
+        AllEqual(0.35f, Mix(100));
 
         _source.Clip = Constant("b", 0.1f, Rate);
         Assert.False(_source.IsPlaying);
@@ -206,15 +248,15 @@ public class AudioMixerTests
     [Fact]
     public void Volume_changes_reach_a_playing_voice_smoothly()
     {
-        _source.Clip = Constant("music", 1f, Rate);
+        _source.Clip = Constant("music", 0.7f, Rate);
         _source.Play();
-        AllEqual(1f, Mix(100));
+        AllEqual(0.7f, Mix(100));
 
         _source.Volume = 0.5f;
         var ramp = Mix(100);
-        Assert.True(ramp[0] < 1f && ramp[0] > 0.9f);
-        Assert.Equal(0.5f, ramp[^1], 5);
-        AllEqual(0.5f, Mix(100));
+        Assert.True(ramp[0] < 0.7f && ramp[0] > 0.63f);
+        Assert.Equal(0.35f, ramp[^1], 5);
+        AllEqual(0.35f, Mix(100));
     }
 
     [Fact]

@@ -56,6 +56,25 @@ public sealed class SFXManagerTests : IDisposable
     }
 
     [Fact]
+    public void Frozen_play_holds_its_own_sounds_but_not_the_screens()
+    {
+        _sfx.SFXClips = [.. _sfx.SFXClips, Tone("MissileAlert Long"), Tone("Coins (23)")];
+        _sfx.PlaySFX("MissileAlert Long");
+        _sfx.PlaySFX("ButtonClick");
+        Heard();
+        _sfx.HoldPlaySounds();
+        _sfx.PlaySFX("Coins (23)");
+        _sfx.PlaySFX("Positive 1");
+        Heard();
+        // The alert faded out; the click and the win's tune sound on.
+        Assert.Equal(2, Voices);
+
+        _sfx.ReleasePlaySounds();
+        _sfx.PlaySFX("Coins (23)");
+        Assert.Equal(3, Voices);
+    }
+
+    [Fact]
     public void Effects_overlap_and_sound_at_the_square_of_the_player_volume()
     {
         _sfx.PlaySFX("ButtonClick");

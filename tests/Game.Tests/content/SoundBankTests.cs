@@ -23,7 +23,7 @@ public class SoundBankTests
             "ButtonClick", "LevelOpenClick", "UnlockPlaneAfterPurchase", "UnlockPlaneCompleted", "Positive 1",
             "Negative 1", "Slide_Electronic_00", "qfx_explosion_poof", "PlayerDead", "Coins (23)",
             "Special & Powerup (32)", "EnemyHit01", "BombFire", "qfx_shoot_grenade", "BombLaunch",
-            "MissileAlert Long", " Slide_Soft_00",
+            "MissileAlert Long", " Slide_Soft_00", "KillBlast",
         ];
         Assert.Equal(effects.Order(StringComparer.Ordinal), Sounds.Effects.Select(c => c.Name).Order(StringComparer.Ordinal));
         Assert.Equal(["Jungle-Menu-Main-Loop", "Jungle-Gameplay-Loop", "Jungle-Battle-v1-Loop"], Sounds.Music.Select(c => c.Name));
@@ -41,6 +41,40 @@ public class SoundBankTests
         Assert.True(clip.Samples.Max(MathF.Abs) <= 0.95f, "clips");
         // Ends in silence, so a one-shot never stops with a click.
         Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f);
+    }
+
+    public static TheoryData<string, float> PlayLevels
+    {
+        get
+        {
+            var data = new TheoryData<string, float>();
+            foreach (var (name, db) in EffectSynth.PlayLoudness) data.Add(name, db);
+            return data;
+        }
+    }
+
+    // Set side by side: each sound of play is as loud as its place in the mix, give or take
+    // what its peak allows, whatever its recipe's own level.
+    [Theory]
+    [MemberData(nameof(PlayLevels))]
+    public void Play_sounds_sit_at_their_level_in_the_mix(string name, float loudestDb)
+    {
+        var clip = Effect(name);
+        float heard = Dsp.LoudestDb(clip.Samples);
+        float peak = clip.Samples.Max(MathF.Abs);
+        Assert.True(heard <= loudestDb + 0.2f, $"{heard:0.0} dB");
+        Assert.True(heard >= loudestDb - 0.2f || peak >= 0.84f, $"{heard:0.0} dB with room to spare (peak {peak:0.00})");
+    }
+
+    [Fact]
+    public void A_hit_is_heard_over_the_shots_and_a_pickup_or_alert_never_over_a_kill()
+    {
+        float Db(string n) => Dsp.LoudestDb(Effect(n).Samples);
+        Assert.True(Db("EnemyHit01") >= Db("Slide_Electronic_00") + 5f);
+        Assert.True(Db("KillBlast") > Db("Coins (23)") && Db("KillBlast") > Db("MissileAlert Long"));
+        // And the music's loudest moments sit above the everyday sounds of play.
+        float music = Dsp.LoudestDb(Music("Jungle-Gameplay-Loop").Samples) + 20f * MathF.Log10(0.6f);
+        Assert.True(music > Db("Slide_Electronic_00") && music > Db("Coins (23)"), $"music {music:0.0} dB");
     }
 
     [Theory]

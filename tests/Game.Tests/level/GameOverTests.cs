@@ -166,15 +166,30 @@ public sealed class GameOverTests : IDisposable
     }
 
     [Fact]
+    public void The_result_holds_the_sounds_of_play_while_the_level_runs_on_under_it()
+    {
+        var ear = _w.Ear("MissileAlert Long", "Positive 1");
+        Result(361, completed: true);
+        _w.Step();
+        LaddooSkies.Audio.SFXManager.Instance!.PlaySFX("MissileAlert Long");
+        Assert.Equal(0, ear());
+        _w.StepSeconds(0.6f);
+        Assert.Equal(1, ear()); // the win's own tune
+    }
+
+    [Fact]
     public void The_earned_stars_pop_in_one_by_one_with_a_chime_each_on_the_real_clock()
     {
         var ear = _w.Ear(ResultStars.StarSound);
         var result = Result(361, completed: true);
         var filled = result.GetComponentInChildren<ResultStars>()!.Filled;
         Assert.All(filled, f => Assert.Equal(0f, f.LocalScale.X));
-        _w.StepSeconds(0.5f);
+        // "Positive 1" starts half a second in: no chime on top of its first notes.
+        _w.StepSeconds(0.8f);
+        Assert.Equal(0, ear());
+        _w.StepSeconds(ResultStars.FirstAt - 0.8f + 0.05f);
         Assert.Equal(1, ear());
-        _w.StepSeconds(1.3f); // frozen by now
+        _w.StepSeconds(2 * ResultStars.Spacing + ResultStars.PopSeconds); // frozen by now
         Assert.Equal(0f, _w.W.Time.TimeScale);
         Assert.Equal(3, ear());
         Assert.All(filled, f => Assert.Equal(1f, f.LocalScale.X));

@@ -65,6 +65,8 @@ internal sealed class LevelWorld : IDisposable
             sfx.SFXAudioPlayer = player;
             sfx.SFXClips = clips.Select(c => new AudioClip(c, new float[44100 * 5], 1, 44100)).ToArray();
         }
+        // Every play is one more voice: the mixer's cap on voices of one clip would hide some.
+        W.Audio.VoicesPerClip = 0;
         return () => W.Audio.ActiveVoiceCount;
     }
 

@@ -6,6 +6,7 @@ using LaddooSkies.Flow;
 using LaddooSkies.Level;
 using static LaddooSkies.Content.Art.Palette;
 using static LaddooSkies.Content.Scenes.MenuKit;
+using LaddooSkies.Feel;
 
 namespace LaddooSkies.Content.Scenes;
 
@@ -26,6 +27,7 @@ internal static class HudBuilder
         // First, so that everything drawn after it takes the pointer before it does.
         var stick = FloatingJoystick.Create(root, "Joystick", 120f);
         stick.DeadZone = 0.05f;
+        stick.GameObject.AddComponent<JoystickLooks>().Stick = stick;
 
         // Top left: the level and the plane's health.
         Box(root, "Level Shadow", Shadow, Anchors.TopLeft, V(40, -36), V(300, Small), Small * 0.5f);

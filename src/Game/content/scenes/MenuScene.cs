@@ -18,12 +18,9 @@ internal static class MenuScene
     public static void Register(World world, SoundLibrary sounds, bool dev) =>
         world.Scenes.Register(Name, w => Build(w, sounds, dev));
 
-    public static void Build(World world, SoundLibrary sounds, bool dev)
+    // The music and effects managers with their players, fed the clips as they are made.
+    public static void AddAudio(World world, SoundLibrary sounds)
     {
-        var controllerObject = new GameObject(world, "GameController");
-        var controller = controllerObject.AddComponent<GameController>();
-        controller.DataObject = new PlayerData(world);
-
         var musicObject = new GameObject(world, "MusicManager");
         var musicPlayer = musicObject.AddComponent<AudioSource>();
         var music = musicObject.AddComponent<MusicManager>();
@@ -44,6 +41,15 @@ internal static class MenuScene
         handOver.Arrivals = sounds;
         handOver.Music = music;
         handOver.Effects = sfx;
+    }
+
+    public static void Build(World world, SoundLibrary sounds, bool dev)
+    {
+        var controllerObject = new GameObject(world, "GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.DataObject = new PlayerData(world);
+
+        AddAudio(world, sounds);
 
         SplashScreenBuilder.Build(world);
         HomeScreenBuilder.Build(world);

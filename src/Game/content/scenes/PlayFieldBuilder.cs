@@ -3,6 +3,7 @@ using LaddooSkies.Content.Art;
 using LaddooSkies.Content.Levels;
 using LaddooSkies.Content.Templates;
 using LaddooSkies.Enemies;
+using LaddooSkies.Feel;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 using LaddooSkies.Engine.Rendering;
@@ -35,6 +36,7 @@ public static class PlayFieldBuilder
         var cam = obj.AddComponent<Camera>();
         cam.OrthographicSize = 5f;
         cam.Background = clear;
+        obj.AddComponent<PlayFeel>();
         return cam;
     }
 

@@ -103,6 +103,33 @@ internal static class Dsp
         if (p > 0f) Scale(s, peak / p);
     }
 
+    // Loudness as heard of a short sound: the RMS of its loudest tenth of a second, in dB.
+    public static float LoudestDb(ReadOnlySpan<float> s)
+    {
+        int win = Math.Min(Samples(0.1f), s.Length);
+        if (win == 0) return float.NegativeInfinity;
+        double acc = 0, best = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            acc += s[i] * s[i];
+            if (i >= win) acc -= s[i - win] * s[i - win];
+            if (acc > best) best = acc;
+        }
+        return (float)(10 * Math.Log10(Math.Max(best / win, 1e-20)));
+    }
+
+    // Brought to a loudness (LoudestDb) without its peak passing maxPeak, so that the play
+    // sounds sit at levels set side by side rather than each at its own full scale.
+    public static void NormalizeLoudness(Span<float> s, float loudestDb, float maxPeak)
+    {
+        float now = LoudestDb(s);
+        if (float.IsNegativeInfinity(now)) return;
+        float gain = MathF.Pow(10f, (loudestDb - now) / 20f);
+        float p = Peak(s);
+        if (p * gain > maxPeak) gain = maxPeak / p;
+        Scale(s, gain);
+    }
+
     // Takes out any lasting offset: a gentle high-pass at about 20 Hz, then what is left of the
     // mean is lifted out under a smooth bump, which never steps at either end.
     public static void RemoveDc(Span<float> s)

@@ -23,6 +23,7 @@ internal static class EffectSynth
         "BombLaunch" => BombWhistle(),
         "MissileAlert Long" => MissileAlarm(),
         " Slide_Soft_00" => SoftWhoosh(),
+        "KillBlast" => KillBlast(),
         _ => throw new ArgumentException($"no recipe for sound '{name}'"),
     };
 
@@ -31,6 +32,30 @@ internal static class EffectSynth
         Dsp.RemoveDc(s);
         Dsp.NormalizePeak(s, peak);
         Dsp.Edges(s);
+        return s;
+    }
+
+    // The sounds of play, at levels set against each other and under the music (whose loops sit
+    // at about -20 dB RMS as played): the shot that comes every moment quietest, a pickup or an
+    // alert that many follow at once below a hit, a kill above them.
+    public static readonly IReadOnlyDictionary<string, float> PlayLoudness = new Dictionary<string, float>
+    {
+        ["Slide_Electronic_00"] = -22f,
+        ["EnemyHit01"] = -15f,
+        ["Coins (23)"] = -18f,
+        ["MissileAlert Long"] = -17f,
+        ["KillBlast"] = -13f,
+        ["qfx_explosion_poof"] = -13.5f,
+        ["BombFire"] = -16f,
+        ["qfx_shoot_grenade"] = -16f,
+        ["BombLaunch"] = -18f,
+        ["Special & Powerup (32)"] = -15f,
+    };
+
+    public static float[] RenderForPlay(string name)
+    {
+        var s = Render(name);
+        if (PlayLoudness.TryGetValue(name, out float db)) Dsp.NormalizeLoudness(s, db, 0.85f);
         return s;
     }
 
@@ -187,6 +212,28 @@ internal static class EffectSynth
         return Finish(s, 0.85f);
     }
 
+    // An enemy going down: a crack, a short punchy blast and a rattle of debris; shorter and
+    // drier than the special's poof so that a wave of kills stays readable.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] KillBlast()
+    {
+        var s = new float[Dsp.Samples(0.5f)];
+        AddBlast(s, 0, 0.5f, 5000f, 300f, 11f, 85f, 91, 1f);
+        var noise = new Noise(92);
+        var hp = new OnePole(2500f);
+        for (int i = 0; i < Dsp.Samples(0.012f); i++) s[i] += 0.9f * hp.High(noise.Next());
+        for (int k = 0; k < 5; k++)
+        {
+            int at = Dsp.Samples(0.06f + 0.045f * k + 0.01f * (k % 2));
+            for (int i = 0; i < Dsp.Samples(0.02f) && at + i < s.Length; i++)
+            {
+                float t = (float)i / Dsp.Rate;
+                s[at + i] += 0.25f / (1 + k * 0.5f) * hp.High(noise.Next()) * MathF.Exp(-t * 250f);
+            }
+        }
+        return Finish(s, 0.8f);
+    }
+
     // A big blast followed by a long falling whine.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] PlayerDead()
@@ -246,23 +293,32 @@ internal static class EffectSynth
         return Finish(s, 0.75f);
     }
 
-    // A dull metallic clank.
+    // A bullet striking armour: a bright crack, a short metallic ring and a low knock under it,
+    // all over in a fifth of a second so that a stream of hits stays a stream.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] EnemyHit()
     {
-        var s = new float[Dsp.Samples(0.18f)];
+        var s = new float[Dsp.Samples(0.2f)];
         var noise = new Noise(44);
-        var bp = new Svf(2200f, 3f);
-        float[] partials = [310f, 737f, 1193f, 1750f];
+        var hp = new OnePole(3500f);
+        var bp = new Svf(2600f, 2.5f);
+        float[] partials = [523f, 1187f, 1901f, 2740f];
+        float knock = 0f;
         for (int i = 0; i < s.Length; i++)
         {
             float t = (float)i / Dsp.Rate;
-            float v = 0.8f * bp.Band(noise.Next()) * MathF.Exp(-t * 60f);
+            float n = noise.Next();
+            float crack = hp.High(n) * MathF.Exp(-t * 260f);
+            float grit = bp.Band(n) * MathF.Exp(-t * 45f);
+            float ring = 0f;
             for (int p = 0; p < partials.Length; p++)
-                v += 0.25f / (p + 1) * MathF.Sin(Dsp.TwoPi * partials[p] * t) * MathF.Exp(-t * (25f + 12f * p));
-            s[i] = v;
+                ring += 0.3f / (p + 1) * MathF.Sin(Dsp.TwoPi * partials[p] * t) * MathF.Exp(-t * (30f + 14f * p));
+            float f = 90f + 140f * MathF.Exp(-t * 60f);
+            knock = Dsp.Wrap(knock + f / Dsp.Rate);
+            float body = MathF.Sin(Dsp.TwoPi * knock) * Dsp.Perc(t, 0.001f, 28f);
+            s[i] = 1.1f * crack + 0.6f * grit + ring + 0.9f * body;
         }
-        return Finish(s, 0.7f);
+        return Finish(s, 0.8f);
     }
 
     // A turret's cannon: a deep thump with a short burst of smoke.

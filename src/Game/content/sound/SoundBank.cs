@@ -26,6 +26,7 @@ public static class SoundBank
         "BombLaunch",
         "MissileAlert Long",
         " Slide_Soft_00",
+        "KillBlast",
     ];
 
     public static readonly IReadOnlyList<string> MusicNames = [Songs.Menu, Songs.Gameplay, Songs.Battle];
@@ -74,7 +75,7 @@ public static class SoundBank
         var crew = new RenderCrew(stop);
         Queue(crew, tracks[0], deliver);
         foreach (var name in EffectNames)
-            crew.Add(() => deliver(new AudioClip(name, EffectSynth.Render(name), 1, Dsp.Rate)));
+            crew.Add(() => deliver(new AudioClip(name, EffectSynth.RenderForPlay(name), 1, Dsp.Rate)));
         crew.Run(first);
         if (stop.IsCancellationRequested) return false;
         between();

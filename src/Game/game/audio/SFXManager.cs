@@ -25,6 +25,27 @@ public sealed class SFXManager : Behaviour
 
     protected override void OnDestroy() => AudioManagers.Unregister(ref _instance, this);
 
+    // The sounds of play itself. While play is frozen (paused, or under the result screen, where
+    // the level runs on for a second) they are held: those sounding stop, new ones are not
+    // played, so no alert or shot sounds over the win. The plane's end plays through.
+    public static readonly HashSet<string> PlaySounds = new(StringComparer.Ordinal)
+    {
+        "Slide_Electronic_00", "EnemyHit01", "Coins (23)", "MissileAlert Long", "KillBlast", "qfx_explosion_poof",
+        "BombFire", "qfx_shoot_grenade", "BombLaunch", "Special & Powerup (32)",
+    };
+
+    public bool PlayHeld { get; private set; }
+
+    public void HoldPlaySounds()
+    {
+        PlayHeld = true;
+        if (SFXAudioPlayer == null) return;
+        foreach (var clip in SFXClips)
+            if (PlaySounds.Contains(clip.Name)) SFXAudioPlayer.StopOneShots(clip);
+    }
+
+    public void ReleasePlaySounds() => PlayHeld = false;
+
     // The effects volume, under the on/off switch (see the music's).
     protected override void Update()
     {
@@ -33,6 +54,7 @@ public sealed class SFXManager : Behaviour
 
     public void PlaySFX(string sfxName)
     {
+        if (PlayHeld && PlaySounds.Contains(sfxName)) return;
         var clip = AudioManagers.Find(SFXClips, sfxName);
         if (clip != null) PlayClip(clip);
     }

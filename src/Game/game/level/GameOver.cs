@@ -59,6 +59,7 @@ public class GameOver : Behaviour
         var controller = GameController.Instance;
         var data = controller?.DataObject;
         int level = controller?.CurrentLevel ?? 1;
+        SFXManager.Instance?.HoldPlaySounds();
         string number = level.ToString(CultureInfo.InvariantCulture);
         data?.UpdateData();
 
@@ -147,6 +148,7 @@ public class GameOver : Behaviour
 
     private void Unfreeze()
     {
+        SFXManager.Instance?.ReleasePlaySounds();
         if (GameController.Instance != null) GameController.Instance.GamePaused = false;
         Time.TimeScale = 1f;
     }

@@ -83,6 +83,8 @@ public class LevelBase : Behaviour
         currentLadooSpwCount = 1f;
         SpawnSpeedMultiplier = 1f;
         LevelElapsedTime = 0f;
+        // A new run's sounds play whatever the last one's end held.
+        SFXManager.Instance?.ReleasePlaySounds();
 
         valAutoSpwLadooCount = AutoLadooCount(LevelDuration, AutoLadooInterval);
         World.Log.Info("valAutoSpwLadooCount : " + valAutoSpwLadooCount.ToString(CultureInfo.InvariantCulture));

@@ -6,6 +6,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Flow;
+using LaddooSkies.Feel;
 
 namespace LaddooSkies.Level;
 
@@ -43,6 +44,7 @@ public class PlayerCollisions : Behaviour
         {
             case PlaneContact.Effect.Hurt:
                 ShowHitEffect(GameObject);
+                PlayFeel.PlaneHit(World, contact.Breaks ? go.Transform.Position : Transform.Position);
                 if (contact.Breaks) ShowHitParticle(go);
                 pController?.LoseHealth(contact.Damage);
                 break;
@@ -187,5 +189,6 @@ public class PlayerCollisions : Behaviour
         }
         sprite.Enabled = false;
         laddoo.GetComponentInChildren<StateAnimator>()?.Play("LadooCollection", 0, 0f);
+        PlayFeel.LaddooToCounter(World, laddoo.Transform.Position);
     }
 }

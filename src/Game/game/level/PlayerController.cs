@@ -5,6 +5,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
 using State = LaddooSkies.Level.LevelBase.AnimationKey.State;
+using LaddooSkies.Feel;
 
 namespace LaddooSkies.Level;
 
@@ -80,6 +81,8 @@ public class PlayerController : Behaviour
             }
         }
 
+        Smoke(dt);
+
         if (isDead)
         {
             Transform.Position += new Vector2(0f, -PlaneSpeed * dt);
@@ -140,6 +143,7 @@ public class PlayerController : Behaviour
         bullet.SetActive(true);
         SFXManager.Instance?.PlaySFX("Slide_Electronic_00");
         MuzzleAnimation?.Play(MuzzleFireState, 0, 0f);
+        if (TurretTransform != null) PlayFeel.Muzzle(World, TurretTransform.Position);
     }
 
     public void LoseHealth() => LoseHealth(1);
@@ -164,6 +168,20 @@ public class PlayerController : Behaviour
         ToggleDamageParticles();
         uiObject?.SetHealth(CurrentHealth, TotalHealth);
     }
+
+    // Dark puffs that read against the clouds, thicker as the plane nears its end.
+    private void Smoke(float dt)
+    {
+        bool hurt = isDead || TotalHealth * 0.5f >= CurrentHealth;
+        if (!hurt || dt <= 0f) return;
+        _smokeLeft -= dt;
+        if (_smokeLeft > 0f) return;
+        float badly = isDead ? 1f : 1f - Math.Clamp((float)CurrentHealth / (TotalHealth * 0.5f), 0f, 1f);
+        _smokeLeft = 0.11f - 0.05f * badly;
+        PlayFeel.Smoke(World, Transform.Position + new Vector2(-0.5f, 0.05f), badly);
+    }
+
+    private float _smokeLeft;
 
     public void ToggleDamageParticles()
     {

@@ -8,7 +8,8 @@ namespace LaddooSkies.Level;
 public class ResultStars : Behaviour
 {
     public const string StarSound = "LevelOpenClick";
-    public const float FirstAt = 0.45f;
+    // After the first notes of "Positive 1" (0.5 s in), so the chime never lands on them.
+    public const float FirstAt = 1.1f;
     public const float Spacing = 0.4f;
     public const float PopSeconds = 0.28f;
 

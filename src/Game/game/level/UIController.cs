@@ -83,6 +83,7 @@ public class UIController : Behaviour
         PauseObject?.GetComponentInChildren<UIButton>()?.Select();
         Time.TimeScale = 0f;
         if (GameController.Instance != null) GameController.Instance.GamePaused = true;
+        SFXManager.Instance?.HoldPlaySounds();
     }
 
     public void OnResumeClick()
@@ -92,6 +93,7 @@ public class UIController : Behaviour
         SFXManager.Instance?.PlaySFX("ButtonClick");
         if (GameController.Instance != null) GameController.Instance.GamePaused = false;
         Time.TimeScale = 1f;
+        SFXManager.Instance?.ReleasePlaySounds();
         PauseObject?.SetActive(false);
     }
 
@@ -113,6 +115,7 @@ public class UIController : Behaviour
 
     private void Unfreeze()
     {
+        SFXManager.Instance?.ReleasePlaySounds();
         if (GameController.Instance != null) GameController.Instance.GamePaused = false;
         Time.TimeScale = 1f;
     }

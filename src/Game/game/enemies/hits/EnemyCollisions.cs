@@ -4,6 +4,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Flow;
+using LaddooSkies.Feel;
 
 namespace LaddooSkies.Enemies;
 
@@ -38,10 +39,11 @@ public sealed class EnemyCollisions : Behaviour
         }
         else if (tag == PlayTags.BulletDorun || tag == PlayTags.BulletPemit || tag == PlayTags.BulletZoltu)
         {
-            if (EnemyKinds.TryFind(GameObject.Tag, out var kind) && kind.MetalHit)
-                SFXManager.Instance?.PlaySFX(HitSound);
+            bool known = EnemyKinds.TryFind(GameObject.Tag, out var kind);
+            if (known && kind.MetalHit) SFXManager.Instance?.PlaySFX(HitSound);
             ShowHitParticle(otherObject);
             ShowHitEffect(GameObject);
+            PlayFeel.Sparks(World, otherObject.Transform.Position, known && kind.Type == ENEMY_TYPE.ENEMY_BOSS_ONE ? 2.2f : 1f);
         }
         else return;
         (enemyBase ?? GetComponent<EnemyBase>())?.LoseHealth(PlayerData.PlaneDamage);

@@ -9,6 +9,7 @@ using LaddooSkies.Engine.Tweening;
 using LaddooSkies.Flow;
 using LaddooSkies.Level;
 using static LaddooSkies.Level.LevelBase.AnimationKey;
+using LaddooSkies.Feel;
 
 namespace LaddooSkies.Enemies;
 
@@ -123,7 +124,17 @@ public class EnemyBase : Behaviour
         if (pool == null) return;
         ShowEffect(pool, ExplosionTag);
         ShowEffect(pool, ScorePopTag);
+        PlayFeel.Burst(World, Transform.Position, FeelSize(CURR_ENEMY_TYPE));
     }
+
+    // How big a kill looks, sounds and shakes (about the kind's height in world units).
+    public static float FeelSize(ENEMY_TYPE type) => type switch
+    {
+        ENEMY_TYPE.ENEMY_BOSS_ONE => 3.5f,
+        ENEMY_TYPE.ENEMY_MISSILE_ONE => 0.8f,
+        ENEMY_TYPE.ENEMY_BIRD_ONE => 0.9f,
+        _ => 1.2f,
+    };
 
     private void ShowEffect(ObjectPooler pool, string tag)
     {
