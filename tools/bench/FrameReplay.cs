@@ -14,10 +14,13 @@ using static Raylib_cs.Raylib;
 
 namespace LaddooSkies.Bench;
 
-// Side by side in one window, without vsync: a recorded frame of each menu through the real
-// renderer, interleaved with a bare Raylib loop that only clears and draws one full-screen
-// quad per parallax layer of that frame (the same for the busiest moment of a level); then 10,000 quads the old way (a run of native
-// calls per vertex) and through the batch; then the renderer's own CPU time for 2,000 quads.
+// Side by side in one window, without vsync: a recorded frame of each menu (and of the busiest
+// moment of a level) through the real renderer, interleaved with a bare Raylib loop that draws
+// the very quads the renderer sent for that frame (same textures, corners, texture points,
+// colours, count and blend, through Raylib's own batch and shader), so the ratio is the
+// renderer's own overhead; a second bare arm draws one full-screen quad per parallax layer, the
+// floor of the fill. Then 10,000 quads the old way (a run of native calls per vertex) and
+// through the batch; then the renderer's own CPU time for 2,000 quads.
 // Under a virtual screen:
 //   xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project tools/bench -- frames [SCENE ...]
 internal static class FrameReplay
@@ -40,7 +43,7 @@ internal static class FrameReplay
         var layerTexture = LayerTexture();
 
         var scenes = args.Length > 1 ? args[1..] : MenuShowcases.All.Select(s => s.Name).ToArray();
-        Console.WriteLine($"{"scene",-28} {"quads",6} {"calls",5} {"fill",6} {"layers",6} {"frame ms",9} {"bare ms",8} {"ratio",6} {"cpu ms",7}");
+        Console.WriteLine($"{"scene",-28} {"quads",6} {"calls",5} {"fill",6} {"layers",6} {"frame ms",9} {"same ms",8} {"ratio",6} {"layers ms",9} {"ratio",6} {"cpu ms",7}");
         foreach (var name in scenes)
         {
             var frames = MenuShowcases.All.FirstOrDefault(s => s.Name == name).Frames;
@@ -97,9 +100,17 @@ internal static class FrameReplay
         int layers = wide.Count;
         layers = Math.Max(layers, 1);
 
+        // The quads of one frame, as the renderer sends them.
+        var quads = new List<(uint Texture, QuadBatch.Vertex A, QuadBatch.Vertex B, QuadBatch.Vertex C, QuadBatch.Vertex D)>();
+        renderer.Recording = quads;
+        BeginDrawing();
+        renderer.Draw(list, viewport);
+        EndDrawing();
+        renderer.Recording = null;
+
         var clock = new Stopwatch();
         var cpu = new Stopwatch();
-        double drawn = 0, bare = 0;
+        double drawn = 0, bare = 0, same = 0;
         for (int round = 0; round < Rounds + 1; round++)
         {
             bool warm = round > 0;
@@ -123,6 +134,15 @@ internal static class FrameReplay
                 EndDrawing();
             }
             if (warm) bare += clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            for (int f = 0; f < FramesPerRound; f++)
+            {
+                BeginDrawing();
+                ClearBackground(Raylib_cs.Color.SkyBlue);
+                DrawSameQuads(quads);
+                EndDrawing();
+            }
+            if (warm) same += clock.Elapsed.TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int f = 0; f < 60; f++) renderer.Draw(list, viewport);
@@ -130,7 +150,34 @@ internal static class FrameReplay
         if (allocated > 0) Console.WriteLine($"{name}: the renderer allocated {allocated / 60} bytes a frame");
         int n = Rounds * FramesPerRound;
         double screens = renderer.FillPixels / ((double)viewport.WindowWidth * viewport.WindowHeight);
-        Console.WriteLine($"{name,-28} {renderer.Quads,6} {renderer.DrawCalls,5} {screens,6:0.00} {layers,6} {drawn / n,9:0.00} {bare / n,8:0.00} {drawn / bare,6:0.00} {cpu.Elapsed.TotalMilliseconds / n,7:0.000}");
+        Console.WriteLine($"{name,-28} {renderer.Quads,6} {renderer.DrawCalls,5} {screens,6:0.00} {layers,6} {drawn / n,9:0.00} {same / n,8:0.00} {drawn / same,6:0.00} {bare / n,9:0.00} {drawn / bare,6:0.00} {cpu.Elapsed.TotalMilliseconds / n,7:0.000}");
+    }
+
+    // The recorded quads through Raylib's own batch: one texture bind per run, the renderer's
+    // blend (premultiplied alpha), no culling, Raylib's vertex format and default shader.
+    private static void DrawSameQuads(List<(uint Texture, QuadBatch.Vertex A, QuadBatch.Vertex B, QuadBatch.Vertex C, QuadBatch.Vertex D)> quads)
+    {
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var (texture, a, b, c, d) in quads)
+        {
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Vertex(a);
+            Vertex(b);
+            Vertex(c);
+            Vertex(d);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        EndBlendMode();
+    }
+
+    private static void Vertex(in QuadBatch.Vertex v)
+    {
+        Rlgl.Color4ub((byte)v.Color, (byte)(v.Color >> 8), (byte)(v.Color >> 16), (byte)(v.Color >> 24));
+        Rlgl.TexCoord2f(v.U, v.V);
+        Rlgl.Vertex2f(v.X, v.Y);
     }
 
     // 10,000 small quads: the submission's CPU time and the whole frame, per frame.

@@ -38,14 +38,14 @@ public class PlayFieldBenchmarks
             $"{_world.Physics.BodyCount} bodies, {_world.Physics.ColliderCount} colliders, {_world.Rendering.List.Count} draw commands");
     }
 
-    public static World Create()
+    public static World Create(int crowd = 1)
     {
         ClassWideState.Reset();
         var world = new World();
         // As GameStartup configures the game's worlds.
         world.Tweens.RecycleTweens = true;
         world.Rendering.ScreenSize = new System.Numerics.Vector2(1920f, 1080f);
-        PlayFieldShowcase.Build(world, busy: true);
+        PlayFieldShowcase.Build(world, busy: true, crowd);
         return world;
     }
 

@@ -145,6 +145,7 @@ public static class DesktopHost
             log.Info($"art: {baked.Sprites.Count} sprites and {others} glyphs and shapes rasterised in {baked.Milliseconds:0} ms ({baked.Breakdown}) "
                 + $"into {renderer.Atlas.PageCount} atlas page(s) of {renderer.Atlas.PixelCount / 1e6:0.0} Mpx; font: {baked.FontDescription}");
             baked.Atlas.Dispose();
+            StartupTrim.Schedule(log);
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 

@@ -38,6 +38,10 @@ internal sealed unsafe class QuadBatch : IDisposable
     private int _holeCount;
     public const int MaxHoles = 16;
 
+    // When set, every quad sent is also kept here with its texture (the frame benchmark draws
+    // the very same quads through plain Raylib to compare).
+    internal List<(uint Texture, Vertex A, Vertex B, Vertex C, Vertex D)>? Recording;
+
     public QuadBatch(BatchShader? shader) : this(shader, gpu: true) { }
 
     // gpu: false keeps everything on the CPU (the benchmark measures the renderer's own work with it).
@@ -268,6 +272,9 @@ internal sealed unsafe class QuadBatch : IDisposable
         DrawCalls++;
         int quads = _quads;
         _quads = 0;
+        if (Recording != null)
+            for (int q = 0; q < quads; q++)
+                Recording.Add((_texture, _vertices[q * 4], _vertices[q * 4 + 1], _vertices[q * 4 + 2], _vertices[q * 4 + 3]));
         if (!_gpu) return;
         uint shader = _shader?.Id ?? Rlgl.GetShaderIdDefault();
         Rlgl.EnableShader(shader);

@@ -45,6 +45,13 @@ internal sealed class RenderListRenderer : IDisposable
     public TextRenderer Text => _text;
     // What the last frame drew: quads, draw calls and window pixels covered.
     public int Quads => _batch.Quads;
+
+    // The quads of the next frames, with their textures, for the frame benchmark's bare loop.
+    internal List<(uint Texture, QuadBatch.Vertex A, QuadBatch.Vertex B, QuadBatch.Vertex C, QuadBatch.Vertex D)>? Recording
+    {
+        get => _batch.Recording;
+        set => _batch.Recording = value;
+    }
     public int DrawCalls => _batch.DrawCalls;
     public double FillPixels => _batch.FillPixels;
     public long DriverTicks => _batch.DriverTicks;

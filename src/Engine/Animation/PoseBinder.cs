@@ -39,22 +39,35 @@ internal struct RestPose
 // switching clips puts back what the previous clip moved and the next one leaves alone.
 internal sealed class PoseBinder
 {
+    // A clip's array is made when the clip joins its animator (Reserve), so that binding it on its
+    // first play, often deep into a level, allocates nothing; until then its first Track is null.
     private readonly Dictionary<KeyframeClip, BoundTrack[]> _bindings = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameObject, RestPose> _rest = new(ReferenceEqualityComparer.Instance);
     private Transform? _root;
+    private int _reservedTracks;
+
+    public void Reserve(KeyframeClip clip)
+    {
+        if (_bindings.TryGetValue(clip, out var had) && had.Length == clip.Tracks.Count) return;
+        _bindings[clip] = new BoundTrack[clip.Tracks.Count];
+        _reservedTracks += clip.Tracks.Count;
+        _rest.EnsureCapacity(_reservedTracks);
+    }
 
     public BoundTrack[] Bind(KeyframeClip clip, Transform root, Component owner)
     {
         if (_root != root)
         {
-            _bindings.Clear();
+            foreach (var reserved in _bindings) Array.Clear(reserved.Value);
             _rest.Clear();
             _root = root;
         }
-        if (_bindings.TryGetValue(clip, out var bound)) return bound;
-
         var tracks = clip.Tracks;
-        bound = new BoundTrack[tracks.Count];
+        if (_bindings.TryGetValue(clip, out var bound) && bound.Length == tracks.Count)
+        {
+            if (bound.Length == 0 || bound[0].Track != null) return bound;
+        }
+        else bound = new BoundTrack[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
         {
             var track = tracks[i];

@@ -76,6 +76,7 @@ public sealed class SkeletonAnimator : Behaviour
     {
         ArgumentNullException.ThrowIfNull(animation);
         _animations[animation.Name] = animation;
+        _binder.Reserve(animation);
         return this;
     }
 

@@ -36,6 +36,7 @@ public sealed class StateAnimator : Behaviour
             _layers.Add(new LayerState());
         }
         _states[state.Layer][state.Name] = state;
+        _binder.Reserve(state);
         return this;
     }
 

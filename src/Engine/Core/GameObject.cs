@@ -4,6 +4,10 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // ActiveInHierarchy, kept up to date by every change it depends on (own flag, destruction,
+    // parent), so reading it never walks the parents.
+    private bool _activeInHierarchy = true;
+    private bool _isDestroyed;
 
     public GameObject(World world, string name = "GameObject", GameObject? parent = null)
     {
@@ -17,11 +21,35 @@ public sealed class GameObject
 
     public World World { get; }
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (value == _tag) return;
+            string old = _tag;
+            _tag = value;
+            if (!_isDestroyed) World.OnTagChanged(this, old, value);
+        }
+    }
+
+    private string _tag = World.Untagged;
     public int Layer { get; set; }
     public Transform Transform { get; }
     public Scene Scene { get; internal set; } = null!;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            RefreshActiveInHierarchy();
+        }
+    }
+
+    // Told whenever ActiveInHierarchy changes (after the object's subtree is brought up to date,
+    // before any enable or disable hook runs); one watcher an object, such as the pool that owns it.
+    public IActivityObserver? ActivityObserver { get; set; }
     internal bool DestroyQueued { get; set; }
     // Created inside an open build scope: hooks wait until the outermost scope closes.
     internal bool InBuild { get; set; }
@@ -29,7 +57,7 @@ public sealed class GameObject
     internal List<Component> ComponentList => _components;
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
     public IReadOnlyList<Component> Components => _components;
     public GameObject? Parent => Transform.Parent?.GameObject;
 
@@ -121,6 +149,7 @@ public sealed class GameObject
         if (_activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) World.OnActiveChanged(this, nowActive);
     }
@@ -130,6 +159,18 @@ public sealed class GameObject
         World.OnReparented(this);
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) World.OnActiveChanged(this, nowActive);
+    }
+
+    // A child's value follows from its parent's, so the walk stops where nothing changed.
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool now = _activeSelf && !_isDestroyed && (parent == null || parent.GameObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+        ActivityObserver?.ActivityChanged(this);
     }
 
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);

@@ -17,26 +17,75 @@ public class Transform : Component
     internal float RenderRotationOffset;
     internal bool HasRenderOffset;
 
+    // Registered colliders on this object and below it; while there are any, a change of pose
+    // is reported once to the physics' ray grid (MoveQueued until it has looked).
+    internal int CollidersBelow;
+    internal bool MoveQueued;
+
+    private void Moved()
+    {
+        if (CollidersBelow != 0 && !MoveQueued) GameObject.World.Physics.NoteMoved(this);
+    }
+
+    private void AddCollidersAbove(int delta)
+    {
+        for (var p = _parent; p != null; p = p._parent) p.CollidersBelow += delta;
+    }
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     internal List<Transform> ChildList => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
-    public Vector2 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public float LocalRotation { get => _localRotation; set => _localRotation = value; }
-    public Vector2 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector2 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
+    }
+
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Moved();
+        }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
+    }
 
     public Vector2 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+            Moved();
+        }
     }
 
     public float Rotation
     {
         get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
-        set => _localRotation = _parent == null ? value : value - _parent.Rotation;
+        set
+        {
+            _localRotation = _parent == null ? value : value - _parent.Rotation;
+            Moved();
+        }
     }
 
     // Lossy under rotated non-uniform parents, as in most 2D engines.
@@ -105,8 +154,12 @@ public class Transform : Component
         bool wasActive = GameObject.ActiveInHierarchy;
 
         _parent?._children.Remove(this);
+        if (CollidersBelow != 0) AddCollidersAbove(-CollidersBelow);
         _parent = parent;
         parent?._children.Add(this);
+        if (CollidersBelow != 0) AddCollidersAbove(CollidersBelow);
+        Moved();
+        GameObject.RefreshActiveInHierarchy();
 
         if (keepWorldPosition)
         {
@@ -120,12 +173,18 @@ public class Transform : Component
     {
         _parent = parent;
         parent._children.Add(this);
+        if (CollidersBelow != 0) AddCollidersAbove(CollidersBelow);
+        Moved();
+        GameObject.RefreshActiveInHierarchy();
     }
 
     internal void DetachSilently()
     {
         _parent?._children.Remove(this);
+        if (CollidersBelow != 0) AddCollidersAbove(-CollidersBelow);
         _parent = null;
+        Moved();
+        GameObject.RefreshActiveInHierarchy();
     }
 
     // Child by path ("Unlock/Stars/1/Unfilled"), inactive children included. No allocation,

@@ -19,6 +19,9 @@ namespace LaddooSkies.Engine.Core;
 public sealed class World
 {
     private readonly List<GameObject> _objects = new();
+    // Tagged objects (all but "Untagged") by tag, in creation order like _objects, so a look-up
+    // by tag meets only the objects that carry it.
+    private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<Behaviour> _updaters = new();
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
@@ -441,6 +444,53 @@ public sealed class World
         if (!_objectsNeedCompacting) return;
         _objectsNeedCompacting = false;
         _objects.RemoveAll(IsDestroyedObject);
+        foreach (var list in _byTag.Values) list.RemoveAll(IsDestroyedObject);
+    }
+
+    internal const string Untagged = "Untagged";
+
+    internal void OnTagChanged(GameObject obj, string old, string now)
+    {
+        if (old is not null and not Untagged && _byTag.TryGetValue(old, out var was)) was.Remove(obj);
+        if (now is null or Untagged) return;
+        if (!_byTag.TryGetValue(now, out var list)) _byTag[now] = list = new List<GameObject>();
+        // Usually the newest object: it goes last.
+        int at = list.Count;
+        while (at > 0 && list[at - 1].CreationIndex > obj.CreationIndex) at--;
+        list.Insert(at, obj);
+    }
+
+    // Room in the per-frame lists, the physics and the render system for everything under root
+    // (inactive objects included) to be active at once, so that switching it on later, in the
+    // middle of play, allocates nothing there. The pool calls it for its copies.
+    public void Reserve(GameObject root)
+    {
+        int colliders = 0, bodies = 0, renderables = 0, behaviours = 0;
+        Count(root);
+        _updaters.EnsureCapacity(_updaters.Count + behaviours);
+        _lateUpdaters.EnsureCapacity(_lateUpdaters.Count + behaviours);
+        _fixedUpdaters.EnsureCapacity(_fixedUpdaters.Count + behaviours);
+        _joining.EnsureCapacity(_joining.Count + behaviours);
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + behaviours);
+        Physics.Reserve(colliders, bodies);
+        Rendering.Reserve(renderables);
+        // What moves along paths is a body: one running tween each.
+        Tweens.Reserve(bodies);
+
+        void Count(GameObject obj)
+        {
+            var comps = obj.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c is Physics.Collider2D) colliders++;
+                else if (c is Physics.Rigidbody2D) bodies++;
+                if (c is Rendering.IRenderable) renderables++;
+                if (c is Behaviour) behaviours++;
+            }
+            var children = obj.Transform.ChildList;
+            for (int i = 0; i < children.Count; i++) Count(children[i].GameObject);
+        }
     }
 
     // --- per-frame lists -------------------------------------------------------------------
@@ -563,6 +613,13 @@ public sealed class World
 
     public GameObject? FindWithTag(string tag)
     {
+        if (tag is not null and not Untagged)
+        {
+            if (!_byTag.TryGetValue(tag, out var tagged)) return null;
+            for (int i = 0; i < tagged.Count; i++)
+                if (tagged[i].ActiveInHierarchy) return tagged[i];
+            return null;
+        }
         for (int i = 0; i < _objects.Count; i++)
         {
             var obj = _objects[i];
@@ -580,6 +637,13 @@ public sealed class World
 
     public void FindGameObjectsWithTag(string tag, List<GameObject> into)
     {
+        if (tag is not null and not Untagged)
+        {
+            if (!_byTag.TryGetValue(tag, out var tagged)) return;
+            for (int i = 0; i < tagged.Count; i++)
+                if (tagged[i].ActiveInHierarchy) into.Add(tagged[i]);
+            return;
+        }
         for (int i = 0; i < _objects.Count; i++)
         {
             var obj = _objects[i];

@@ -8,7 +8,17 @@ public sealed class BoxCollider2D : Collider2D
 {
     private const float DegToRad = MathF.PI / 180f;
 
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    private Vector2 _size = Vector2.One;
 
     internal override OrientedBox GetWorldBox()
     {

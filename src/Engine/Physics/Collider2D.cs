@@ -11,10 +11,32 @@ public abstract class Collider2D : Behaviour
     internal int Id;
     internal int QueryIndex = -1;
     internal bool InBroadPhase;
+    // The keys of the contacts this collider is in, so leaving ends them without a search.
+    internal ulong[] ContactKeys = new ulong[4];
     internal int ContactCount;
+    // The ray grid's copy of the shape, the build it was binned in (0: not binned) and the last
+    // ray that looked at it.
+    internal OrientedBox RayBox;
+    internal int RayBuild;
+    internal int RayVisit;
 
     public bool IsTrigger { get; set; }
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    private Vector2 _offset;
+
+    protected void ShapeChanged()
+    {
+        if (Registered) World.Physics.NoteShapeChanged(this);
+    }
 
     internal bool Registered => QueryIndex >= 0;
 

@@ -18,6 +18,7 @@ public sealed class Physics2D
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly SweepAndPrune _broadPhase = new();
     private readonly TriggerContacts _contacts;
+    private readonly RayGrid _rayGrid = new();
     private readonly List<(Collider2D A, Collider2D B)> _overlaps = new();
     private readonly uint[] _layerMatrix = new uint[32];
     private int _nextColliderId;
@@ -79,6 +80,16 @@ public sealed class Physics2D
         float lengthSq = direction.LengthSquared();
         if (!(lengthSq > 0f) || !float.IsFinite(lengthSq) || !(distance >= 0f)) return null;
         Vector2 dir = direction / MathF.Sqrt(lengthSq);
+        if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return RaycastEveryCollider(origin, direction, distance, layerMask);
+        return _rayGrid.Raycast(_colliders, this, origin, dir, distance, layerMask);
+    }
+
+    // The same question asked of every collider in turn: the reference the grid must agree with.
+    internal RaycastHit2D? RaycastEveryCollider(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        float lengthSq = direction.LengthSquared();
+        if (!(lengthSq > 0f) || !float.IsFinite(lengthSq) || !(distance >= 0f)) return null;
+        Vector2 dir = direction / MathF.Sqrt(lengthSq);
 
         Collider2D? best = null;
         float bestDistance = distance;
@@ -106,7 +117,7 @@ public sealed class Physics2D
         return null;
     }
 
-    private bool Queryable(Collider2D c, int layerMask) =>
+    internal bool Queryable(Collider2D c, int layerMask) =>
         (layerMask & (1 << (c.GameObject.Layer & 31))) != 0 && (QueriesHitTriggers || !c.IsTrigger);
 
     // Before the fixed step's FixedUpdates: where each body starts this step. A body moved
@@ -187,7 +198,26 @@ public sealed class Physics2D
         c.QueryIndex = _colliders.Count;
         _colliders.Add(c);
         _broadPhase.Add(c);
+        for (var t = c.Transform; t != null; t = t.Parent) t.CollidersBelow++;
+        _rayGrid.NoteAdded(c);
     }
+
+    // Room for this many more colliders and bodies at once (World.Reserve).
+    internal void Reserve(int colliders, int bodies)
+    {
+        int total = _colliders.Count + colliders;
+        _colliders.EnsureCapacity(total);
+        _bodies.EnsureCapacity(_bodies.Count + bodies);
+        _broadPhase.Reserve(total);
+        _rayGrid.Reserve(total);
+        _contacts.Reserve(total);
+    }
+
+    // A transform carrying registered colliders changed its pose (Transform says so once until
+    // the ray grid has looked).
+    internal void NoteMoved(Transform t) => _rayGrid.NoteMoved(t);
+
+    internal void NoteShapeChanged(Collider2D c) => _rayGrid.NoteChanged(c);
 
     internal void RemoveCollider(Collider2D c)
     {
@@ -198,6 +228,7 @@ public sealed class Physics2D
         moved.QueryIndex = c.QueryIndex;
         _colliders.RemoveAt(last);
         c.QueryIndex = -1;
+        for (var t = c.Transform; t != null; t = t.Parent) t.CollidersBelow--;
         _contacts.RemoveAll(c);
     }
 

@@ -31,6 +31,18 @@ internal sealed class SweepAndPrune
 
     public int Count => _count;
 
+    public void Reserve(int colliders)
+    {
+        if (_slots.Length < colliders) Array.Resize(ref _slots, colliders);
+        if (_sorted.Length < colliders) Array.Resize(ref _sorted, colliders);
+        _joining.EnsureCapacity(colliders);
+        _freeSlots.EnsureCapacity(colliders);
+        for (int i = 0; i < _layerPositions.Length; i++)
+            if (_layerPositions[i] is { } list && list.Length < colliders) Array.Resize(ref _layerPositions[i], colliders);
+        // Touching pairs: a few a collider in a busy sky.
+        if (_pairKeys.Length < colliders * 2) Array.Resize(ref _pairKeys, colliders * 2);
+    }
+
     public void Add(Collider2D c)
     {
         if (c.InBroadPhase) return;
@@ -107,31 +119,102 @@ internal sealed class SweepAndPrune
     }
 
     // Pairs that touch: a trigger on one side, a moving body on one side, not both on the
-    // same body, layers not ignoring each other, shapes overlapping.
+    // same body, layers not ignoring each other, shapes overlapping. The sweep runs layer against
+    // layer, so two layers that ignore each other cost nothing however crowded they are; the
+    // pairs come out in the order of one sweep over everything (by left edge, then the partner's).
     public void FindOverlaps(uint[] layerMatrix, List<(Collider2D A, Collider2D B)> output)
     {
         output.Clear();
         var entries = _sorted;
         var slots = _slots;
         int count = _count;
-        for (int i = 0; i < count; i++)
+        Array.Clear(_layerCount);
+        uint used = 0;
+        for (int p = 0; p < count; p++)
         {
-            float maxX = entries[i].MaxX, minY = entries[i].MinY, maxY = entries[i].MaxY;
-            for (int j = i + 1; j < count; j++)
+            int layer = slots[entries[p].Slot].Layer;
+            ref var list = ref _layerPositions[layer];
+            if (list == null || list.Length == _layerCount[layer]) Array.Resize(ref list, Math.Max(_sorted.Length, _layerCount[layer] * 2));
+            list[_layerCount[layer]++] = p;
+            used |= 1u << layer;
+        }
+        _pairCount = 0;
+        for (int a = 0; a < 32; a++)
+        {
+            if ((used & (1u << a)) == 0) continue;
+            for (int b = a; b < 32; b++)
             {
-                if (entries[j].MinX > maxX) break;
-                if (entries[j].MinY > maxY || minY > entries[j].MaxY) continue;
-                ref Slot a = ref slots[entries[i].Slot];
-                ref Slot b = ref slots[entries[j].Slot];
-                if (!a.Trigger && !b.Trigger) continue;
-                if (!a.Moving && !b.Moving) continue;
-                if (a.Body != null && a.Body == b.Body) continue;
-                if ((layerMatrix[a.Layer] & (1u << b.Layer)) == 0) continue;
-                if (!a.Box.Overlaps(b.Box)) continue;
-                var ca = a.Collider!;
-                var cb = b.Collider!;
-                output.Add(ca.Id < cb.Id ? (ca, cb) : (cb, ca));
+                if ((used & (1u << b)) == 0 || (layerMatrix[a] & (1u << b)) == 0) continue;
+                if (a == b) SweepWithin(_layerPositions[a]!, _layerCount[a]);
+                else SweepBetween(_layerPositions[a]!, _layerCount[a], _layerPositions[b]!, _layerCount[b]);
             }
         }
+        var keys = _pairKeys.AsSpan(0, _pairCount);
+        keys.Sort();
+        for (int k = 0; k < keys.Length; k++)
+        {
+            var ca = slots[entries[(int)(keys[k] >> 32)].Slot].Collider!;
+            var cb = slots[entries[(int)(uint)keys[k]].Slot].Collider!;
+            output.Add(ca.Id < cb.Id ? (ca, cb) : (cb, ca));
+        }
+    }
+
+    private readonly int[]?[] _layerPositions = new int[]?[32];
+    private readonly int[] _layerCount = new int[32];
+    private ulong[] _pairKeys = new ulong[64];
+    private int _pairCount;
+
+    private void SweepWithin(int[] list, int n)
+    {
+        var entries = _sorted;
+        for (int x = 0; x < n; x++)
+        {
+            int i = list[x];
+            float maxX = entries[i].MaxX;
+            for (int y = x + 1; y < n; y++)
+            {
+                int j = list[y];
+                if (entries[j].MinX > maxX) break;
+                Test(i, j);
+            }
+        }
+    }
+
+    // Two position lists walked together: each entry meets the other list's entries that come
+    // after it in the sweep, as far as its right edge reaches.
+    private void SweepBetween(int[] a, int na, int[] b, int nb)
+    {
+        var entries = _sorted;
+        int ia = 0, ib = 0;
+        while (ia < na || ib < nb)
+        {
+            bool fromA = ib >= nb || (ia < na && a[ia] < b[ib]);
+            int i = fromA ? a[ia++] : b[ib++];
+            int[] other = fromA ? b : a;
+            int start = fromA ? ib : ia, end = fromA ? nb : na;
+            float maxX = entries[i].MaxX;
+            for (int y = start; y < end; y++)
+            {
+                int j = other[y];
+                if (entries[j].MinX > maxX) break;
+                Test(i, j);
+            }
+        }
+    }
+
+    // i comes before j in the sweep.
+    private void Test(int i, int j)
+    {
+        ref Entry ei = ref _sorted[i];
+        ref Entry ej = ref _sorted[j];
+        if (ej.MinY > ei.MaxY || ei.MinY > ej.MaxY) return;
+        ref Slot a = ref _slots[ei.Slot];
+        ref Slot b = ref _slots[ej.Slot];
+        if (!a.Trigger && !b.Trigger) return;
+        if (!a.Moving && !b.Moving) return;
+        if (a.Body != null && a.Body == b.Body) return;
+        if (!a.Box.Overlaps(b.Box)) return;
+        if (_pairCount == _pairKeys.Length) Array.Resize(ref _pairKeys, _pairCount * 2);
+        _pairKeys[_pairCount++] = ((ulong)(uint)i << 32) | (uint)j;
     }
 }

@@ -21,6 +21,9 @@ internal sealed class TriggerContacts
         public Collider2D B;
         public int Stamp;
         public int PendingEnter;
+        // Where the key sits in each side's ContactKeys.
+        public int SlotA;
+        public int SlotB;
     }
 
     private struct TriggerEvent
@@ -44,6 +47,14 @@ internal sealed class TriggerContacts
 
     public int Count => _contacts.Count;
 
+    public void Reserve(int colliders)
+    {
+        _contacts.EnsureCapacity(colliders);
+        _events.EnsureCapacity(colliders);
+        _ended.EnsureCapacity(colliders);
+        _leaving.EnsureCapacity(colliders);
+    }
+
     private static ulong KeyOf(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((ulong)(uint)a.Id << 32) | (uint)b.Id : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
 
@@ -60,8 +71,8 @@ internal sealed class TriggerContacts
         c.A = a;
         c.B = b;
         c.PendingEnter = _events.Count;
-        a.ContactCount++;
-        b.ContactCount++;
+        c.SlotA = Join(a, key);
+        c.SlotB = Join(b, key);
         _events.Add(new TriggerEvent { A = a, B = b, Key = key, Enter = true });
     }
 
@@ -80,8 +91,7 @@ internal sealed class TriggerContacts
         if (leaving.ContactCount == 0) return;
         // Its own list: this runs inside deliveries, possibly while another removal is listed.
         int start = _leaving.Count;
-        foreach (var (key, c) in _contacts)
-            if (c.A == leaving || c.B == leaving) _leaving.Add(key);
+        for (int i = 0; i < leaving.ContactCount; i++) _leaving.Add(leaving.ContactKeys[i]);
         for (int i = start; i < _leaving.Count; i++) End(_leaving[i]);
         _leaving.RemoveRange(start, _leaving.Count - start);
         if (_delivering < 0) Deliver();
@@ -90,8 +100,8 @@ internal sealed class TriggerContacts
     private void End(ulong key)
     {
         if (!_contacts.Remove(key, out var c)) return;
-        c.A.ContactCount--;
-        c.B.ContactCount--;
+        Leave(c.A, c.SlotA);
+        Leave(c.B, c.SlotB);
         if (c.PendingEnter >= 0)
         {
             // Never announced: drop the enter instead of sending an exit.
@@ -99,6 +109,26 @@ internal sealed class TriggerContacts
             return;
         }
         _events.Add(new TriggerEvent { A = c.A, B = c.B, Key = key, Enter = false });
+    }
+
+    private static int Join(Collider2D c, ulong key)
+    {
+        if (c.ContactCount == c.ContactKeys.Length) Array.Resize(ref c.ContactKeys, Math.Max(4, c.ContactCount * 2));
+        c.ContactKeys[c.ContactCount] = key;
+        return c.ContactCount++;
+    }
+
+    // The last key fills the gap, and its contact learns its new place.
+    private void Leave(Collider2D c, int slot)
+    {
+        int last = --c.ContactCount;
+        if (slot == last) return;
+        ulong moved = c.ContactKeys[last];
+        c.ContactKeys[slot] = moved;
+        ref Contact other = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, moved);
+        if (Unsafe.IsNullRef(ref other)) return;
+        if (other.A == c) other.SlotA = slot;
+        else other.SlotB = slot;
     }
 
     public void Deliver()

@@ -8,6 +8,8 @@ public sealed class RenderList
     private RenderCommand[] _commands = new RenderCommand[256];
     private RenderCommand[] _sorted = new RenderCommand[256];
     private ulong[] _keys = new ulong[256];
+    private ulong[] _spare = new ulong[256];
+    private readonly int[] _digits = new int[1 << DigitBits];
     private Vector2[] _linePoints = new Vector2[256];
     private int _lineCount;
 
@@ -24,6 +26,15 @@ public sealed class RenderList
     {
         Count = 0;
         _lineCount = 0;
+    }
+
+    // Room for this many commands a frame without growing.
+    internal void Reserve(int commands)
+    {
+        if (_commands.Length >= commands) return;
+        Array.Resize(ref _commands, commands);
+        _sorted = new RenderCommand[commands];
+        _keys = new ulong[commands];
     }
 
     public void Add(in RenderCommand command)
@@ -51,6 +62,7 @@ public sealed class RenderList
         int n = Count;
         if (n < 2) return;
         if (_keys.Length < n) _keys = new ulong[_commands.Length];
+        if (_spare.Length < _keys.Length) _spare = new ulong[_keys.Length];
         if (_sorted.Length < _commands.Length) _sorted = new RenderCommand[_commands.Length];
         var keys = _keys.AsSpan(0, n);
         for (int i = 0; i < n; i++)
@@ -60,7 +72,7 @@ public sealed class RenderList
             ulong order = (ulong)(uint)(c.Order ^ int.MinValue);
             keys[i] = (layer << 62) | (order << 30) | (uint)i;
         }
-        keys.Sort();
+        RadixSort(ref keys);
         for (int i = 0; i < n; i++)
         {
             int from = (int)(keys[i] & SequenceMask);
@@ -70,4 +82,34 @@ public sealed class RenderList
     }
 
     private const ulong SequenceMask = (1UL << 30) - 1;
+    private const int DigitBits = 12;
+
+    // The keys come in submission order, so a stable sort on layer and order alone (bits 30 to
+    // 63, three passes of 12 bits) puts them as a full sort would, in time linear in the count.
+    // A pass whose digit is the same for every key is skipped.
+    private void RadixSort(ref Span<ulong> keys)
+    {
+        int n = keys.Length;
+        var from = keys;
+        var to = (from == _keys.AsSpan(0, n) ? _spare : _keys).AsSpan(0, n);
+        var counts = _digits;
+        for (int shift = 30; shift < 64; shift += DigitBits)
+        {
+            Array.Clear(counts);
+            for (int i = 0; i < n; i++) counts[(int)(from[i] >> shift) & (counts.Length - 1)]++;
+            if (counts[(int)(from[0] >> shift) & (counts.Length - 1)] == n) continue;
+            int sum = 0;
+            for (int d = 0; d < counts.Length; d++)
+            {
+                int c = counts[d];
+                counts[d] = sum;
+                sum += c;
+            }
+            for (int i = 0; i < n; i++) to[counts[(int)(from[i] >> shift) & (counts.Length - 1)]++] = from[i];
+            var swap = from;
+            from = to;
+            to = swap;
+        }
+        keys = from;
+    }
 }

@@ -6,13 +6,16 @@ namespace LaddooSkies.Engine.Rendering;
 public sealed class RenderSystem
 {
     private readonly World _world;
-    private readonly List<IRenderable> _renderables = new();
+    // In registration order, which breaks ties in drawing. A renderer that leaves leaves a hole
+    // (it knows its slot), closed up in order before the next frame is collected.
+    private readonly List<IRenderable?> _renderables = new();
+    private int _holes;
     private readonly List<Camera> _cameras = new();
 
     internal RenderSystem(World world) => _world = world;
 
     public RenderList List { get; } = new();
-    public int RenderableCount => _renderables.Count;
+    public int RenderableCount => _renderables.Count - _holes;
 
     // Window size in pixels; the host sets it when the window opens or resizes.
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
@@ -28,9 +31,47 @@ public sealed class RenderSystem
         }
     }
 
-    public void Register(IRenderable r) => _renderables.Add(r);
+    public void Register(IRenderable r)
+    {
+        if (r is Renderer own) own.RenderSlot = _renderables.Count;
+        _renderables.Add(r);
+    }
 
-    public void Unregister(IRenderable r) => _renderables.Remove(r);
+    public void Unregister(IRenderable r)
+    {
+        int slot = r is Renderer own && (uint)own.RenderSlot < (uint)_renderables.Count && ReferenceEquals(_renderables[own.RenderSlot], r)
+            ? own.RenderSlot
+            : _renderables.IndexOf(r);
+        if (slot < 0) return;
+        if (r is Renderer left) left.RenderSlot = -1;
+        if (slot == _renderables.Count - 1)
+        {
+            _renderables.RemoveAt(slot);
+            return;
+        }
+        _renderables[slot] = null;
+        _holes++;
+    }
+
+    private void CloseHoles()
+    {
+        int write = 0;
+        for (int read = 0; read < _renderables.Count; read++)
+        {
+            var r = _renderables[read];
+            if (r == null) continue;
+            if (r is Renderer own) own.RenderSlot = write;
+            _renderables[write++] = r;
+        }
+        _renderables.RemoveRange(write, _renderables.Count - write);
+        _holes = 0;
+    }
+
+    internal void Reserve(int renderables)
+    {
+        _renderables.EnsureCapacity(_renderables.Count + renderables);
+        List.Reserve(_renderables.Capacity * 2);
+    }
 
     internal void AddCamera(Camera c)
     {
@@ -49,7 +90,9 @@ public sealed class RenderSystem
             List.CameraHeight = cam.WorldHeight;
             List.Background = cam.Background;
         }
-        for (int i = 0; i < _renderables.Count; i++) _renderables[i].Emit(List);
+        if (_holes > 0) CloseHoles();
+        // A renderer switched off from another's Emit leaves a hole here, skipped.
+        for (int i = 0; i < _renderables.Count; i++) _renderables[i]?.Emit(List);
         List.Sort();
     }
 }

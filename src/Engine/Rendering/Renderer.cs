@@ -8,6 +8,9 @@ public abstract class Renderer : Behaviour, IRenderable
 {
     private protected Renderer() { }
 
+    // Where the render system keeps it while registered.
+    internal int RenderSlot = -1;
+
     public SortingLayer SortingLayer { get; set; } = SortingLayer.World;
     public int SortingOrder { get; set; }
     public bool Visible { get; set; } = true;

@@ -47,6 +47,9 @@ public sealed class Tween
 
     private Tween(TweenEngine engine) => _engine = engine;
 
+    // A fresh tween for the engine's pool, made ahead of play.
+    internal static Tween Spare(TweenEngine engine) => new(engine);
+
     // reuse: a finished tween of the same engine to start again (the engine's pool), or null.
     internal static Tween ForPath(TweenEngine engine, Tween? reuse, Transform target, TweenPath path, float duration)
     {

@@ -22,6 +22,17 @@ public sealed class TweenEngine
     // while it runs: code that keeps one past the call that made it keeps a TweenHandle.
     public bool RecycleTweens { get; set; }
 
+    // Path buffers (and, when recycling, tweens) for this many more running at once, made now:
+    // a level makes them for its pool's copies when it is built.
+    public void Reserve(int tweens)
+    {
+        _active.EnsureCapacity(_active.Count + tweens);
+        _joining.EnsureCapacity(_joining.Count + tweens);
+        for (int i = 0; i < tweens; i++) _pathPool.Push(new TweenPath());
+        if (!RecycleTweens) return;
+        for (int i = 0; i < tweens; i++) _tweenPool.Push(Tween.Spare(this));
+    }
+
     public int ActiveCount
     {
         get

@@ -22,6 +22,7 @@ public sealed class PlayFieldDriver : Behaviour
     public GameObject Root = null!;
     public Transform Plane = null!;
     public bool Busy;
+    public int Crowd = 1;
 
     private static readonly ENEMY_TYPE[] Cycle =
         [ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_TWO, ENEMY_TYPE.ENEMY_BIRD_ONE, ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_MISSILE_ONE, ENEMY_TYPE.ENEMY_TWO];
@@ -62,7 +63,7 @@ public sealed class PlayFieldDriver : Behaviour
         _opened = true;
         pool.SpawnEnemy(ENEMY_TYPE.ENEMY_BOSS_ONE, _bossPath);
         if (!Busy) return;
-        for (int i = 0; i < BusyEnemies; i++) SpawnEnemy();
+        for (int i = 0; i < BusyEnemies * Crowd; i++) SpawnEnemy();
     }
 
     protected override void Update()
@@ -122,16 +123,16 @@ public sealed class PlayFieldDriver : Behaviour
 
     private void KeepBusy(ObjectPooler pool)
     {
-        if (Count(pool, EnemyTags) < BusyEnemies) SpawnEnemy();
-        if (Count(pool, PatternTags) < BusyPatterns && _time >= _nextPattern)
+        if (Count(pool, EnemyTags) < BusyEnemies * Crowd) SpawnEnemy();
+        if (Count(pool, PatternTags) < BusyPatterns * Crowd && _time >= _nextPattern)
         {
-            _nextPattern = _time + 0.3f;
+            _nextPattern = _time + 0.3f / Crowd;
             _patternIndex = _patternIndex % 12 + 1;
             _spawn.Position = new Vector2(10.5f, (_patternIndex % 5 - 2) * 1.8f);
             pool.SpawnLadoo(_patternIndex, _spawn);
         }
         int bullets = Count(pool, BulletTags);
-        for (int i = 0; i < 6 && bullets < BusyBullets; i++, bullets++)
+        for (int i = 0; i < 6 * Crowd && bullets < BusyBullets * Crowd; i++, bullets++)
         {
             int k = _hoseIndex++;
             string tag = Hose[k % Hose.Length];

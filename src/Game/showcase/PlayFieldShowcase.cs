@@ -16,7 +16,8 @@ namespace LaddooSkies.Showcase;
 // The play field on its own: every enemy kind on its path and firing, the boss sweeping with
 // its cannon, each bullet kind, laddoo patterns, the repair kit, explosions, and the three
 // background settings in turn. The busy variant is the busiest moment of a level, held
-// steady, for the benchmarks: 40 enemies, about 200 bullets, 10 laddoo patterns.
+// steady, for the benchmarks: 40 enemies, about 200 bullets, 10 laddoo patterns, each times
+// the crowd factor (the scaling benchmark packs 2, 4 and 8 times as many into the same sky).
 public static class PlayFieldShowcase
 {
     public const string SceneName = "Play Field";
@@ -29,7 +30,7 @@ public static class PlayFieldShowcase
         world.Scenes.LoadScene(SceneName);
     }
 
-    public static PlayFieldDriver Build(World world, bool busy)
+    public static PlayFieldDriver Build(World world, bool busy, int crowd = 1)
     {
         LevelBase.Initialized = true;
         PlayerData.PlaneDamage = busy ? 0.5f : 2f;
@@ -39,7 +40,7 @@ public static class PlayFieldShowcase
         {
             Number = 0,
             Background = BackdropArt.Settings[0].Name,
-            Enemies = kinds.SelectMany(k => Enumerable.Repeat(new LevelDefinition.EnemyEntry(0f, k, ""), busy && k != ENEMY_TYPE.ENEMY_BOSS_ONE ? 12 : 3)).ToList(),
+            Enemies = kinds.SelectMany(k => Enumerable.Repeat(new LevelDefinition.EnemyEntry(0f, k, ""), busy && k != ENEMY_TYPE.ENEMY_BOSS_ONE ? 12 * crowd : 3)).ToList(),
             Pickups = [new(0f, PlayTags.RepairKit, "")],
         };
         var root = new GameObject(world, "Play Field");
@@ -49,6 +50,7 @@ public static class PlayFieldShowcase
         driver.Root = root;
         driver.Plane = plane;
         driver.Busy = busy;
+        driver.Crowd = Math.Max(1, crowd);
         return driver;
     }
 

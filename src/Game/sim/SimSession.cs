@@ -29,6 +29,8 @@ public sealed class SimSession
         Seed = seed;
         ClassWideState.Reset();
         World = world ?? new World(new Log());
+        // As the game's worlds: finished tweens are kept for the next, so play allocates none.
+        World.Tweens.RecycleTweens = true;
         World.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);
         World.Templates.Register(GameOverTemplate.Path, GameOverTemplate.Build);
         PlaneTemplates.Register(World);

@@ -59,4 +59,27 @@ public class FileLogSinkTests
         using (var sink = new FileLogSink(path)) sink.Write(LogLevel.Error, "nowhere to go");
         Assert.False(File.Exists(path));
     }
+
+    // A level logs thousands of lines a second: they go to the file a few times a second, not
+    // one write each; a warning or an error goes at once, with what came before it.
+    [Fact]
+    public void Lines_are_written_in_batches_and_a_warning_goes_out_at_once()
+    {
+        using var temp = new TempFolder();
+        var path = temp.File("game.log");
+        using var sink = new FileLogSink(path);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 20000; i++) sink.Write(LogLevel.Info, $"Find Player {i}");
+        double intervals = clock.Elapsed / FileLogSink.DefaultFlushInterval;
+        // The timer and the writes may each flush once an interval.
+        Assert.InRange(sink.FlushCount, 0, 2 * (int)intervals + 2);
+
+        int before = sink.FlushCount;
+        sink.Write(LogLevel.Warning, "store file damaged");
+        Assert.Equal(before + 1, sink.FlushCount);
+        using var read = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var lines = read.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(20001, lines.Length);
+        Assert.EndsWith("[warn] store file damaged", lines[^1]);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 
 namespace LaddooSkies.Engine.Tests.Physics;
@@ -322,5 +323,72 @@ public class TriggerContactTests
             Assert.Equal(expected, _w.World.Physics.ContactCount);
         }
         Assert.True(_w.World.Physics.ContactCount > 0);
+    }
+
+    // A busy trigger (a screen edge) touches many at once; they leave in any order, some while
+    // others are still arriving, and each leaving ends just its own contacts.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Colliders_leaving_a_crowded_trigger_in_any_order_end_only_their_own_contacts(int seed)
+    {
+        var rng = new Random(seed);
+        var hub = _w.Box("hub", Vector2.Zero, size: new Vector2(20f, 20f));
+        var other = _w.Box("other", new Vector2(12f, 0f), size: new Vector2(6f, 20f));
+        var movers = Enumerable.Range(0, 30)
+            .Select(i => _w.Box("m" + i, new Vector2(rng.Next(-8, 14), rng.Next(-8, 9)), body: true)).ToList();
+        _w.Frames();
+        var hubBox = hub.GetComponent<BoxCollider2D>()!;
+        var otherBox = other.GetComponent<BoxCollider2D>()!;
+        while (movers.Count > 0)
+        {
+            if (rng.Next(8) == 0) HubLeavesAndComesBack(hub, movers);
+            var m = movers[rng.Next(movers.Count)];
+            movers.Remove(m);
+            var box = m.GetComponent<BoxCollider2D>()!;
+            bool onHub = box.IsTouching(hubBox);
+            var everyBox = movers.Select(o => o.GetComponent<BoxCollider2D>()!).Append(hubBox).Append(otherBox).ToList();
+            int mine = everyBox.Count(box.IsTouching);
+            int contacts = _w.World.Physics.ContactCount;
+            int hubExits = PhysicsWorld.Probe(hub).Count("exit " + m.Name);
+            int ownExits = PhysicsWorld.Probe(m).Events.Count(e => e.StartsWith("exit"));
+            if (rng.Next(2) == 0) m.SetActive(false);
+            else box.Enabled = false;
+
+            Assert.Equal(contacts - mine, _w.World.Physics.ContactCount);
+            Assert.Equal(hubExits + (onHub ? 1 : 0), PhysicsWorld.Probe(hub).Count("exit " + m.Name));
+            Assert.Equal(ownExits + mine, PhysicsWorld.Probe(m).Events.Count(e => e.StartsWith("exit")));
+            Assert.All(everyBox, b => Assert.False(box.IsTouching(b)));
+            foreach (var rest in movers)
+            {
+                var b = rest.GetComponent<BoxCollider2D>()!;
+                Assert.Equal(b.Bounds.Intersects(hubBox.Bounds), b.IsTouching(hubBox));
+            }
+            // Now and then the one that left comes back, in a new place.
+            if (rng.Next(4) == 0)
+            {
+                m.Transform.Position = new Vector2(rng.Next(-8, 14), rng.Next(-8, 9));
+                m.SetActive(true);
+                box.Enabled = true;
+                PhysicsWorld.Probe(m).Events.Clear();
+                movers.Add(m);
+                _w.Frames();
+            }
+        }
+        Assert.Equal(0, _w.World.Physics.ContactCount);
+    }
+
+    // The busy side leaving ends every contact it has, and only those.
+    private void HubLeavesAndComesBack(GameObject hub, List<GameObject> movers)
+    {
+        var hubBox = hub.GetComponent<BoxCollider2D>()!;
+        var touching = movers.Where(m => m.GetComponent<BoxCollider2D>()!.IsTouching(hubBox)).ToList();
+        int contacts = _w.World.Physics.ContactCount;
+        hub.SetActive(false);
+        Assert.Equal(contacts - touching.Count, _w.World.Physics.ContactCount);
+        Assert.All(touching, m => Assert.Equal(PhysicsWorld.Probe(m).Count("enter hub"), PhysicsWorld.Probe(m).Count("exit hub")));
+        hub.SetActive(true);
+        _w.Frames();
     }
 }

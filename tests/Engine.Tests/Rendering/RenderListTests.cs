@@ -43,4 +43,26 @@ public class RenderListTests
             }
         }
     }
+
+    // Frames of every size, few distinct orders or many, all layers: the order is a full sort's.
+    [Theory]
+    [InlineData(1, 2, 3)]
+    [InlineData(2, 700, 40)]
+    [InlineData(3, 5000, 9)]
+    [InlineData(4, 3000, 100000)]
+    public void Sort_puts_any_frame_as_a_full_sort_by_layer_order_and_submission_would(int seed, int count, int orders)
+    {
+        var rng = new Random(seed);
+        var list = new RenderList();
+        var input = new (SortingLayer Layer, int Order)[count];
+        for (int i = 0; i < count; i++)
+        {
+            int order = rng.Next(6) == 0 ? (rng.Next(2) == 0 ? int.MinValue : int.MaxValue) : rng.Next(-orders, orders);
+            input[i] = ((SortingLayer)rng.Next(3), order);
+            list.Add(new RenderCommand { Layer = input[i].Layer, Order = order, FontSize = i });
+        }
+        list.Sort();
+        var expected = Enumerable.Range(0, count).OrderBy(i => (int)input[i].Layer).ThenBy(i => input[i].Order).ThenBy(i => i).ToArray();
+        Assert.Equal(expected, list.Commands.ToArray().Select(c => (int)c.FontSize).ToArray());
+    }
 }

@@ -156,4 +156,28 @@ public class SpriteRendererTests
         var order = _world.Rendering.List.Commands.ToArray().Select(cmd => cmd.Position.X).ToArray();
         Assert.Equal(new[] { 2f, 5f, 1f, 3f, 4f }, order);
     }
+
+    // Equal orders draw in the order the renderers were switched on; one switched off and on
+    // again goes to the back, the others keep their places.
+    [Fact]
+    public void Renderers_of_equal_order_keep_the_order_they_were_switched_on_in()
+    {
+        var sprites = Enumerable.Range(0, 6).Select(i => new Sprite("s" + i, Vector2.One)).ToArray();
+        var renderers = sprites.Select(s => Make(s.Name, s)).ToArray();
+        string Drawn()
+        {
+            _world.Step(0.02f);
+            return string.Join(" ", _world.Rendering.List.Commands.ToArray().Select(c => c.Sprite!.Name));
+        }
+        Assert.Equal("s0 s1 s2 s3 s4 s5", Drawn());
+        renderers[1].Enabled = false;
+        renderers[4].GameObject.SetActive(false);
+        renderers[5].Enabled = false;
+        Assert.Equal("s0 s2 s3", Drawn());
+        Assert.Equal(3, _world.Rendering.RenderableCount);
+        renderers[1].Enabled = true;
+        renderers[3].Enabled = false;
+        renderers[4].GameObject.SetActive(true);
+        Assert.Equal("s0 s2 s1 s4", Drawn());
+    }
 }

@@ -133,4 +133,63 @@ public sealed class ObjectPoolerTests : IDisposable
         _p.Step();
         Assert.Null(ObjectPooler.SharedInstance);
     }
+
+    // Whatever happens to the copies — activated, freed, their parent switched off, destroyed,
+    // a look-up that grows a row — every look-up hands out what a walk over the copies in
+    // creation order finds.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Look_ups_hand_out_what_a_walk_over_the_copies_in_creation_order_finds(int seed)
+    {
+        Template("T/pattern_01", "P");
+        Template("T/pattern_10", "P");
+        Template("T/a", "A");
+        Template("T/b", "B");
+        var pool = _p.MakePool(
+            PlayWorld.Row("T/a", "A", 70), PlayWorld.Row("T/pattern_10", "P", 3), PlayWorld.Row("T/b", "B", 2, expand: true),
+            PlayWorld.Row("T/pattern_01", "P", 2, expand: true), PlayWorld.Row("T/a", "A", 1, expand: true));
+        var rng = new Random(seed);
+        string[] tags = ["A", "B", "P", "NONE"];
+        string[] names = ["pattern_01", "pattern_1", "pattern_10", "a (Clone)", "zzz"];
+        // A holder between pool and copy: switching it off frees what hangs below it.
+        var holder = new GameObject(_p.World, "Holder", pool.GameObject);
+        for (int step = 0; step < 3000; step++)
+        {
+            var all = pool.pooledObjects;
+            var some = all[rng.Next(all.Count)];
+            switch (rng.Next(10))
+            {
+                case 0: case 1: case 2: some.SetActive(true); break;
+                case 3: case 4: some.SetActive(false); break;
+                case 5: if (!some.IsDestroyed) some.Transform.SetParent(rng.Next(2) == 0 ? holder.Transform : pool.Transform); break;
+                case 6: holder.SetActive(!holder.ActiveSelf); break;
+                case 7: if (rng.Next(20) == 0) { _p.World.Destroy(some); _p.Step(); } break;
+                case 8:
+                {
+                    string tag = tags[rng.Next(tags.Length)];
+                    var expected = FirstFree(pool, o => o.Tag == tag);
+                    var got = pool.GetPooledObject(tag);
+                    if (expected != null) Assert.Same(expected, got);
+                    else Assert.True(got == null || got == all[^1], $"step {step}: '{tag}' gave {got} with none free");
+                    got?.SetActive(true);
+                    break;
+                }
+                default:
+                {
+                    string name = names[rng.Next(names.Length)];
+                    var expected = FirstFree(pool, o => o.Name.Contains(name, StringComparison.Ordinal));
+                    var got = pool.GetPooledObjectByName(name);
+                    if (expected != null) Assert.Same(expected, got);
+                    else Assert.True(got == null || got == all[^1], $"step {step}: '{name}' gave {got} with none free");
+                    got?.SetActive(true);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static GameObject? FirstFree(ObjectPooler pool, Func<GameObject, bool> match) =>
+        pool.pooledObjects.FirstOrDefault(o => !o.IsDestroyed && !o.ActiveInHierarchy && match(o));
 }

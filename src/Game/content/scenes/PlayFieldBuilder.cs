@@ -22,6 +22,7 @@ public static class PlayFieldBuilder
 
     public static void Build(World world, GameObject levelRoot, LevelDefinition level)
     {
+        PlayLayers.IgnoreUnheardPairs(world.Physics);
         var setting = BackdropArt.Find(level.Background) ?? BackdropArt.Settings[0];
         BuildCamera(levelRoot, setting.Clear);
         foreach (var edge in Enum.GetValues<Boundary.BoundaryLocation>()) BuildBoundary(levelRoot, edge);

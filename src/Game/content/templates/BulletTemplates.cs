@@ -17,7 +17,7 @@ internal static class BulletTemplates
 {
     private static GameObject Bullet<T>(World world, string tag, VectorSprite art, Vector2 box, float speed, out T bullet) where T : BulletBase, new()
     {
-        var root = Root(world, tag, tag, PlayLayers.NotSeen);
+        var root = Root(world, tag, tag, PlayTags.IsPlayerBullet(tag) ? PlayLayers.PlayerShots : PlayLayers.EnemyShots);
         Body(root);
         Sprite(root, art, BulletOrder);
         Trigger(root, box);

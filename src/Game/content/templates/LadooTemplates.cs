@@ -55,7 +55,7 @@ internal static class LadooTemplates
 
     public static GameObject Pattern(World world, int number)
     {
-        var root = Root(world, Flow.ObjectPooler.PatternName(number), PlayTags.LadooPattern, PlayLayers.NotSeen);
+        var root = Root(world, Flow.ObjectPooler.PatternName(number), PlayTags.LadooPattern, PlayLayers.Pickups);
         Body(root);
         root.AddComponent<BasicMovement>().speed = -DriftSpeed;
         root.AddComponent<DisableSelf>();
@@ -84,7 +84,7 @@ internal static class LadooTemplates
 
     public static GameObject RepairKit(World world)
     {
-        var root = Root(world, PlayTags.RepairKit, PlayTags.RepairKit, PlayLayers.NotSeen);
+        var root = Root(world, PlayTags.RepairKit, PlayTags.RepairKit, PlayLayers.Pickups);
         Body(root);
         root.AddComponent<BasicMovement>().speed = -DriftSpeed;
         Sprite(root, PlayArt.RepairKit, PickupOrder + 1);

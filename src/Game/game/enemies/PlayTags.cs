@@ -16,4 +16,8 @@ public static class PlayTags
     public const string Explosion = "EXPLOSION";
     public const string ScorePop = "SCORE_POP";
     public const string LadooPattern = "LADOO_PATTERN";
+
+    // The bullets the enemies take hits from.
+    public static bool IsPlayerBullet(string tag) =>
+        tag == BulletPlayer || tag == BulletDorun || tag == BulletPemit || tag == BulletZoltu;
 }

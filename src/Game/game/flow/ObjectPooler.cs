@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Rendering;
@@ -17,6 +18,16 @@ public sealed class ObjectPooler : Behaviour
     // Cached per row so a look-up never builds a string.
     private string[] _rowNames = [];
 
+    // The copies by tag and by the names asked for, each set with a bit a copy (in creation
+    // order) that is on while the copy is free, kept by watching the copies' activity, so a
+    // look-up finds the first free copy without walking the busy ones.
+    private readonly Dictionary<string, CopySet> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, CopySet> _byName = new(StringComparer.Ordinal);
+    // The list the sets describe; anything else done to pooledObjects from outside turns the
+    // look-ups back into plain scans.
+    private List<GameObject>? _indexed;
+    private int _indexedCount;
+
     protected override void Awake() => SharedInstance = this;
 
     protected override void OnDestroy()
@@ -27,6 +38,10 @@ public sealed class ObjectPooler : Behaviour
     protected override void Start()
     {
         pooledObjects = new List<GameObject>();
+        _byTag.Clear();
+        _byName.Clear();
+        _indexed = pooledObjects;
+        _indexedCount = 0;
         _rowNames = new string[itemsToPool.Count];
         for (int r = 0; r < itemsToPool.Count; r++)
         {
@@ -34,15 +49,19 @@ public sealed class ObjectPooler : Behaviour
             _rowNames[r] = row.TemplateName;
             for (int i = 0; i < row.amountToPool; i++) MakeCopy(row);
         }
+        // The names a level asks for are its rows' names: their sets are made here, not in play.
+        for (int r = 0; r < _rowNames.Length; r++) NameSet(_rowNames[r]);
+        // And the engine makes room for all the copies at once, so play never grows its lists.
+        World.Reserve(GameObject);
     }
+
+    private bool Indexed => ReferenceEquals(pooledObjects, _indexed) && pooledObjects.Count == _indexedCount;
 
     public GameObject? GetPooledObject(string tag)
     {
-        for (int i = 0; i < pooledObjects.Count; i++)
-        {
-            var obj = pooledObjects[i];
-            if (!obj.IsDestroyed && !obj.ActiveInHierarchy && obj.Tag == tag) return obj;
-        }
+        var free = !Indexed ? Scan(tag, byName: false)
+            : _byTag.TryGetValue(tag, out var set) ? set.FirstFree(tag, byName: false) : null;
+        if (free != null) return free;
         for (int r = 0; r < itemsToPool.Count; r++)
         {
             var row = itemsToPool[r];
@@ -53,15 +72,23 @@ public sealed class ObjectPooler : Behaviour
 
     public GameObject? GetPooledObjectByName(string name)
     {
-        for (int i = 0; i < pooledObjects.Count; i++)
-        {
-            var obj = pooledObjects[i];
-            if (!obj.IsDestroyed && !obj.ActiveInHierarchy && obj.Name.Contains(name, StringComparison.Ordinal)) return obj;
-        }
+        var free = Indexed ? NameSet(name).FirstFree(name, byName: true) : Scan(name, byName: true);
+        if (free != null) return free;
         for (int r = 0; r < itemsToPool.Count; r++)
         {
             var row = itemsToPool[r];
             if (row.shouldExpand && RowName(r).Contains(name, StringComparison.Ordinal)) return MakeCopy(row);
+        }
+        return null;
+    }
+
+    private GameObject? Scan(string key, bool byName)
+    {
+        for (int i = 0; i < pooledObjects.Count; i++)
+        {
+            var obj = pooledObjects[i];
+            if (obj.IsDestroyed || obj.ActiveInHierarchy) continue;
+            if (byName ? obj.Name.Contains(key, StringComparison.Ordinal) : obj.Tag == key) return obj;
         }
         return null;
     }
@@ -139,7 +166,94 @@ public sealed class ObjectPooler : Behaviour
         var copy = World.Instantiate(row.objectToPool, GameObject, active: false);
         if (copy.Tag != row.tag)
             throw new InvalidOperationException($"pool row '{row.objectToPool}' expects tag '{row.tag}', its template carries '{copy.Tag}'");
+        bool indexed = Indexed;
         pooledObjects.Add(copy);
+        if (indexed)
+        {
+            _indexedCount = pooledObjects.Count;
+            var watch = new CopyWatch();
+            copy.ActivityObserver = watch;
+            if (!_byTag.TryGetValue(row.tag, out var set)) _byTag[row.tag] = set = new CopySet();
+            set.Add(copy, watch);
+            foreach (var (name, named) in _byName)
+                if (copy.Name.Contains(name, StringComparison.Ordinal)) named.Add(copy, watch);
+        }
         return copy;
+    }
+
+    private CopySet NameSet(string name)
+    {
+        if (_byName.TryGetValue(name, out var set)) return set;
+        _byName[name] = set = new CopySet();
+        var all = pooledObjects;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Name.Contains(name, StringComparison.Ordinal) && all[i].ActivityObserver is CopyWatch watch) set.Add(all[i], watch);
+        return set;
+    }
+
+    // The sets a copy belongs to, told when it turns busy or free.
+    private sealed class CopyWatch : IActivityObserver
+    {
+        private CopySet[] _sets = new CopySet[2];
+        private int[] _slots = new int[2];
+        private int _count;
+
+        public void Join(CopySet set, int slot)
+        {
+            if (_count == _sets.Length)
+            {
+                Array.Resize(ref _sets, _count * 2);
+                Array.Resize(ref _slots, _count * 2);
+            }
+            _sets[_count] = set;
+            _slots[_count++] = slot;
+        }
+
+        public void ActivityChanged(GameObject obj)
+        {
+            bool free = !obj.ActiveInHierarchy && !obj.IsDestroyed;
+            for (int i = 0; i < _count; i++) _sets[i].Mark(_slots[i], free);
+        }
+    }
+
+    private sealed class CopySet
+    {
+        private GameObject[] _copies = new GameObject[8];
+        private ulong[] _free = new ulong[1];
+        private int _count;
+
+        public void Add(GameObject copy, CopyWatch watch)
+        {
+            if (_count == _copies.Length) Array.Resize(ref _copies, _count * 2);
+            if ((_count >> 6) >= _free.Length) Array.Resize(ref _free, _free.Length * 2);
+            int slot = _count++;
+            _copies[slot] = copy;
+            watch.Join(this, slot);
+            Mark(slot, !copy.ActiveInHierarchy && !copy.IsDestroyed);
+        }
+
+        public void Mark(int slot, bool free)
+        {
+            if (free) _free[slot >> 6] |= 1UL << slot;
+            else _free[slot >> 6] &= ~(1UL << slot);
+        }
+
+        // The first copy in creation order that is free and still answers to the key; a bit
+        // left on by a copy that changed since is cleared on the way.
+        public GameObject? FirstFree(string key, bool byName)
+        {
+            for (int w = 0; w < _free.Length; w++)
+            {
+                while (_free[w] != 0)
+                {
+                    int slot = (w << 6) + BitOperations.TrailingZeroCount(_free[w]);
+                    var obj = _copies[slot];
+                    bool matches = byName ? obj.Name.Contains(key, StringComparison.Ordinal) : obj.Tag == key;
+                    if (!obj.IsDestroyed && !obj.ActiveInHierarchy && matches) return obj;
+                    _free[w] &= ~(1UL << slot);
+                }
+            }
+            return null;
+        }
     }
 }

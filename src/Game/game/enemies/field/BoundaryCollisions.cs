@@ -15,7 +15,10 @@ public sealed class BoundaryCollisions : Behaviour
 
     private readonly WaitForSeconds _patternWait = new(PatternDelay);
     private Boundary? _boundary;
-    private RoutineSet<DisableParent>? _disableParents;
+    // Made with the edge, when the level is built, not in play.
+    private readonly RoutineSet<DisableParent> _disableParents;
+
+    public BoundaryCollisions() => _disableParents = new RoutineSet<DisableParent>(() => new DisableParent(this));
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
@@ -34,7 +37,6 @@ public sealed class BoundaryCollisions : Behaviour
             if ((uint)v >= (uint)ValidNames.Length || ValidNames[v] != edge) continue;
             if (obj.Tag == PlayTags.Ladoo)
             {
-                _disableParents ??= new RoutineSet<DisableParent>(() => new DisableParent(this));
                 var routine = _disableParents.Free();
                 routine.Child = obj;
                 StartRoutine(routine);

@@ -9,7 +9,10 @@ public sealed class DisableAfter : Behaviour
 
     private WaitForSeconds? _wait;
     private float _waitFor = -1f;
-    private Expire? _expire;
+    // Made with the copy, when the level is built, not in play.
+    private readonly Expire _expire;
+
+    public DisableAfter() => _expire = new Expire(this);
 
     protected override void OnEnable()
     {
@@ -18,7 +21,6 @@ public sealed class DisableAfter : Behaviour
             _wait = new WaitForSeconds(Seconds);
             _waitFor = Seconds;
         }
-        _expire ??= new Expire(this);
         StartRoutine(_expire);
     }
 

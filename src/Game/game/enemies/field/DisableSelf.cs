@@ -7,11 +7,13 @@ public sealed class DisableSelf : Behaviour
 {
     public const float CheckInterval = 1.0f;
 
-    private CheckChildren? _check;
+    // Made with the copy, when the level is built, not in play.
+    private readonly CheckChildren _check;
+
+    public DisableSelf() => _check = new CheckChildren(this);
 
     protected override void Update()
     {
-        _check ??= new CheckChildren(this);
         if (!_check.IsRunning) StartRoutine(_check);
     }
 

@@ -21,11 +21,18 @@ public sealed class EnemyCollisions : Behaviour
 
     public EnemyBase? enemyBase;
 
-    private readonly List<MeshRenderer> _renderers = new();
+    // Made with the copy, when the level is built, not on its first hit.
+    private readonly List<MeshRenderer> _renderers = new(32);
     private readonly WaitForSeconds _disableWait = new(BulletDisableDelay);
-    private Flash? _flash;
-    private RoutineSet<DelayedDisable>? _disables;
+    private readonly Flash _flash;
+    private readonly RoutineSet<DelayedDisable> _disables;
     private float _flashElapsed;
+
+    public EnemyCollisions()
+    {
+        _flash = new Flash(this);
+        _disables = new RoutineSet<DelayedDisable>(() => new DelayedDisable(this));
+    }
 
     protected override void Start() => enemyBase = GetComponent<EnemyBase>();
 
@@ -65,7 +72,6 @@ public sealed class EnemyCollisions : Behaviour
         // Run by the bullet itself: a routine of this component would end with the enemy (a
         // wreck leaving the screen), and the struck bullet would never go back to the pool.
         Behaviour runner = other.GetComponent<BulletBase>() is { } b && b.IsActiveAndEnabled ? b : this;
-        _disables ??= new RoutineSet<DelayedDisable>(() => new DelayedDisable(this));
         var routine = _disables.Free();
         routine.Go = other;
         runner.StartRoutine(routine);
@@ -78,7 +84,6 @@ public sealed class EnemyCollisions : Behaviour
         // Overlapping flashes end together with the last one: a hit during a flash starts its
         // time again instead of a second routine.
         _flashElapsed = 0f;
-        _flash ??= new Flash(this);
         if (!_flash.IsRunning) StartRoutine(_flash);
     }
 

@@ -156,7 +156,7 @@ public class EnemyBase : Behaviour
     public virtual void SearchPlayer()
     {
         if (TurretTransform == null) return;
-        var hit = World.Physics.Raycast(TurretTransform.Position, new Vector2(-1f, 0f));
+        var hit = World.Physics.Raycast(TurretTransform.Position, new Vector2(-1f, 0f), layerMask: PlayLayers.SeenByRays);
         if (hit is { } h && h.Collider.GameObject.Tag == PlayerTag)
         {
             Shoot();

@@ -45,7 +45,7 @@ public class EnemyBirdOne : EnemyBase
     public override void SearchPlayer()
     {
         if (DummyBomb == null) return;
-        var hit = World.Physics.Raycast(DummyBomb.Transform.Position, new Vector2(0f, -1f));
+        var hit = World.Physics.Raycast(DummyBomb.Transform.Position, new Vector2(0f, -1f), layerMask: PlayLayers.SeenByRays);
         if (hit is { } h && h.Collider.GameObject.Tag == PlayerTag)
         {
             Shoot();

@@ -18,7 +18,10 @@ public class EnemyMissileOne : EnemyBase
 
     private WaitForSeconds? _warningWait;
     private float _waitFor = -1f;
-    private RoutineSet<ShowWarning>? _warnings;
+    // Made with the copy, when the level is built, not in play.
+    private readonly RoutineSet<ShowWarning> _warnings;
+
+    public EnemyMissileOne() => _warnings = new RoutineSet<ShowWarning>(() => new ShowWarning(this));
 
     protected override void Start() => StartAsKind(idle: false);
 
@@ -48,7 +51,6 @@ public class EnemyMissileOne : EnemyBase
             graphic.GetComponent<StateAnimator>()?.Play(AlertState, 0, 0f);
             graphic.SetActive(true);
         }
-        _warnings ??= new RoutineSet<ShowWarning>(() => new ShowWarning(this));
         var routine = _warnings.Free();
         routine.WarningGraphic = graphic;
         StartRoutine(routine);

@@ -1,0 +1,93 @@
+using BenchmarkDotNet.Attributes;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Flow;
+using LaddooSkies.Showcase;
+
+namespace LaddooSkies.Bench;
+
+// The busiest moment of a level at 1, 2, 4 and 8 times the crowd (enemies, bullets, laddoo
+// patterns, all in the same sky), side by side in one run: each world is warmed up, then the
+// worlds take turns for a round of frames, so a load on the machine falls on all of them alike.
+// Reports the thread's CPU time and the bytes allocated per frame, each with its ratio to 1x.
+// Pin it to one core:
+//   taskset -c 3 dotnet run -c Release --project tools/bench -- scale [ROUNDS]
+[MemoryDiagnoser]
+public class ScalingBenchmarks
+{
+    private const float Frame = 1f / 60f;
+    private const int WarmUpFrames = 1800, FramesPerRound = 120;
+    private static readonly int[] Crowds = [1, 2, 4, 8];
+
+    private World _world = null!;
+    private ObjectPooler _pool = null!;
+
+    [Params(1, 2, 4, 8)]
+    public int Crowd { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        (_world, _pool) = Create(Crowd);
+        for (int i = 0; i < WarmUpFrames; i++) _world.Step(Frame);
+    }
+
+    [Benchmark]
+    public void StepOneFrame()
+    {
+        ObjectPooler.SharedInstance = _pool;
+        _world.Step(Frame);
+    }
+
+    private static (World, ObjectPooler) Create(int crowd)
+    {
+        var world = PlayFieldBenchmarks.Create(crowd);
+        // The pool makes its copies in its Start, on the first step.
+        world.Step(Frame);
+        return (world, ObjectPooler.SharedInstance!);
+    }
+
+    public static int Run(string[] args)
+    {
+        int rounds = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 15;
+        var worlds = new (World World, ObjectPooler Pool)[Crowds.Length];
+        for (int k = 0; k < Crowds.Length; k++)
+        {
+            worlds[k] = Create(Crowds[k]);
+            for (int i = 0; i < WarmUpFrames; i++) Step(worlds[k]);
+        }
+
+        var cpu = new double[Crowds.Length][];
+        var bytes = new long[Crowds.Length];
+        for (int k = 0; k < Crowds.Length; k++) cpu[k] = new double[rounds];
+        for (int round = 0; round < rounds; round++)
+            for (int k = 0; k < Crowds.Length; k++)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
+                double start = ThreadCpu.Seconds();
+                for (int i = 0; i < FramesPerRound; i++) Step(worlds[k]);
+                cpu[k][round] = (ThreadCpu.Seconds() - start) / FramesPerRound;
+                bytes[k] += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+
+        Console.WriteLine($"{"crowd",5} {"bodies",6} {"colliders",9} {"contacts",8} {"cpu us/frame",12} {"min us",7} {"ratio",6} {"B/frame",8} {"ratio",6}");
+        double baseCpu = 0, baseBytes = 0;
+        for (int k = 0; k < Crowds.Length; k++)
+        {
+            var sorted = cpu[k].Order().ToArray();
+            double median = sorted[sorted.Length / 2] * 1e6;
+            double perFrame = (double)bytes[k] / (rounds * FramesPerRound);
+            if (k == 0) { baseCpu = median; baseBytes = perFrame; }
+            var physics = worlds[k].World.Physics;
+            string byteRatio = baseBytes > 0 ? $"{perFrame / baseBytes:0.00}" : "-";
+            Console.WriteLine($"{Crowds[k] + "x",5} {physics.BodyCount,6} {physics.ColliderCount,9} {physics.ContactCount,8} {median,12:0.0} {sorted[0] * 1e6,7:0.0} {median / baseCpu,6:0.00} {perFrame,8:0.0} {byteRatio,6}");
+        }
+        return 0;
+    }
+
+    private static void Step((World World, ObjectPooler Pool) w)
+    {
+        // The pool is the game's one class-wide look-up; each world flies with its own.
+        ObjectPooler.SharedInstance = w.Pool;
+        w.World.Step(Frame);
+    }
+}
