@@ -85,6 +85,7 @@ public static class GameStartup
         if (options.Levels is { } pack)
         {
             LevelRegistry.Use(pack.Rows, pack.Name);
+            EnemyLibrary.Use(pack.OwnEnemies);
             // Watched, a broken file does not stop the game: its faults wait on screen for a save.
             if (options.Watch)
             {
@@ -98,6 +99,7 @@ public static class GameStartup
         else
         {
             LevelRegistry.Reset();
+            EnemyLibrary.Use(null);
             levels = LevelLibrary.Load();
             world.Log.Info($"levels: {levels.Count} level files read");
         }
@@ -118,7 +120,7 @@ public static class GameStartup
         LevelSceneBuilder.Register(world, levels);
         if (options.Levels is { } watched && options.Watch)
         {
-            var reload = LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder));
+            var reload = LevelReload.Create(world, watched, new LevelFileWatch(watched.Folder), levels);
             foreach (var check in broken) reload.Refused(Path.GetFileName(check.File), check.Faults);
             world.Log.Info($"levels: watching {watched.Folder}; a saved level file is taken at once");
         }

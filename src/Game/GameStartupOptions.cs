@@ -22,7 +22,6 @@ public sealed record GameStartupOptions
 
     // --watch: a level file of the pack saved while the game runs is taken at once.
     public bool Watch { get; init; }
-
     // Told, with the file and the reason, when a replay cannot be written (the host says it on
     // stderr); the log has it either way.
     public Action<string>? ReplayProblem { get; init; }

@@ -14,7 +14,13 @@ public static class LevelCheckCommand
     public static int Run(IReadOnlyList<string> files, TextWriter output, string? folder = null)
     {
         IReadOnlyList<LevelRow> rows = LevelRegistry.BuiltIn;
+        IReadOnlyDictionary<LaddooSkies.Enemies.ENEMY_TYPE, EnemyStats>? enemies = null;
         bool ok = true;
+        void Line(LevelCheck check)
+        {
+            output.WriteLine(check.Line());
+            ok &= check.Ok;
+        }
         if (folder != null)
         {
             LevelPack pack;
@@ -25,35 +31,23 @@ public static class LevelCheckCommand
                 return 1;
             }
             rows = pack.Rows;
-            if (files.Count == 0) ok &= Say(pack.Check(), output);
+            enemies = pack.Enemies;
+            if (files.Count == 0) foreach (var check in pack.Check()) Line(check);
         }
         else if (files.Count == 0)
         {
-            var enemies = EnemyLibrary.CheckBuiltIn();
-            output.WriteLine(enemies.Line());
-            ok &= enemies.Ok && Say(LevelLibrary.CheckGame(), output);
+            var tuning = EnemyLibrary.CheckBuiltIn();
+            Line(tuning);
+            if (tuning.Ok) foreach (var check in LevelLibrary.CheckGame()) Line(check);
         }
         foreach (string file in files)
         {
             // One line a file as it is checked, and nothing of a file kept past its line: a run
             // over thousands of files takes the memory of the largest one only.
-            var check = LevelLibrary.CheckFile(file, rows);
-            output.WriteLine(check.Line());
-            ok &= check.Ok;
+            Line(LevelLibrary.CheckFile(file, rows, enemies));
             if (GC.GetTotalMemory(forceFullCollection: false) > CollectAbove) GC.Collect();
         }
         return ok ? 0 : 1;
-    }
-
-    private static bool Say(IEnumerable<LevelCheck> checks, TextWriter output)
-    {
-        bool ok = true;
-        foreach (var check in checks)
-        {
-            output.WriteLine(check.Line());
-            ok &= check.Ok;
-        }
-        return ok;
     }
 
     // Null when the levels to be played are good; else what to print before exiting with 1.
@@ -68,6 +62,7 @@ public static class LevelCheckCommand
             {
                 var pack = LevelPack.Open(folder);
                 LevelRegistry.Use(pack.Rows, pack.Name);
+                EnemyLibrary.Use(pack.OwnEnemies);
                 if (filesToo) pack.Load();
             }
             return null;

@@ -78,6 +78,12 @@ internal static class ShowcaseArtBoardLayout
             b.Label(new Vector2(x, -2.15f), label);
         }
 
+        // The score pops' glyphs, set as a pop sets them.
+        float adv = PlayArt.DigitAdvance;
+        b.Place(PlayArt.DigitPlus.Sprite, new Vector2(-5.6f, -3.0f), 20);
+        for (int d = 0; d < 10; d++) b.Place(PlayArt.Digits[d].Sprite, new Vector2(-5.6f + (d + 1) * adv, -3.0f), 20);
+        b.Label(new Vector2(-5.6f + 5 * adv, -3.6f), "Score digits");
+
         // The same again low down, over the ground, and a blast.
         b.Place(PlayArt.Explosion.Sprite, new Vector2(-7.6f, -3.7f), 20);
         b.Label(new Vector2(-7.6f, -4.7f), "Explosion");

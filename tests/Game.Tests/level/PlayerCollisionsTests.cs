@@ -96,6 +96,21 @@ public sealed class PlayerCollisionsTests : IDisposable
         Assert.DoesNotContain(_w.T.Log.Lines, l => l.Contains("'Untagged'"));
     }
 
+    // Whatever a whole level brings against the plane is in a table: nothing touches it unknown.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void A_level_flown_through_touches_nothing_outside_the_tables(int level)
+    {
+        var sink = new LaddooSkies.Engine.Diagnostics.CapturingLogSink();
+        var result = new LaddooSkies.Sim.LevelSimulator().Run(level, LaddooSkies.Flow.PlayerData.PlaneType.DORUN_PLANE, 1,
+            LaddooSkies.Sim.Pilots.Create("autopilot"), (input, world) => { world.Log.AddSink(sink); return input; });
+        Assert.True(result.Frames > 600);
+        Assert.Contains(sink.Lines, l => l.Contains("Killable Enemy Count"));
+        Assert.DoesNotContain(sink.Lines, l => l.Contains("no contact table"));
+    }
+
     // Every enemy kind and every enemy bullet has its contact row.
     [Fact]
     public void Every_kind_and_bullet_is_in_the_contact_table()

@@ -83,16 +83,4 @@ internal static class ArtKit
         s.Circle(cx, cy, r, Paint.Radial(cx - r * 0.3f, cy - r * 0.35f, r * 1.45f, Stop(0, light), Stop(0.55f, body), Stop(1, dark)), rim, rimWidth);
         s.Ellipse(cx - r * 0.32f, cy - r * 0.45f, r * 0.3f, r * 0.17f, Palette.CloudWhite.WithAlpha(0.6f));
     }
-
-    // The currency ball: orange, a gold highlight and cream sugar dots.
-    public static void Laddoo(VectorSprite s, float cx, float cy, float r, float rimWidth)
-    {
-        s.Circle(cx, cy + r * 0.08f, r, Palette.Shadow);
-        s.Circle(cx, cy, r, Paint.Radial(cx - r * 0.28f, cy - r * 0.33f, r * 1.45f,
-            Stop(0, Color.FromHex(0xFFD86B)), Stop(0.55f, Palette.LaddooOrange), Stop(1, Color.FromHex(0xE07B00))), Palette.WoodDark, rimWidth);
-        (float X, float Y)[] sugar = [(-0.42f, 0.16f), (-0.12f, 0.42f), (0.26f, 0.3f), (0.44f, -0.06f), (0.08f, -0.02f), (-0.22f, -0.12f), (0.2f, 0.62f), (0.56f, 0.3f)];
-        foreach (var (x, y) in sugar) s.Circle(cx + x * r, cy + y * r, r * 0.085f, Palette.Cream.WithAlpha(0.9f));
-        s.Ellipse(cx - r * 0.3f, cy - r * 0.42f, r * 0.32f, r * 0.19f, Palette.LaddooGold);
-        s.Ellipse(cx - r * 0.34f, cy - r * 0.46f, r * 0.16f, r * 0.09f, Palette.CloudWhite.WithAlpha(0.7f));
-    }
 }

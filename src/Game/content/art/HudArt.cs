@@ -8,7 +8,7 @@ namespace LaddooSkies.Content.Art;
 
 // The level's HUD: icons in a 128 × 128 box (white ones go on coloured buttons, the heart and
 // the star stand alone), and the two speakers of the story as 256 × 256 round portraits.
-// The laddoo counter uses MenuArt.Laddoo.
+// The laddoo counter shows the laddoo of play (the menus' counters keep MenuArt.Laddoo).
 public static class HudArt
 {
     public static readonly VectorSprite IconPause = MakePause();
@@ -16,6 +16,7 @@ public static class HudArt
     public static readonly VectorSprite IconHeartEmpty = MakeHeart("HudIconHeartEmpty", full: false);
     public static readonly VectorSprite IconRestart = MakeRestart();
     public static readonly VectorSprite IconHome = MakeHome();
+    public static readonly VectorSprite IconLaddoo = PlayLaddooArt.Icon("HudIconLaddoo");
     // The menus already draw these two in the HUD's look; they are registered with the menus' art.
     public static VectorSprite IconResume => MenuArt.IconPlay;
     public static VectorSprite IconScore => MenuArt.Star;
@@ -24,7 +25,7 @@ public static class HudArt
     public static readonly VectorSprite PortraitCaptain = HudPortraitArt.Captain("HudPortraitCaptain");
     public static readonly VectorSprite PortraitMechanic = HudPortraitArt.Mechanic("HudPortraitMechanic");
 
-    public static IReadOnlyList<VectorSprite> Icons { get; } = [IconPause, IconHeart, IconHeartEmpty, IconRestart, IconHome];
+    public static IReadOnlyList<VectorSprite> Icons { get; } = [IconPause, IconHeart, IconHeartEmpty, IconRestart, IconHome, IconLaddoo];
     public static IReadOnlyList<VectorSprite> Portraits { get; } = [PortraitCaptain, PortraitMechanic];
 
     public static IEnumerable<VectorSprite> All => [.. Icons, .. Portraits];

@@ -68,7 +68,7 @@ public static class PlayArt
     public static readonly VectorSprite BulletBossStraight = PlayShotArt.BossStraight("PlayBulletBoss");
     public static readonly VectorSprite CannonBall = PlayShotArt.CannonBall("PlayCannonBall");
 
-    public static readonly VectorSprite Laddoo = PlayShotArt.Laddoo("PlayLaddoo");
+    public static readonly VectorSprite Laddoo = PlayLaddooArt.World("PlayLaddoo");
     public static readonly VectorSprite RepairKit = PlayShotArt.RepairKit("PlayRepairKit");
     public static readonly VectorSprite RepairRing = PlayShotArt.RepairRing("PlayRepairRing");
 
@@ -84,12 +84,18 @@ public static class PlayArt
     public static readonly VectorSprite Sparkle = PlayEffectArt.Sparkle("PlaySparkle");
     public static readonly VectorSprite Warning = PlayEffectArt.Warning("PlayWarning");
 
+    // The score pops' glyphs, by digit, and the plus before them; one box each, centred, to be
+    // set DigitAdvance apart.
+    public static readonly VectorSprite[] Digits = [.. Enumerable.Range(0, 10).Select(PlayDigitArt.Digit)];
+    public static readonly VectorSprite DigitPlus = PlayDigitArt.Plus();
+    public static float DigitAdvance => Digits[0].Sprite.Size.X * (PlayDigitArt.Advance / Digits[0].ArtWidth);
+
     public static IEnumerable<VectorSprite> All =>
     [
         .. PlaneBody, PlanePropeller, EnemyOneBody, EnemyTwoBody, EnemyPropeller, MissileBody, MissileFlame,
         BirdBody, BirdWing, BirdBomb, BossBody, BossCannon, BossPropeller, .. PlayerBullet, BulletStraight, BulletFollow, BulletCurve,
         BulletBossStraight, CannonBall, Laddoo, RepairKit, RepairRing, Explosion, ExplosionCore, ExplosionPuff, HitSpark, MuzzleFlash,
-        Smoke, Sparkle, Warning,
+        Smoke, Sparkle, Warning, .. Digits, DigitPlus,
     ];
 
     public static void AddTo(ArtLibrary library)

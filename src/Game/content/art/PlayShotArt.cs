@@ -97,12 +97,6 @@ internal static class PlayShotArt
         return s;
     }
 
-    public static VectorSprite Laddoo(string name)
-    {
-        var s = World(name, new Vector2(0.55f, 0.55f));
-        ArtKit.Laddoo(s, 82.5f, 80, 70, Px(s, 3.5f));
-        return s;
-    }
 
     // 0.8 × 0.8: a teal first-aid case with a white cross and a handle.
     public static VectorSprite RepairKit(string name)

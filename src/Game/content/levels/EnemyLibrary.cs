@@ -7,6 +7,12 @@ public static class EnemyLibrary
 {
     private static readonly object Gate = new();
     private static IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? _stats;
+    // A level pack's own enemies file, when it brings one; set at start like the level registry.
+    private static IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? _pack;
+
+    public static IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> Current => _pack ?? Load();
+
+    public static void Use(IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? pack) => _pack = pack;
 
     // Every kind's tuning, or a LevelFileException naming every fault of the file.
     public static IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> Load()
@@ -20,7 +26,8 @@ public static class EnemyLibrary
         }
     }
 
-    public static EnemyStats Of(ENEMY_TYPE type) => Load()[type];
+    // The tuning enemies are built with: the pack's when one is played, else the game's.
+    public static EnemyStats Of(ENEMY_TYPE type) => Current[type];
 
     // The built-in file's check, as one line of --check-levels gives it.
     public static LevelCheck CheckBuiltIn() =>

@@ -40,7 +40,8 @@ public static class LevelLibrary
 
     // Faults name each file as `shown` gives it (a pack's name its path on disk).
     public static List<LevelCheck> CheckSet(Func<string, string?> read, IReadOnlyList<LevelRow> rows,
-        string missing = "missing from the game", Func<string, string>? shown = null)
+        string missing = "missing from the game", Func<string, string>? shown = null,
+        IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? enemies = null)
     {
         var checks = new List<LevelCheck>(rows.Count);
         foreach (var row in rows)
@@ -49,7 +50,7 @@ public static class LevelLibrary
             string? text = read(row.File);
             checks.Add(text == null
                 ? new LevelCheck(file, null, [new LevelFault(file, "(file)", missing)])
-                : Check(file, text, rows));
+                : Check(file, text, rows, enemies ?? EnemyLibrary.Load()));
         }
         return checks;
     }
@@ -57,18 +58,26 @@ public static class LevelLibrary
     // A file on disk, e.g. one a level author is trying out; named in faults as given.
     public static LevelCheck CheckFile(string path) => CheckFile(path, LevelRegistry.Rows);
 
-    public static LevelCheck CheckFile(string path, IReadOnlyList<LevelRow> rows)
+    public static LevelCheck CheckFile(string path, IReadOnlyList<LevelRow> rows, IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? enemies = null)
     {
+        if (ReadText(path, out string? text) is { } fault) return new LevelCheck(path, null, [fault]);
+        return Check(path, text!, rows, enemies ?? EnemyLibrary.Load());
+    }
+
+    // A file of a folder read as the level files are: a plain file within the cap, strict UTF-8,
+    // an editor's byte order mark dropped. Null when read; else the fault that says why not.
+    public static LevelFault? ReadText(string path, out string? text)
+    {
+        text = null;
         if (SafeFile.WhyNotRead(path, MaxFileBytes, out byte[]? bytes) is { } why)
-            return new LevelCheck(path, null, [new LevelFault(path, "(file)", $"cannot be read: {why}")]);
-        string text;
+            return new LevelFault(path, "(file)", $"cannot be read: {why}");
         try { text = StrictUtf8.GetString(bytes!); }
         catch (DecoderFallbackException)
         {
-            return new LevelCheck(path, null, [new LevelFault(path, "(text)", "is not UTF-8 text")]);
+            return new LevelFault(path, "(text)", "is not UTF-8 text");
         }
-        // An editor's byte order mark is no fault.
-        return Check(path, text.StartsWith('\uFEFF') ? text[1..] : text, rows);
+        if (text.StartsWith('\uFEFF')) text = text[1..];
+        return null;
     }
 
     // A level file is a few KiB; the cap leaves room for any level an author could mean.

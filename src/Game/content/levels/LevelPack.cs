@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using LaddooSkies.Enemies;
 using LaddooSkies.Flow;
 
 namespace LaddooSkies.Content.Levels;
@@ -7,22 +8,27 @@ namespace LaddooSkies.Content.Levels;
 // A folder of level files played in place of the game's own (--levels DIR): level01.json,
 // level02.json … numbered from 1 without a gap, checked as the game's own are. Their rows
 // (music, boss, thresholds) are the game's for the same number, or the folder's levels.json
-// when it has one (which it needs for more than the game's count of levels).
+// when it has one (which it needs for more than the game's count of levels); an enemies.json
+// there retunes the kinds for the pack.
 public sealed class LevelPack
 {
     public const string RowsFile = "levels.json";
     public const int MostLevels = 99;
 
-    private LevelPack(string folder, IReadOnlyList<LevelRow> rows)
+    private LevelPack(string folder, IReadOnlyList<LevelRow> rows, IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? enemies)
     {
         Folder = folder;
         Rows = rows;
+        OwnEnemies = enemies;
     }
 
     public string Folder { get; }
     // The folder's own name: the pack's progress is kept under it.
     public string Name => Path.GetFileName(Path.TrimEndingDirectorySeparator(Folder));
     public IReadOnlyList<LevelRow> Rows { get; }
+    // The folder's enemies.json, when it has one; else its levels fly the game's tuning.
+    public IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? OwnEnemies { get; }
+    public IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> Enemies => OwnEnemies ?? EnemyLibrary.Load();
 
     public string PathOf(string file) => Path.Combine(Folder, file);
 
@@ -65,22 +71,32 @@ public sealed class LevelPack
                     $"missing: more than {LevelRegistry.BuiltIn.Count} levels need their music, boss and thresholds written here"));
             else rows = LevelRegistry.BuiltIn.Take(count).ToList();
         }
-        return faults.Count == 0 ? new LevelPack(folder, rows!) : null;
+        IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? enemies = null;
+        string enemiesPath = Path.Combine(folder, EnemyFileReader.FileName);
+        if (File.Exists(enemiesPath))
+        {
+            if (LevelLibrary.ReadText(enemiesPath, out string? text) is { } unread) faults.Add(unread);
+            else
+            {
+                var check = EnemyLibrary.Check(enemiesPath, text!);
+                faults.AddRange(check.Faults);
+                enemies = check.Stats;
+            }
+        }
+        return faults.Count == 0 ? new LevelPack(folder, rows!, enemies) : null;
     }
 
     // { "levels": [ { "music": …, "boss": false, "stars": [t1, t2, t3] }, … ] }, level 1 first.
     private static List<LevelRow>? ReadRows(string path, List<LevelFault> faults)
     {
         int before = faults.Count;
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (LevelLibrary.ReadText(path, out string? text) is { } unread)
         {
-            faults.Add(new LevelFault(path, "(file)", $"cannot be read: {e.Message}"));
+            faults.Add(unread);
             return null;
         }
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 8 }); }
+        try { doc = JsonDocument.Parse(text!, new JsonDocumentOptions { MaxDepth = 8 }); }
         catch (JsonException e)
         {
             faults.Add(new LevelFault(path, "(text)", $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}"));
@@ -116,18 +132,10 @@ public sealed class LevelPack
         }
     }
 
-    // Null when the file is not there; an unreadable file reads as a fault of its check.
-    public string? Read(string file)
-    {
-        string path = PathOf(file);
-        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-    }
+    public List<LevelCheck> Check() => Rows.Select(r => Check(r.Number)).ToList();
 
-    public List<LevelCheck> Check() => LevelLibrary.CheckSet(Read, Rows, "missing from the folder", PathOf);
-
-    public LevelCheck Check(int number) =>
-        LevelLibrary.CheckFile(PathOf(LevelRegistry.FileName(number)), Rows);
+    // Read as the game's checker reads any file: a file gone, too big or not text is its fault.
+    public LevelCheck Check(int number) => LevelLibrary.CheckFile(PathOf(LevelRegistry.FileName(number)), Rows, Enemies);
 
     // Every level, or a LevelFileException naming every fault of every file.
     public IReadOnlyList<LevelDefinition> Load()

@@ -58,7 +58,7 @@ internal static class HudBuilder
         ui.ProgressMark = mark.RectTransform;
 
         // Top right: laddoos, score, pause.
-        ui.LadduText = LadduCounter(root, Anchors.TopRight, V(-520, -30));
+        ui.LadduText = LadduCounter(root, Anchors.TopRight, V(-520, -30), HudArt.IconLaddoo.Sprite);
         Box(root, "Score Shadow", Shadow, Anchors.TopRight, V(-150, -36), V(330, Secondary), Secondary * 0.5f);
         var scorePill = Box(root, "Score Plate", Cream, Anchors.TopRight, V(-150, -30), V(330, Secondary), Secondary * 0.5f, WoodDark, 6f);
         Text(scorePill.GameObject, "Score Caption", "SCORE", 26f, Anchors.MiddleLeft, V(30, 0), V(110, 40), WoodDark, TextAlign.Left);

@@ -22,10 +22,13 @@ public sealed class LevelReload : Behaviour
     public UIText? FaultText;
     public GameObject? FaultPanel;
 
-    // Files with faults now, by name, in the order they broke.
+    // Files with faults now, by file name.
     private readonly SortedDictionary<string, IReadOnlyList<LevelFault>> _broken = new(StringComparer.Ordinal);
     private readonly List<string> _saved = new();
+    // The last good version of each level, to tell whether its opening dialogue changed.
+    private readonly Dictionary<int, LevelDefinition> _good = new();
     private int _restarting;
+    private bool _skipDialogue;
     private DateTime _savedAt;
     private LevelBase? _before;
 
@@ -34,12 +37,13 @@ public sealed class LevelReload : Behaviour
     // A level is being started again and has not run its first frame yet.
     public bool Restarting => _restarting > 0;
 
-    public static LevelReload Create(World world, LevelPack pack, LevelFileWatch? watch)
+    public static LevelReload Create(World world, LevelPack pack, LevelFileWatch? watch, IEnumerable<LevelDefinition>? levels = null)
     {
         var (root, reload) = Root<LevelReload>(world, "Level Reload", Order);
         world.Scenes.DontDestroyOnLoad(root);
         reload.Pack = pack;
         reload.Watch = watch;
+        foreach (var level in levels ?? []) reload._good[level.Number] = level;
         var panel = Box(root, "Faults", Palette.Ink.WithAlpha(0.88f), Anchors.StretchTop, V(0, -170), V(-80, 300), 24f, Palette.LaddooOrange, 5f).GameObject;
         reload.FaultText = Text(panel, "Text", "", 30f, Anchors.Stretch, V(0, 0), V(-48, -28), Palette.Cream);
         reload.FaultText.Alignment = Engine.Rendering.TextAlign.Left;
@@ -80,6 +84,9 @@ public sealed class LevelReload : Behaviour
         _broken.Remove(file);
         ShowFaults();
         var level = check.Level!;
+        // Straight back into play when the story is the one already seen; told again when it changed.
+        _skipDialogue = _good.TryGetValue(number, out var before) && before.Dialogue.SequenceEqual(level.Dialogue);
+        _good[number] = level;
         World.Scenes.Register(GameController.LevelSceneName(number), w => LevelSceneBuilder.Build(w, level));
         var controller = GameController.Instance;
         bool running = controller != null && controller.CurrentLevel == number
@@ -103,10 +110,9 @@ public sealed class LevelReload : Behaviour
     private void Restart(GameController controller)
     {
         World.Log.Info($"reload: level {controller.CurrentLevel} starts again");
+        // As the pause menu's restart does: the level comes back in play, not frozen.
         controller.GamePaused = false;
         Time.TimeScale = 1f;
-        var result = World.FindObjectOfType<GameOver>();
-        if (result != null) World.Destroy(result.GameObject);
         _before = World.FindObjectOfType<LevelBase>();
         _restarting = controller.CurrentLevel;
         controller.ReloadGame();
@@ -123,6 +129,12 @@ public sealed class LevelReload : Behaviour
         }
         var level = World.FindObjectOfType<LevelBase>();
         if (level == null || level == _before) return;
+        if (_skipDialogue && level.DialogeObject is { } story)
+        {
+            story.SetActive(false);
+            LevelBase.Initialized = true;
+            World.Log.Info("reload: the opening dialogue is as before; skipped");
+        }
         var now = DateTime.UtcNow;
         World.Log.Info($"reload: level {_restarting} flying again at {now.ToLocalTime().ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)}, "
             + $"{(now - _savedAt).TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s after the save");

@@ -174,12 +174,13 @@ internal static class MenuKit
         return button;
     }
 
-    // The laddu count: a coin on a cream pill; returns the number label.
-    public static UIText LadduCounter(GameObject parent, Anchors anchors, Vector2 position)
+    // The laddu count: a coin (the menus' laddoo unless another is given) on a cream pill;
+    // returns the number label.
+    public static UIText LadduCounter(GameObject parent, Anchors anchors, Vector2 position, Sprite? coin = null)
     {
         Box(parent, "Laddu Counter Shadow", Shadow, anchors, position + V(0, -6), V(310, Secondary), Secondary * 0.5f);
         var pill = Box(parent, "Laddu Counter", Cream, anchors, position, V(310, Secondary), Secondary * 0.5f, WoodDark, 6f);
-        Image(pill.GameObject, "Coin", MenuArt.Laddoo.Sprite, Anchors.MiddleLeft, V(-14, 0), V(96, 96));
+        Image(pill.GameObject, "Coin", coin ?? MenuArt.Laddoo.Sprite, Anchors.MiddleLeft, V(-14, 0), V(96, 96));
         var count = Text(pill.GameObject, "Laddu Text", "0", ButtonSize, Anchors.Stretch, V(0, 0), V(0, 0));
         count.RectTransform.Stretch(92f, 0f, 30f, -2f);
         return count;

@@ -32,11 +32,21 @@ internal static class EffectTemplates
         return root;
     }
 
+    // Over the kill's own burst and debris, so the number reads through them.
+    public const int PopOrder = Feel.PlayFeel.WorldOrder + 10;
+
     // What a kill was worth, rising and fading where the enemy died.
     public static GameObject ScorePop(World world)
     {
         var root = Root(world, PlayTags.ScorePop, PlayTags.ScorePop, PlayLayers.NotSeen);
-        Sprite(root, "Text", PlayFieldArt.ScorePop, Vector2.Zero, EffectOrder + 5);
+        // The animated row draws nothing itself: its glyphs do, set by the kill.
+        var row = Child(root, "Text", Vector2.Zero);
+        var pop = root.AddComponent<Feel.ScorePop>();
+        pop.Row = row.AddComponent<SpriteRenderer>();
+        pop.Glyphs = new SpriteRenderer[Feel.ScorePop.MostDigits + 1];
+        for (int i = 0; i < pop.Glyphs.Length; i++)
+            pop.Glyphs[i] = Sprite(row, "Glyph " + (i + 1), i == 0 ? PlayArt.DigitPlus : PlayArt.Digits[0], Vector2.Zero, PopOrder);
+        pop.Show(0);
         var anim = root.AddComponent<StateAnimator>();
         anim.Add(new AnimatorState("Rise", 0.9f).Target("Text", t => t
             .Position(0, 0, 0.3f).Position(0.9f, 0, 1.3f)

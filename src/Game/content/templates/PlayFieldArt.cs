@@ -18,21 +18,7 @@ public static class PlayFieldArt
         new VectorSprite("PlayHealthBarFill", 160, 20, new Vector2(1f, 0.1f), new Vector2(0f, 0.5f))
             .RoundRect(0, 0, 160, 20, 10, CloudWhite);
 
-    // "+50", what a kill is worth, drawn in strokes: a dark rim under a gold line.
-    public static readonly VectorSprite ScorePop = MakeScorePop();
-
-    public static IEnumerable<VectorSprite> All => [BarFrame, BarFill, ScorePop];
-
-    private static VectorSprite MakeScorePop()
-    {
-        const string plus = "M14 50 H46 M30 34 V66";
-        const string five = "M96 22 H66 L62 48 Q86 40 96 56 Q102 78 80 82 Q66 84 58 74";
-        const string zero = "M132 22 Q110 22 110 52 Q110 82 132 82 Q154 82 154 52 Q154 22 132 22 Z";
-        var art = new VectorSprite("PlayScorePop", 170, 104, new Vector2(1.1f, 0.67f));
-        foreach (var d in new[] { plus, five, zero }) art.Path(d, null, Ink, 22f);
-        foreach (var d in new[] { plus, five, zero }) art.Path(d, null, LaddooGold, 11f);
-        return art;
-    }
+    public static IEnumerable<VectorSprite> All => [BarFrame, BarFill];
 
     public static void AddTo(ArtLibrary library)
     {

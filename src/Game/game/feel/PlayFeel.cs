@@ -20,7 +20,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
     public const string BossKillSound = "PlayerDead";
     // Above the play objects, below the HUD.
     public const int WorldOrder = 900;
-    // Smoke goes behind the bursts and score pops (drawn from 50 up), so they read through it.
+    // Smoke goes behind the bursts (drawn from 50 up) and the score pops (above WorldOrder), so they read through it.
     public const int SmokeOrder = 49;
     public const int CanvasOrder = -500;
     // Laddoos fly over the HUD (10) into their counter, under the dialogue (15) and the pause menu.
@@ -184,7 +184,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
         if (cam == null) return;
         if (_hud.CounterTarget(World) is { } target) _counterTarget = target;
         Vector2 from = cam.WorldToViewportPoint(at) * new Vector2(1920f, 1080f);
-        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, from, Vector2.Zero, FlightSeconds, 64f, 40f, Color.White, Color.White.WithAlpha(0.8f), 0f, 0f, 0f);
+        // The counter's own icon, from the size of a laddoo in the sky to the size of the counter's.
+        ref var p = ref Spawn(HudArt.IconLaddoo.Sprite, from, Vector2.Zero, FlightSeconds, 72f, 84f, Color.White, Color.White.WithAlpha(0.8f), 0f, 0f, 0f);
         p.Canvas = true;
         p.Rotation = 0f;
         p.Home = _counterTarget;
@@ -198,7 +199,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
     {
         _hud.Landed();
         // Under the counter, drifting up towards it, clear of the number.
-        ref var p = ref Spawn(PlayArt.Laddoo.Sprite, at + new Vector2(40f, -85f), new Vector2(0f, 70f), 0.55f, 1f, 1f,
+        ref var p = ref Spawn(HudArt.IconLaddoo.Sprite, at + new Vector2(40f, -85f), new Vector2(0f, 70f), 0.55f, 1f, 1f,
             new Color(1f, 0.93f, 0.45f), new Color(1f, 0.93f, 0.45f, 0f), 0f, 2f, 0f);
         p.Canvas = true;
         p.Rotation = 0f;

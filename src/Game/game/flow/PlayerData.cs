@@ -112,9 +112,8 @@ public sealed class PlayerData
             LevelStars = ParseStars(stored, out int unreadable);
             if (unreadable > 0)
             {
-                // The file as it was is kept aside once, as for any entry the game resets.
-                Store.KeepAside(KeyLevelStars, $"'{Engine.Diagnostics.Printable.Of(stored)}' has entries that are not readable");
-                _world.Log.Warning($"Stored {KeyLevelStars} '{stored}': {unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable, read as 0; the others kept");
+                Store.KeepAside(KeyLevelStars, $"{unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable");
+                _world.Log.Warning($"Stored {KeyLevelStars} '{Engine.Diagnostics.Printable.Of(stored)}': {unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable, read as 0; the others kept");
                 Store.SetString(KeyLevelStars, JoinStars(LevelStars));
             }
         }

@@ -29,6 +29,7 @@ public sealed class EnemyFileTests
     [InlineData("\"warningSeconds\": 1.5,", "\"warningSeconds\": 1.5, \"fireSeconds\": 2,", "ENEMY_MISSILE_ONE.fireSeconds", "unknown field")]
     [InlineData("\"cannonSeconds\": 4,", "", "ENEMY_BOSS_ONE.cannonSeconds", "missing")]
     [InlineData("\"ENEMY_TWO\":", "\"ENEMY_THREE\":", "ENEMY_THREE", "unknown field")]
+    [InlineData("\"health\": 6,", "\"health\": 6, \"health\": 7,", "ENEMY_ONE.health", "given twice")]
     [InlineData("\"hitBox\": [1.0, 0.4]", "\"hitBox\": [1.0]", "ENEMY_MISSILE_ONE.hitBox", "should be a point")]
     // meaning
     [InlineData("\"health\": 6,", "\"health\": 0,", "ENEMY_ONE.health", "outside more than 0")]

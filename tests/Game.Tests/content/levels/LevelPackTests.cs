@@ -65,4 +65,35 @@ public sealed class LevelPackTests
         var check = LevelPack.Open(folder.Folder).Check(3);
         Assert.Contains(check.Faults, f => f.Field == "controller" && f.Message.Contains("level 3 is no boss level"));
     }
+
+    // A pack may retune the kinds: its levels are checked and flown with its enemies file.
+    [Fact]
+    public void A_packs_enemies_file_tunes_its_checks_and_its_enemies()
+    {
+        using var folder = new PackFolder(1);
+        string tuning = LevelLibrary.ReadBuiltIn(EnemyFileReader.FileName)!;
+        string file = Path.Combine(folder.Folder, EnemyFileReader.FileName);
+        File.WriteAllText(file, tuning.Replace("\"health\": 6,", "\"health\": 12,"));
+        var pack = LevelPack.Open(folder.Folder);
+        using (var m = new UI.MenuWorld(options: new GameStartupOptions { Levels = pack }))
+        {
+            var enemy = m.World.Instantiate(LaddooSkies.Content.Templates.PlayTemplates.EnemyPath(LaddooSkies.Enemies.ENEMY_TYPE.ENEMY_ONE));
+            Assert.Equal(12f, enemy.GetComponent<LaddooSkies.Enemies.EnemyBase>()!.EnemyHealth);
+        }
+
+        File.WriteAllText(file, tuning.Replace("\"score\": 50\n  },\n  \"ENEMY_TWO\"", "\"score\": 0\n  },\n  \"ENEMY_TWO\""));
+        var fault = Assert.Single(LevelPack.Open(folder.Folder).Check(1).Faults);
+        Assert.Contains("0 for their kills", fault.Message);
+        Assert.Empty(LevelLibrary.Check("level01.json", PackFolder.Source(1), LaddooSkies.Flow.LevelRegistry.BuiltIn, EnemyLibrary.Load()).Faults);
+    }
+
+    [Fact]
+    public void A_broken_enemies_file_in_a_pack_is_refused_with_its_field()
+    {
+        using var folder = new PackFolder(1);
+        string tuning = LevelLibrary.ReadBuiltIn(EnemyFileReader.FileName)!;
+        File.WriteAllText(Path.Combine(folder.Folder, EnemyFileReader.FileName), tuning.Replace("\"health\": 6,", "\"health\": -6,"));
+        var e = Assert.Throws<LevelFileException>(() => LevelPack.Open(folder.Folder));
+        Assert.Contains(e.Faults, f => f.File.EndsWith(EnemyFileReader.FileName) && f.Field == "ENEMY_ONE.health");
+    }
 }

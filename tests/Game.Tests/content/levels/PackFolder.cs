@@ -39,6 +39,7 @@ internal sealed partial class PackFolder : IDisposable
     public void Dispose()
     {
         LevelRegistry.Reset();
+        EnemyLibrary.Use(null);
         try { Directory.Delete(Path.GetDirectoryName(Folder)!, recursive: true); }
         catch (IOException) { }
     }

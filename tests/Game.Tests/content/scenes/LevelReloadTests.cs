@@ -19,7 +19,7 @@ public sealed class LevelReloadTests : IDisposable
         var pack = LevelPack.Open(_folder.Folder);
         _m = new MenuWorld(options: new GameStartupOptions { Levels = pack });
         // Fed by hand here; the file watch is tested on its own.
-        _reload = LevelReload.Create(_m.World, pack, watch: null);
+        _reload = LevelReload.Create(_m.World, pack, watch: null, pack.Load());
     }
 
     public void Dispose()
@@ -27,6 +27,9 @@ public sealed class LevelReloadTests : IDisposable
         _m.Dispose();
         _folder.Dispose();
     }
+
+    // The most loading overlays up at once during the last restart.
+    private int _mostLoadings;
 
     private LevelBase Running => _m.World.FindObjectOfType<LevelBase>()!;
 
@@ -44,7 +47,12 @@ public sealed class LevelReloadTests : IDisposable
     {
         _folder.Write(number, json);
         _reload.Saved(LevelRegistry.FileName(number));
-        for (int i = 0; i < 600 && _reload.Restarting; i++) _m.T.Step();
+        _mostLoadings = 0;
+        for (int i = 0; i < 600 && _reload.Restarting; i++)
+        {
+            _m.T.Step();
+            _mostLoadings = Math.Max(_mostLoadings, _m.World.FindObjectsOfType<Loading>().Count());
+        }
         Assert.False(_reload.Restarting);
         _m.T.Step(3);
     }
@@ -63,6 +71,8 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(26f, changed.LevelDuration);
         Assert.False(_reload.FaultPanel!.ActiveSelf);
         Assert.Contains(_m.T.Log.Lines, l => l.Contains("reload: level 1 flying again") && l.Contains("s after the save"));
+        // The story as before: straight back into play.
+        Assert.True(LevelBase.Initialized);
 
         // Broken: the level flying goes on, the faults are on screen.
         Save(1, Level1(26).Replace("\"path\": \"high\"", "\"path\": \"hihg\""));
@@ -76,6 +86,58 @@ public sealed class LevelReloadTests : IDisposable
         Assert.Equal(25f, Running.LevelDuration);
         Assert.False(_reload.FaultPanel!.ActiveSelf);
         Assert.Empty(_reload.Broken);
+        Assert.True(LevelBase.Initialized);
+    }
+
+    // Saved while the level waits for its tap, is paused or shows its result: one fresh start each,
+    // in play.
+    [Theory]
+    [InlineData("waiting")]
+    [InlineData("paused")]
+    [InlineData("over")]
+    public void A_save_while_the_level_waits_is_paused_or_is_over_starts_it_once(string state)
+    {
+        GameController.Instance!.LoadGame(1);
+        for (int i = 0; i < 120 && _m.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _m.T.Step();
+        var before = Running;
+        if (state == "paused")
+        {
+            _m.World.FindObjectOfType<Loading>()!.OnTapToStartClick();
+            _m.T.Step(2);
+            _m.World.FindObjectOfType<UIController>()!.OnPauseClick();
+            _m.T.Step(2);
+            Assert.True(GameController.Instance!.GamePaused);
+        }
+        if (state == "over")
+        {
+            _m.World.FindObjectOfType<Loading>()!.OnTapToStartClick();
+            _m.T.Step(2);
+            Running.DialogeObject!.SetActive(false);
+            LevelBase.Initialized = true;
+            before.LevelElapsedTime = before.LevelDuration;
+            for (int i = 0; i < 900 && _m.World.FindObjectOfType<GameOver>() == null; i++) _m.T.Step();
+            Assert.NotNull(_m.World.FindObjectOfType<GameOver>());
+        }
+        Save(1, Level1(26));
+        Assert.NotSame(before, Running);
+        Assert.Equal(26f, Running.LevelDuration);
+        Assert.Empty(_m.World.FindObjectsOfType<Loading>());
+        Assert.Equal(1, _mostLoadings);
+        Assert.Null(_m.World.FindObjectOfType<GameOver>());
+        Assert.Equal(1f, _m.World.Time.TimeScale);
+        Assert.False(GameController.Instance!.GamePaused);
+    }
+
+    // A changed story is told again from its first panel.
+    [Fact]
+    public void A_level_whose_dialogue_changed_opens_with_it_again()
+    {
+        Fly(1);
+        string text = System.Text.Json.JsonDocument.Parse(PackFolder.Source(1)).RootElement.GetProperty("dialogue")[0].GetProperty("text").GetString()!;
+        Save(1, PackFolder.Source(1).Replace(text, "A new first line."));
+        Assert.False(LevelBase.Initialized);
+        Assert.True(Running.DialogeObject!.ActiveSelf);
+        Assert.DoesNotContain(_m.T.Log.Lines, l => l.Contains("dialogue is as before"));
     }
 
     // A level not being flown is taken for its next launch, without a restart of the one flown.
@@ -101,6 +163,9 @@ public sealed class LevelReloadTests : IDisposable
         using var m = new MenuWorld(t => t.World.Store.SetInt("KEY_LEVEL@pack", 2),
             new GameStartupOptions { Levels = LevelPack.Open(folder.Folder), Watch = true });
         var reload = m.World.FindObjectOfType<LevelReload>()!;
+        // Fed by hand below, like the others; the world is not torn down to close its watch.
+        reload.Watch!.Dispose();
+        reload.Watch = null;
         Assert.True(reload.FaultPanel!.ActiveSelf);
         Assert.Contains("level02.json: background: unknown background setting 'Moon'", reload.FaultText!.Text);
 

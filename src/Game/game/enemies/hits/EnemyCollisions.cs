@@ -47,10 +47,11 @@ public sealed class EnemyCollisions : Behaviour
         else if (tag == PlayTags.BulletDorun || tag == PlayTags.BulletPemit || tag == PlayTags.BulletZoltu)
         {
             bool known = EnemyKinds.TryFind(GameObject.Tag, out var kind);
-            if (known && kind.MetalHit) SFXManager.Instance?.PlaySFX(HitSound);
+            if (known && kind.MetalHit)
+                SFXManager.Instance?.PlaySFX(HitSound);
             ShowHitParticle(otherObject);
             ShowHitEffect(GameObject);
-            PlayFeel.Sparks(World, otherObject.Transform.Position, known && kind.Type == ENEMY_TYPE.ENEMY_BOSS_ONE ? 2.2f : 1f);
+            PlayFeel.Sparks(World, otherObject.Transform.Position, known && kind.Boss ? 2.2f : 1f);
         }
         else return;
         (enemyBase ?? GetComponent<EnemyBase>())?.LoseHealth(PlayerData.PlaneDamage);

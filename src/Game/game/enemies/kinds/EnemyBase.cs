@@ -123,9 +123,18 @@ public class EnemyBase : Behaviour
         var pool = ObjectPooler.SharedInstance;
         if (pool == null) return;
         ShowEffect(pool, ExplosionTag);
-        ShowEffect(pool, ScorePopTag);
+        bool boss = EnemyKinds.Of(CURR_ENEMY_TYPE).Boss;
+        ShowEffect(pool, ScorePopTag)?.GetComponent<ScorePop>()?.Show(ScoredPoints(boss), boss ? BossPopScale : 1f);
         PlayFeel.Burst(World, Transform.Position, FeelSize(CURR_ENEMY_TYPE));
     }
+
+    public const float BossPopScale = 1.6f;
+
+    // What the pop shows: what the kill adds to the level's score. An ordinary level counts the
+    // kind's points; the boss level counts time, not kills, so its boss shows the score its fall
+    // leaves and the others show nothing.
+    private int ScoredPoints(bool boss) =>
+        World.FindObjectOfType<LevelBase>() is LevelBossOne level ? (boss ? level.CalculateScore() : 0) : KillScore;
 
     // How big a kill looks, sounds and shakes (about the kind's height in world units).
     public static float FeelSize(ENEMY_TYPE type) => type switch
@@ -136,14 +145,15 @@ public class EnemyBase : Behaviour
         _ => 1.2f,
     };
 
-    private void ShowEffect(ObjectPooler pool, string tag)
+    private GameObject? ShowEffect(ObjectPooler pool, string tag)
     {
-        if (tag.Length == 0) return;
+        if (tag.Length == 0) return null;
         var effect = pool.GetPooledObject(tag);
-        if (effect == null) return;
+        if (effect == null) return null;
         effect.Transform.Position = Transform.Position;
         effect.Transform.Rotation = 0f;
         effect.SetActive(true);
+        return effect;
     }
 
     protected void FallAndSpin()
