@@ -46,7 +46,7 @@ public static class CampaignCommand
             string table = Path.Combine(request.ReportFolder, TableFile), chart = Path.Combine(request.ReportFolder, ChartFile);
             var md = new StringBuilder();
             md.Append("# Campaign report\n\n").Append(about).Append("\n\n");
-            md.Append("Stars 0/1/2/3: how many runs earned each; score p10-p90: the 10th to 90th percentile; kills: median of the level's enemies; ");
+            md.Append("Stars 0/1/2/3: how many runs earned each (a failed run earns none, whatever its panel shows); score p10-p90: the 10th to 90th percentile; kills: median of the level's enemies; ");
             md.Append("health left: median on completion.\n\n");
             md.Append(CampaignTable.Markdown(rows));
             if (plan.Planes.Count > 1) md.Append("## By plane\n\n").Append(CampaignTable.ByPlane(results, markdown: true));

@@ -1,7 +1,7 @@
 namespace LaddooSkies.Sim;
 
 // One pilot on one level over every plane and seed flown: how often it got through, the stars
-// (how many runs earned 0, 1, 2 and 3), the score's median and its 10th to 90th percentile,
+// (how many runs earned 0, 1, 2 and 3; a failed run earns none), the score's median and its 10th to 90th percentile,
 // kills out of the level's enemies, health left on completion (percent), time.
 public sealed record CampaignRow(
     int Level,

@@ -19,7 +19,7 @@ public static class CampaignTable
     private static CampaignRow Row(int level, string pilot, List<SimResult> runs, int killable)
     {
         var stars = new int[4];
-        foreach (var r in runs) stars[Math.Clamp(r.Stars, 0, 3)]++;
+        foreach (var r in runs) stars[Earned(r)]++;
         var scores = runs.Select(r => r.Score).Order().ToArray();
         var done = runs.Where(r => r.Completed).ToList();
         int? health = done.Count == 0 ? null
@@ -29,6 +29,9 @@ public static class CampaignTable
             Percentile(scores, 0.1), Percentile(scores, 0.9), SimTable.Median(runs.Select(r => r.Kills)), killable, health,
             seconds.Length == 0 ? 0f : seconds[(seconds.Length - 1) / 2], done.Count == 0 ? 0f : done.Max(r => r.Seconds));
     }
+
+    // A failed run's panel shows the marks its score would earn, but records none: it earned 0.
+    public static int Earned(SimResult r) => r.Completed ? Math.Clamp(r.Stars, 0, 3) : 0;
 
     // Nearest rank, so a percentile is always a score that was flown.
     public static int Percentile(IReadOnlyList<int> sorted, double p) =>
@@ -71,7 +74,7 @@ public static class CampaignTable
                 {
                     var runs = level.Where(r => r.Plane == planes[i]).ToList();
                     row[i + 1] = runs.Count == 0 ? "-"
-                        : $"{Percent((float)runs.Count(r => r.Completed) / runs.Count)} / {Percent((float)runs.Count(r => r.Stars == 3) / runs.Count)}";
+                        : $"{Percent((float)runs.Count(r => r.Completed) / runs.Count)} / {Percent((float)runs.Count(r => Earned(r) == 3) / runs.Count)}";
                 }
                 return row;
             }).ToList();

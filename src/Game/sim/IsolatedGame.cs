@@ -9,19 +9,17 @@ namespace LaddooSkies.Sim;
 public sealed class IsolatedGame : AssemblyLoadContext
 {
     private static readonly string[] Own = ["LaddooSkies", "LaddooSkies.Engine"];
-    private readonly string _folder;
 
-    public IsolatedGame() : base("isolated game", isCollectible: true)
-    {
-        _folder = Path.GetDirectoryName(typeof(IsolatedGame).Assembly.Location) is { Length: > 0 } folder ? folder : AppContext.BaseDirectory;
-    }
+    private static string Folder =>
+        Path.GetDirectoryName(typeof(IsolatedGame).Assembly.Location) is { Length: > 0 } folder ? folder : AppContext.BaseDirectory;
+
+    public IsolatedGame() : base("isolated game", isCollectible: true) { }
 
     // Copies can be loaded only where the game's assemblies lie as files.
-    public static bool Possible => File.Exists(Path.Combine(
-        Path.GetDirectoryName(typeof(IsolatedGame).Assembly.Location) is { Length: > 0 } f ? f : AppContext.BaseDirectory, "LaddooSkies.dll"));
+    public static bool Possible => File.Exists(Path.Combine(Folder, "LaddooSkies.dll"));
 
     protected override Assembly? Load(AssemblyName name) =>
-        Array.IndexOf(Own, name.Name) >= 0 ? LoadFromAssemblyPath(Path.Combine(_folder, name.Name + ".dll")) : null;
+        Array.IndexOf(Own, name.Name) >= 0 ? LoadFromAssemblyPath(Path.Combine(Folder, name.Name + ".dll")) : null;
 
     // SimBatch.Run in this copy.
     public string RunBatch(string jobs) => (string)Call(nameof(SimBatch.Run), [typeof(string)], [jobs]);
