@@ -146,6 +146,7 @@ public sealed class SceneManager
         foreach (var root in scene.Roots.ToArray()) _world.DestroyNow(root);
         scene.Roots.Clear();
         scene.IsLoaded = false;
+        _world.Log.Info($"scene '{name}' unloaded");
         _loaded.Remove(scene);
         if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[0] : NewEmptyScene();
     }

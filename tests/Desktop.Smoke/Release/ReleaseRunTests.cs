@@ -4,7 +4,6 @@ namespace LaddooSkies.Desktop.Smoke.Release;
 
 // What tools/release/release makes for Linux, run the way a player would: from its folder,
 // with no .NET anywhere on the path.
-[Collection(WindowCollection.Name)]
 public sealed class ReleaseRunTests
 {
     [ReleaseFact]

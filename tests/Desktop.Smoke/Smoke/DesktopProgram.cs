@@ -26,9 +26,9 @@ public static class DesktopProgram
     {
         Display.None => null,
         Display.Any when DisplayProbe.WhyNoDisplay() == null => null,
-        _ when Which("xvfb-run") != null && Which("xauth") != null && Which("Xvfb") != null => null,
-        Display.Any => $"no X display ({DisplayProbe.WhyNoDisplay()}) and no xvfb-run/xauth/Xvfb to start one",
-        _ => "xvfb-run, xauth or Xvfb is not installed",
+        _ when Which("Xvfb") != null => null,
+        Display.Any => $"no X display ({DisplayProbe.WhyNoDisplay()}) and no Xvfb to start one",
+        _ => "Xvfb is not installed",
     };
 
     public static bool UsesVirtualScreen(Display display) =>
@@ -56,18 +56,17 @@ public static class DesktopProgram
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (workingDirectory != null) psi.WorkingDirectory = workingDirectory;
-        if (UsesVirtualScreen(display))
-        {
-            psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", program }) psi.ArgumentList.Add(a);
-        }
-        else psi.FileName = program;
+        psi.FileName = program;
         foreach (var a in args) psi.ArgumentList.Add(a);
-        if (display == Display.None)
+        // The program runs directly, never under a wrapper: its own exit code is the one judged.
+        using var screen = UsesVirtualScreen(display) ? new VirtualScreen() : null;
+        if (display == Display.None || screen != null)
         {
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
+            psi.Environment.Remove("XAUTHORITY");
         }
+        if (screen != null) psi.Environment["DISPLAY"] = screen.Display;
         if (env != null) foreach (var kv in env) psi.Environment[kv.Key] = kv.Value;
 
         var clock = Stopwatch.StartNew();

@@ -4,7 +4,6 @@ namespace LaddooSkies.Desktop.Smoke.Smoke;
 
 // The real game on the real services: the saved progress, the device id, the publisher's
 // start-up and its analytics file, all in the data folder, and all on disk when the run ends.
-[Collection(WindowCollection.Name)]
 public class GameServicesRunTests
 {
     private static int LaunchNumber(string dataDir)
@@ -12,14 +11,6 @@ public class GameServicesRunTests
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
         return doc.RootElement.GetProperty("ints").GetProperty("LAUNCH_NUMBER").GetInt32();
     }
-
-    // Scripts wait for log lines of the running game with `waitfor TEXT`.
-    private const string WaitForLog = """
-        set -u
-        log="$DATA/laddoo-skies.log"
-        waitfor() { for i in $(seq 200); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; return 1; }
-
-        """;
 
     // A data folder whose next run is the game's third launch, the first to offer an interstitial.
     private static string SecondLaunchDone(TempFolder tmp)
@@ -56,12 +47,11 @@ public class GameServicesRunTests
     public void A_terminated_run_stops_cleanly_and_keeps_what_it_saved()
     {
         using var tmp = new TempFolder();
-        const string script = """
-            set -u
+        const string script = ScriptSteps.Prelude + """
             "$DOTNET" "$DLL" --mute --data-dir "$DATA" &
             pid=$!
-            for i in $(seq 300); do grep -q "first frame drawn" "$DATA/laddoo-skies.log" 2>/dev/null && break; sleep 0.1; done
-            sleep 0.5
+            waitfor "first frame drawn" || stop $pid 3
+            waitfor '"event":"HomeScreen"' "$events" || stop $pid 3
             kill -TERM $pid
             wait $pid
             """;
@@ -109,22 +99,19 @@ public class GameServicesRunTests
     {
         using var tmp = new TempFolder();
         var data = SecondLaunchDone(tmp);
-        const string script = WaitForLog + """
+        const string script = ScriptSteps.Prelude + """
             # 1280x1024: 2/3 scale, 152 px bars above and below the canvas.
             "$DOTNET" "$DLL" --mute --windowed 1280x1024 --data-dir "$DATA" &
             pid=$!
-            waitfor "first frame drawn"
+            waitfor "first frame drawn" || stop $pid 3
             wid=$(xdotool search --sync --name "Laddoo Skies" | head -1)
             eval "$(xdotool getwindowgeometry --shell "$wid")"
-            waitfor "InterstitialCallback onAdShown"
-            # The close button wakes after two seconds; it sits at canvas (960, 290).
-            sleep 2.5
-            xdotool mousemove $((X + 640)) $((Y + 679)) sleep 0.3 mousedown 1 sleep 0.1 mouseup 1
-            waitfor "InterstitialCallback onAdDismissed"
-            sleep 0.5
-            # PLAY at canvas (960, 502).
-            xdotool mousemove $((X + 640)) $((Y + 537)) sleep 0.3 mousedown 1 sleep 0.1 mouseup 1
-            waitfor "Initializing Level Screen"
+            waitfor "InterstitialCallback onAdShown" || stop $pid 3
+            # The close button wakes after two seconds and sits at canvas (960, 290): pressed until
+            # the advert goes, then PLAY at canvas (960, 502).
+            sleep 2
+            clickuntil $((X + 640)) $((Y + 679)) "InterstitialCallback onAdDismissed" || stop $pid 3
+            clickuntil $((X + 640)) $((Y + 537)) "Initializing Level Screen" || stop $pid 3
             kill -TERM $pid
             wait $pid
             """;
@@ -141,19 +128,18 @@ public class GameServicesRunTests
     {
         using var tmp = new TempFolder();
         var data = SecondLaunchDone(tmp);
-        const string script = WaitForLog + """
+        const string script = ScriptSteps.Prelude + """
             "$DOTNET" "$DLL" --mute --no-ads --data-dir "$DATA" &
             pid=$!
-            waitfor "first frame drawn"
+            waitfor "first frame drawn" || stop $pid 3
             wid=$(xdotool search --sync --name "Laddoo Skies" | head -1)
             eval "$(xdotool getwindowgeometry --shell "$wid")"
-            waitfor "Home Sceen"
-            sleep 0.5
-            xdotool keydown Escape sleep 0.15 keyup Escape sleep 0.8
-            # Yes at canvas (789, 411): window (526, 446) at 2/3 scale.
-            xdotool mousemove $((X + 526)) $((Y + 446)) sleep 0.3 mousedown 1 sleep 0.1 mouseup 1
-            for i in $(seq 100); do kill -0 $pid 2>/dev/null || break; sleep 0.1; done
-            if kill -0 $pid 2>/dev/null; then echo "still running after Yes"; kill -TERM $pid; wait $pid; exit 3; fi
+            waitfor "Home Sceen" || stop $pid 3
+            key Escape
+            # Yes at canvas (789, 411): window (526, 446) at 2/3 scale, pressed again until the game
+            # has quit, in case the popup was still opening.
+            for t in 1 2 3 4 5; do click $((X + 526)) $((Y + 446)); gone $pid 30 && break; done
+            gone $pid 1 || { echo "still running after Yes"; stop $pid 3; }
             wait $pid
             """;
         var r = DesktopProgram.RunScript(DesktopProgram.Display.Virtual, script, new Dictionary<string, string> { ["DATA"] = data });

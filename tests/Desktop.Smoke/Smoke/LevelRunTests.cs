@@ -5,60 +5,52 @@ namespace LaddooSkies.Desktop.Smoke.Smoke;
 // A level in the real window, played with the real pointer and keys on a private screen:
 // home, the level select, the loading overlay, the dialogue, ten seconds of flying, pause and
 // resume by Escape, a pause by the window losing its focus, home from the pause menu, quit.
-[Collection(WindowCollection.Name)]
 public class LevelRunTests
 {
-    public const string Script = """
-        set -u
-        log="$DATA/laddoo-skies.log"
-        waitfor() { for i in $(seq 300); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; return 1; }
-        waitcount() { for i in $(seq 300); do [ "$(grep -c "$1" "$log" 2>/dev/null)" -ge "$2" ] && return 0; sleep 0.1; done; echo "never logged $2 times: $1"; return 1; }
-        click() { xdotool mousemove $1 $2 sleep 0.3 mousedown 1 sleep 0.12 mouseup 1; }
-        key() { xdotool keydown $1 sleep 0.15 keyup $1; }
-        shot() { key F12; sleep 0.5; }
+    public const string Script = ScriptSteps.Prelude + """
         "$DOTNET" "$DLL" --mute --no-ads --windowed 1920x1080 --data-dir "$DATA" &
         pid=$!
-        waitfor "first frame drawn"
+        waitfor "first frame drawn" || stop $pid 3
         wid=$(xdotool search --sync --name "Laddoo Skies" | head -1)
-        waitfor "Home Sceen"; sleep 0.8
+        waitfor "Home Sceen" || stop $pid 3
         # PLAY on the home screen, then PLAY under the level grid (level 1 is chosen).
-        click 960 580
-        waitfor "Initializing Level Screen"; sleep 0.8
-        click 960 941
-        waitfor "valAutoSpwLadooCount"; sleep 0.6
-        shot
+        clickuntil 960 580 "Initializing Level Screen" || stop $pid 3
+        clickuntil 960 941 "valAutoSpwLadooCount" || stop $pid 3
+        shot || stop $pid 3
         # Tap to start: the dialogue opens; Space skips its panel.
         click 960 540
-        sleep 0.8; shot
-        key space
-        sleep 0.5
+        shot || stop $pid 3
+        keyuntil space "SKIP" || stop $pid 3
         # Ten seconds on the floating joystick: pressed left of centre, swept up and down.
         xdotool mousemove 640 620 mousedown 1 sleep 0.2
         for i in 1 2 3 4 5; do
           xdotool mousemove 700 520 sleep 1
           xdotool mousemove 700 720 sleep 1
         done
-        shot
+        shot || stop $pid 3
         xdotool mouseup 1
-        key Escape; sleep 0.6; shot
-        key Escape; sleep 1
+        keyuntil Escape '"event":"Pause"' "$events" || stop $pid 3
+        shot || stop $pid 3
+        keyuntil Escape '"event":"Resume"' "$events" || stop $pid 3
         # Another window takes the focus: the level pauses; it stays paused when focus returns.
         xmessage -geometry 300x80+20+20 "elsewhere" &
         xm=$!
         other=$(xdotool search --sync --name "xmessage" | head -1)
         xdotool windowfocus --sync "$other"
-        waitfor "window focus lost"; sleep 0.5
+        waitfor "window focus lost" || stop $pid 3
+        waitcount '"event":"Pause"' 2 "$events" || stop $pid 3
         xdotool windowfocus --sync "$wid"
-        waitfor "window focus regained"; sleep 0.6
+        waitfor "window focus regained" || stop $pid 3
         kill $xm
-        shot
-        # HOME on the pause menu, then Escape and Yes on the exit popup.
-        click 960 760
-        waitcount "Initaializing Home Sceen" 2; sleep 1
-        key Escape; sleep 0.8
-        click 789 669
-        for i in $(seq 100); do kill -0 $pid 2>/dev/null || break; sleep 0.1; done
-        if kill -0 $pid 2>/dev/null; then echo "still running"; kill -TERM $pid; wait $pid; exit 3; fi
+        shot || stop $pid 3
+        # HOME on the pause menu, then Escape and Yes on the exit popup (pressed again until the
+        # game has quit, in case the popup was still opening).
+        clickuntil 960 760 "Initaializing Home Sceen" || stop $pid 3
+        # The level goes a few frames after home shows; until then it would take the key itself.
+        waitfor "scene 'Level 1' unloaded" || stop $pid 3
+        key Escape
+        for t in 1 2 3 4 5; do click 789 669; gone $pid 30 && break; done
+        gone $pid 1 || { echo "still running"; stop $pid 3; }
         wait $pid
         """;
 

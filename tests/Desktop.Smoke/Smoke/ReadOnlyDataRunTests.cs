@@ -5,7 +5,6 @@ namespace LaddooSkies.Desktop.Smoke.Smoke;
 // The real game on a data folder that takes no writes: it plays on and says, once, on stderr
 // that progress cannot be saved and where. A read-only memory disk plays the folder (as root a
 // folder's permission bits stop nothing); where none can be mounted, the test says so and skips.
-[Collection(WindowCollection.Name)]
 public class ReadOnlyDataRunTests
 {
     [SkippableFact]

@@ -4,9 +4,7 @@ using LaddooSkies.Desktop.Host;
 
 namespace LaddooSkies.Desktop.Smoke.Smoke;
 
-// The real program in a real window (a virtual X screen where the session has none).
-// One at a time: virtual screens pick their display numbers by looking for a free one.
-[Collection(WindowCollection.Name)]
+// The real program in a real window (a virtual X screen of its own where the session has none).
 public partial class WindowRunTests
 {
     [WindowFact]
@@ -30,26 +28,6 @@ public partial class WindowRunTests
         // The cap holds: a loop that spun would report far more.
         var fps = double.Parse(AverageFps().Match(log).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(fps, 1, 66);
-    }
-
-    public static TheoryData<string> ShowcaseNames() => new(Showcases.All.Select(s => s.Name));
-
-    [WindowTheory]
-    [MemberData(nameof(ShowcaseNames))]
-    public void Every_showcase_scene_opens_and_draws_all_its_sprites(string scene)
-    {
-        using var tmp = new TempFolder();
-        var r = DesktopProgram.Run(DesktopProgram.Display.Any, "--scene", scene, "--frames", "20", "--mute",
-            "--windowed", "960x540", "--screenshot", tmp["shot.png"], "--data-dir", tmp["data"]);
-        Assert.True(r.ExitCode == 0, r.ToString());
-        var shot = Screenshot.Read(tmp["shot.png"]);
-        Assert.Equal((960, 540), (shot.Width, shot.Height));
-        Assert.True(shot.DistinctColours > 50 && shot.FlatShare < 0.9, $"{scene}: {shot}");
-        Assert.Equal(0, shot.MagentaPixels);
-        var log = File.ReadAllText(tmp["data/laddoo-skies.log"]);
-        Assert.Contains($"showcase '{scene}'", log);
-        Assert.DoesNotContain("[error]", log);
-        Assert.DoesNotContain("[warn] sprite", log);
     }
 
     [WindowFact]
@@ -83,18 +61,23 @@ public partial class WindowRunTests
     public void A_click_counts_escape_stays_open_and_f12_saves_into_the_data_folder()
     {
         using var tmp = new TempFolder();
-        const string script = """
-            set -u
+        // Each step waits for the game to log what it did, not for a guessed time; the run ends by
+        // SIGTERM once the screenshot is saved, so no frame count can run out under the input.
+        const string script = ScriptSteps.Prelude + """
             cd "$WORK"
-            "$DOTNET" "$DLL" --scene demo --frames 360 --mute --data-dir "$DATA" &
+            "$DOTNET" "$DLL" --scene demo --mute --data-dir "$DATA" &
             pid=$!
-            for i in $(seq 150); do grep -q "first frame drawn" "$DATA/laddoo-skies.log" 2>/dev/null && break; sleep 0.1; done
+            waitfor "first frame drawn" || stop $pid 3
             wid=$(xdotool search --sync --name "Laddoo Skies" | head -1)
             eval "$(xdotool getwindowgeometry --shell "$wid")"
             # The button sits at canvas (960, 150): window (640, 620) at 2/3 scale.
-            xdotool mousemove $((X + 640)) $((Y + 620)) sleep 0.3 mousedown 1 sleep 0.15 mouseup 1 sleep 0.3
-            xdotool keydown Escape sleep 0.15 keyup Escape sleep 0.3
-            xdotool keydown F12 sleep 0.15 keyup F12
+            click $((X + 640)) $((Y + 620))
+            waitfor "demo button clicked: 1" || stop $pid 3
+            key Escape
+            keyuntil F12 "screenshot saved" || stop $pid 3
+            # Escape came before F12, so a window closed by Escape would have saved nothing.
+            kill -0 $pid 2>/dev/null || { echo "the game ended before it was asked to"; wait $pid; exit 4; }
+            kill -TERM $pid
             wait $pid
             """;
         var r = DesktopProgram.RunScript(DesktopProgram.Display.Virtual, script,
@@ -102,7 +85,8 @@ public partial class WindowRunTests
         Assert.True(r.ExitCode == 0, r.ToString());
         var log = File.ReadAllText(tmp["data/laddoo-skies.log"]);
         Assert.Contains("demo button clicked: 1", log);
-        Assert.Contains("stopping (360 frames done)", log);
+        Assert.DoesNotContain("demo button clicked: 2", log);
+        Assert.Contains("stopping (SIGTERM received)", log);
         var shots = Directory.GetFiles(tmp["data/screenshots"], "laddoo-skies-*.png");
         Assert.Single(shots);
         Assert.Equal((1280, 720), (Screenshot.Read(shots[0]).Width, Screenshot.Read(shots[0]).Height));

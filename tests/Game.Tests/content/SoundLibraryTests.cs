@@ -55,8 +55,11 @@ public sealed class SoundLibraryTests : IDisposable
         library.Silence();
         Assert.True(WaitDone(library));
         Assert.True(library.Complete);
-        // The level loops wait for the game to run, which never comes here.
-        Assert.InRange(library.Count, 0, SoundBank.MusicNames.Count + SoundBank.EffectNames.Count - 2);
+        // The level loops wait for the game to run, which never comes here: neither is made.
+        string[] loops = ["Jungle-Battle-v1-Loop", "Jungle-Gameplay-Loop"];
+        var music = library.MusicClips().ToList();
+        Assert.Equal(loops, music.Where(c => loops.Contains(c.Name)).Select(c => c.Name).Order(StringComparer.Ordinal));
+        Assert.All(music.Where(c => loops.Contains(c.Name)), c => Assert.Equal(0, c.FrameCount));
         Assert.False(File.Exists(CachePath));
         Assert.Throws<InvalidOperationException>(() => library.Await());
     }

@@ -7,6 +7,7 @@ using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Physics;
 using LaddooSkies.Flow;
 using LaddooSkies.Game.Tests.Flow;
+using LaddooSkies.Level;
 
 namespace LaddooSkies.Game.Tests.Enemies;
 
@@ -47,6 +48,17 @@ internal sealed class PlayWorld : IDisposable
         box.Size = new Vector2(1.6f, 0.8f);
         box.IsTrigger = true;
         return obj;
+    }
+
+    // The Dorun plane as its template builds it (health, hit box, contact rules), standing still:
+    // no pool row for its own bullets, so it never shoots back.
+    public PlayerController Plane(Vector2 at)
+    {
+        PlaneTemplates.Register(World);
+        var plane = World.Instantiate(LevelBase.PlaneTemplate(PlayerData.PlaneType.DORUN_PLANE)!).GetComponent<PlayerController>()!;
+        plane.Transform.Position = at;
+        Step();
+        return plane;
     }
 
     public void Sounds(params string[] names)

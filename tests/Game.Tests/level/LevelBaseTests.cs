@@ -124,7 +124,8 @@ public sealed class LevelBaseTests : IDisposable
         StepQuarters(1);
         Assert.Equal(1, _w.Activated("PATTERN"));
         StepQuarters(8 * 20);
-        Assert.Equal(LevelBase.AutoLadooCount(30f, 2f), _w.Activated("PATTERN"));
+        // Every 2 s from t = 2 to t = 28: fifteen would fit, the one in the last five seconds is dropped.
+        Assert.Equal(14, _w.Activated("PATTERN"));
         Assert.False(level.LadooTimeContainers[0].LadooSpawned);
         Assert.DoesNotContain(_w.W.Objects, o => o.Tag == "PATTERN" && o.Transform.Position.X == 99f);
     }

@@ -105,15 +105,18 @@ public sealed class LevelPlayTests : IDisposable
         _t.StepSeconds(1.1f);
         Assert.Equal(0f, _t.World.Time.TimeScale);
 
-        int stars = GameOver.CountStars(score, data.LevelStarScores[0]);
-        Assert.True(score >= (int)level.LevelDuration * 10, $"score {score}");
-        Assert.Equal(stars, data.LevelStars[0]);
-        Assert.Equal(stars >= 2 ? 2 : 1, data.UnlockedLevel);
-        Assert.StartsWith(stars + ",", _t.World.Store.GetString("KEY_LEVEL_STARS"));
+        // What this pilot earns on level 1 as it ships: 27 s flown (10 a second), nothing shot
+        // down, 13 laddoos caught on the sweep; one star (the second needs more than 270).
+        Assert.Equal(270, score);
+        Assert.Equal(0, PlayerController.KilledEnemy);
+        Assert.Equal(13, PlayerController.CollectedLaddu);
+        Assert.Equal(1, data.LevelStars[0]);
+        Assert.Equal(1, data.UnlockedLevel);
+        Assert.StartsWith("1,", _t.World.Store.GetString("KEY_LEVEL_STARS"));
         Assert.Equal(data.Laddu, _t.World.Store.GetInt("KEY_LADDU"));
         Assert.Equal(score, _t.World.Store.GetInt("KEY_SCORE"));
         Assert.Equal(["HomeScreen", "Level_1_Start", "Level_1_Finish"], _t.Publisher.Events);
-        Assert.Equal(PlayerController.CollectedLaddu.ToString(), result.CollectedLadduText!.Text);
+        Assert.Equal("13", result.CollectedLadduText!.Text);
 
         Tap(CentreOf(Button("Levels Button")));
         _t.Step(6);
@@ -167,14 +170,39 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(PlayerController.LevelCompleted, $"the boss still flies after 240 s; {PlayerController.KilledEnemy} kills");
         Assert.True(level.BossOneScr!.isDead);
         Assert.Contains("BOSS DEAD", _t.Log.Lines);
-        int expected = level.LevelElapsedTime < 90f ? 5700 - 50 * (int)level.LevelElapsedTime : 1200;
-        Assert.Equal(expected, data.Score);
+        // Down 31.7 s into play: 5700 less 50 for each whole second, three stars (above 3450).
+        Assert.InRange(level.LevelElapsedTime, 31f, 32f);
+        Assert.Equal(4150, data.Score);
         _t.StepSeconds(1.2f);
         Assert.Single(_t.World.FindObjectsOfType<GameOver>());
-        Assert.Equal(GameOver.CountStars(expected, data.LevelStarScores[9]), data.LevelStars[9]);
+        Assert.Equal(3, data.LevelStars[9]);
         Assert.Equal(1, data.UnlockedLevel);
         Assert.Equal(["HomeScreen", "Level_10_Finish"], _t.Publisher.Events);
         Assert.Equal(0f, _t.World.Time.TimeScale);
+    }
+
+    // A player who reads the opening dialogue slowly loses no time on the boss's clock: the
+    // clock, the score and the waves start when play does.
+    [Fact]
+    public void The_boss_level_clock_starts_with_play_not_under_the_dialogue()
+    {
+        StartAtLevelSelect();
+        GameController.Instance!.LoadGame(10);
+        for (int i = 0; i < 120 && _t.World.FindObjectOfType<Loading>()?.TapToStart?.ActiveSelf != true; i++) _t.Step();
+        Tap(new Vector2(960, 540));
+        Assert.NotNull(_t.World.FindObjectOfType<LaddooSkies.Enemies.Dialoges>());
+        // Every panel read to its end, untouched.
+        var level = _t.World.FindObjectOfType<LevelBossOne>()!;
+        float read = 0f;
+        for (; read < 60f && !LevelBase.Initialized; read += TestWorld.Frame)
+        {
+            _t.Step();
+            if (!LevelBase.Initialized) Assert.Equal(0f, level.LevelElapsedTime);
+        }
+        Assert.True(LevelBase.Initialized && read > 3f, $"the dialogue ran {read:0.0} s");
+        Assert.DoesNotContain(level.EnemyTimeTypeContainers, e => e.EnemySpawned && e.SpawnTime > 0.5f);
+        _t.StepSeconds(2f);
+        Assert.InRange(level.LevelElapsedTime, 1.9f, 2.1f);
     }
 
     // Every level file becomes a scene that opens and plays: its plane, its HUD and its

@@ -57,6 +57,26 @@ public sealed class BulletTests : IDisposable
         Assert.Equal(1f, obj.Transform.Position.Y, 3);
     }
 
+    // Fired from anywhere, above or below the plane, it closes in on the plane's height.
+    [Theory]
+    [InlineData(0f, 3f)]
+    [InlineData(0f, -3f)]
+    [InlineData(3f, -2f)]
+    [InlineData(-3f, 2f)]
+    [InlineData(3f, 1f)]
+    [InlineData(-3f, -1f)]
+    public void A_homing_bullet_turns_toward_the_plane_from_either_side(float fromY, float planeY)
+    {
+        _p.Player(new Vector2(-6f, planeY));
+        var obj = Take("BULLET_FOLLOW", new Vector2(6f, fromY));
+        obj.SetActive(true);
+        float gap = MathF.Abs(planeY - fromY);
+        _p.StepSeconds(0.5f);
+        float y = obj.Transform.Position.Y;
+        Assert.True(MathF.Abs(planeY - y) < gap - 0.2f, $"fired at y {fromY} toward a plane at {planeY}: now at {y}");
+        Assert.Equal(MathF.Sign(planeY - fromY), MathF.Sign(obj.GetComponent<FollowPlayerBullet>()!.BulletRigidbody!.Velocity.Y));
+    }
+
     [Fact]
     public void A_homing_bullet_keeps_its_horizontal_speed_and_eases_a_tenth_of_a_unit_upwards_after_one_frame()
     {

@@ -77,9 +77,10 @@ public sealed class EnemyTypesTests : IDisposable
         }
         _p.StepSeconds(1.45f);
         Assert.Equal(start, missile.Transform.Position);
-        Assert.True(warning?.ActiveSelf ?? true);
+        if (warning != null) Assert.True(warning.ActiveSelf);
+        else Assert.DoesNotContain(_p.World.Objects, o => o.Tag == PlayTags.MissileWarning);
         _p.StepSeconds(0.2f);
-        Assert.False(warning?.ActiveSelf ?? false);
+        if (warning != null) Assert.False(warning.ActiveSelf);
         Assert.True(missile.Transform.Position.Y > start.Y);
         Assert.Equal(2, _p.Voices);
     }

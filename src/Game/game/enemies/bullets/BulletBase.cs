@@ -15,6 +15,8 @@ public class BulletBase : Behaviour
     public virtual void Initialize()
     {
         BulletRigidbody = GetComponent<Rigidbody2D>();
+        // A copy back from the pool starts as still as a new one, not with its last flight's speed.
+        if (BulletRigidbody != null) BulletRigidbody.Velocity = Vector2.Zero;
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.Enabled = true;
         var box = GetComponent<Collider2D>();

@@ -86,6 +86,13 @@ public class CurvedBullet : BulletBase
             .SetEase(Ease.Linear);
     }
 
+    // A struck bullet stays where it was struck: its flight is a tween, not a velocity.
+    public override void StopMove()
+    {
+        base.StopMove();
+        World.Tweens.Kill(Transform, complete: false);
+    }
+
     public void ToggleMovement() => ActivePath.TogglePause();
 
     public static Vector3 SampleCurve(Vector3 start, Vector3 end, Vector3 control, float time)

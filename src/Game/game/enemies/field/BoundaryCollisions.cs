@@ -49,7 +49,7 @@ public sealed class BoundaryCollisions : Behaviour
     public IEnumerator DisableParentCorot(GameObject child, float delayDuration)
     {
         yield return delayDuration == PatternDelay ? _patternWait : new WaitForSeconds(delayDuration);
-        if (child.IsDestroyed) yield break;
+        if (child.IsDestroyed || child.ActiveSelf) yield break;
         child.Parent?.SetActive(false);
     }
 
@@ -61,7 +61,8 @@ public sealed class BoundaryCollisions : Behaviour
         protected override bool Step(int step)
         {
             if (step == 0) return Yield(owner._patternWait);
-            if (Child is { IsDestroyed: false } child) child.Parent?.SetActive(false);
+            // A laddoo out again belongs to a pattern handed out anew since: not this exit's.
+            if (Child is { IsDestroyed: false, ActiveSelf: false } child) child.Parent?.SetActive(false);
             return false;
         }
 

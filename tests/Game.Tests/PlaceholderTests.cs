@@ -1,5 +1,0 @@
-namespace LaddooSkies.Game.Tests;
-
-public class PlaceholderTests
-{
-}
