@@ -22,7 +22,7 @@ public static class Program
                 Console.Error.WriteLine($"laddoo-skies: --simulate wants a level from 1 to {LaddooSkies.Flow.LevelRegistry.Count} of {parsed.LevelsFolder}");
                 return 2;
             }
-            return SimulateCommand.Run(parsed.Simulation with { LevelsFolder = parsed.LevelsFolder }, Console.Out, Console.Error);
+            return SimulateCommand.Run(parsed.Simulation with { LevelsFolder = parsed.LevelsFolder }, Console.Out, Console.Error, !Console.IsErrorRedirected);
         }
         if (!parsed.ShouldRun) return parsed.ExitCode;
         var options = parsed.Options!;

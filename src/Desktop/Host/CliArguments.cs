@@ -44,20 +44,29 @@ internal sealed class CliArguments
     [Option("check-levels", HelpText = "Check level files (FILE ... or, with none, the game's ten or the --levels folder): one line each, exit 0 if all are good, else 1.")]
     public bool CheckLevels { get; set; }
 
-    [Option("simulate", MetaValue = "LEVEL", HelpText = "Fly level LEVEL (1-10, or of the --levels folder) headless, no window or sound: one line per run and a summary table.")]
+    [Option("simulate", MetaValue = "LEVEL", HelpText = "Fly level LEVEL (1-10, or of the --levels folder) headless, no window or sound: one line per run and a summary table; 'all' flies the campaign (every level, plane and pilot) and prints one table a pilot.")]
     public string? Simulate { get; set; }
 
-    [Option("plane", MetaValue = "NAME", HelpText = "With --simulate: dorun, pemit or zoltu (default dorun).")]
+    [Option("plane", MetaValue = "NAME", HelpText = "With --simulate: dorun, pemit, zoltu or all (default dorun; all with --simulate all).")]
     public string? Plane { get; set; }
 
-    [Option("runs", MetaValue = "N", HelpText = "With --simulate: how many runs, seeds S, S+1, ... (default 1).")]
+    [Option("runs", MetaValue = "N", HelpText = "With --simulate: how many runs, seeds S, S+1, ... (default 1; 20 a level, plane and pilot with --simulate all).")]
     public string? Runs { get; set; }
 
-    [Option("pilot", MetaValue = "NAME", HelpText = "With --simulate: autopilot, still or random (default autopilot).")]
+    [Option("pilot", MetaValue = "NAME", HelpText = "With --simulate: autopilot, human, still, random or all (default autopilot; all with --simulate all).")]
     public string? Pilot { get; set; }
+
+    [Option("reaction", MetaValue = "MS", HelpText = "With --simulate: the human pilot's reaction time in milliseconds, 0-1000 (default 220).")]
+    public string? Reaction { get; set; }
 
     [Option("seed", MetaValue = "S", HelpText = "With --simulate: the first run's seed (default 1).")]
     public string? Seed { get; set; }
+
+    [Option("report", MetaValue = "DIR", HelpText = "With --simulate: also write the tables as Markdown (campaign.md) and a chart of completion and three stars by level (campaign.png) into DIR.")]
+    public string? Report { get; set; }
+
+    [Option("jobs", MetaValue = "N", HelpText = "With --simulate all: how many runs side by side (default: one a core).")]
+    public string? Jobs { get; set; }
 
     [Option("record", MetaValue = "FILE", HelpText = "Record the run as a replay: the simulated one with --simulate, else the next level finished in the window.")]
     public string? Record { get; set; }

@@ -19,9 +19,10 @@ public static partial class HostCommandLine
 
     // The parser lets "--frames" pass with no value at the end of the line or before another flag.
     private static readonly string[] ValueFlags = ["--data-dir", "--windowed", "--frames", "--screenshot", "--scene", "--write-icon",
-        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--replay", "--levels"];
+        "--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--report", "--jobs", "--record", "--replay", "--levels"];
 
-    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--record", "--levels"];
+    private static readonly string[] SimulationFlags = ["--simulate", "--plane", "--runs", "--pilot", "--seed", "--reaction", "--report", "--jobs", "--record", "--levels"];
+    public const int MaxJobs = 256;
     public static IReadOnlyList<string> Pilots => LaddooSkies.Sim.Pilots.Names;
     public const int MaxRuns = 100_000;
 
@@ -66,8 +67,8 @@ public static partial class HostCommandLine
         }
         if (a.Extra.Any()) return Fail(result, $"unexpected argument '{a.Extra.First()}'");
         if (a.Simulate != null) return Simulation(result, a, args);
-        if (a.Plane != null || a.Runs != null || a.Pilot != null || a.Seed != null)
-            return Fail(result, "--plane, --runs, --pilot and --seed go with --simulate");
+        if (a.Plane != null || a.Runs != null || a.Pilot != null || a.Seed != null || a.Reaction != null || a.Report != null || a.Jobs != null)
+            return Fail(result, "--plane, --runs, --pilot, --seed, --reaction, --report and --jobs go with --simulate");
         if (a.Record != null && a.Replay != null) return Fail(result, "--record and --replay cannot be used together");
         if (a.Record != null && string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
         if (a.Replay != null && string.IsNullOrWhiteSpace(a.Replay)) return Fail(result, "--replay wants a file path");
@@ -143,41 +144,54 @@ public static partial class HostCommandLine
         {
             if (!arg.StartsWith("--", StringComparison.Ordinal)) continue;
             string flag = arg.Split('=')[0];
-            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed, --record and --levels only, not '{arg}'");
+            if (Array.IndexOf(SimulationFlags, flag) < 0) return Fail(result, $"--simulate takes --plane, --runs, --pilot, --seed, --reaction, --report, --jobs, --record and --levels only, not '{arg}'");
         }
         // A pack's count is known once its folder is read; the game's own is known now.
         int most = a.Levels == null ? PlayerData.LevelCount : LaddooSkies.Content.Levels.LevelPack.MostLevels;
-        if (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > most)
-            return Fail(result, $"--simulate wants a level from 1 to {most} (got '{a.Simulate}')");
+        bool allLevels = a.Simulate == SimulationRequest.All;
+        int level = 0;
+        if (!allLevels && (!int.TryParse(a.Simulate, NumberStyles.None, CultureInfo.InvariantCulture, out level) || level < 1 || level > most))
+            return Fail(result, $"--simulate wants a level from 1 to {most} or all (got '{a.Simulate}')");
         var plane = PlayerData.PlaneType.DORUN_PLANE;
-        if (a.Plane != null && !PlaneNames.TryParse(a.Plane, out plane))
-            return Fail(result, $"--plane wants one of {string.Join(", ", PlaneNames.All)} (got '{a.Plane}')");
-        int runs = 1;
+        bool allPlanes = a.Plane == SimulationRequest.All || (a.Plane == null && allLevels);
+        if (a.Plane != null && !allPlanes && !PlaneNames.TryParse(a.Plane, out plane))
+            return Fail(result, $"--plane wants one of {string.Join(", ", PlaneNames.All)} or all (got '{a.Plane}')");
+        int runs = allLevels ? 20 : 1;
         if (a.Runs != null && (!int.TryParse(a.Runs, NumberStyles.None, CultureInfo.InvariantCulture, out runs) || runs < 1 || runs > MaxRuns))
             return Fail(result, $"--runs wants a number from 1 to {MaxRuns} (got '{a.Runs}')");
-        string pilot = a.Pilot ?? Pilots[0];
-        if (!Pilots.Contains(pilot)) return Fail(result, $"--pilot wants one of {string.Join(", ", Pilots)} (got '{a.Pilot}')");
+        string pilot = a.Pilot ?? (allLevels ? SimulationRequest.All : Pilots[0]);
+        if (pilot != SimulationRequest.All && !Pilots.Contains(pilot))
+            return Fail(result, $"--pilot wants one of {string.Join(", ", Pilots)} or all (got '{a.Pilot}')");
         int seed = 1;
         if (a.Seed != null && !int.TryParse(a.Seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
             return Fail(result, $"--seed wants a whole number (got '{a.Seed}')");
+        int reaction = HumanPilot.DefaultReactionMs;
+        if (a.Reaction != null && (!int.TryParse(a.Reaction, NumberStyles.None, CultureInfo.InvariantCulture, out reaction) || reaction > HumanPilot.MaxReactionMs))
+            return Fail(result, $"--reaction wants milliseconds from 0 to {HumanPilot.MaxReactionMs} (got '{a.Reaction}')");
+        if (a.Report != null && string.IsNullOrWhiteSpace(a.Report)) return Fail(result, "--report wants a folder");
+        int jobs = 0;
+        if (a.Jobs != null && (!int.TryParse(a.Jobs, NumberStyles.None, CultureInfo.InvariantCulture, out jobs) || jobs < 1 || jobs > MaxJobs))
+            return Fail(result, $"--jobs wants a number from 1 to {MaxJobs} (got '{a.Jobs}')");
+        var request = new SimulationRequest
+        {
+            Level = level,
+            Plane = plane,
+            AllPlanes = allPlanes,
+            Runs = runs,
+            Pilot = pilot,
+            Seed = seed,
+            ReactionMs = reaction,
+            ReportFolder = a.Report == null ? null : Path.GetFullPath(a.Report),
+            Jobs = jobs,
+            RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
+        };
         if (a.Record != null)
         {
             if (string.IsNullOrWhiteSpace(a.Record)) return Fail(result, "--record wants a file path");
             if (runs != 1) return Fail(result, "--record records one run: leave out --runs or give 1");
+            if (request.Campaign) return Fail(result, "--record records one run: one level, one plane and one pilot, without --report");
         }
-        return new(null, 0, "", "")
-        {
-            Simulation = new SimulationRequest
-            {
-                Level = level,
-                Plane = plane,
-                Runs = runs,
-                Pilot = pilot,
-                Seed = seed,
-                RecordPath = a.Record == null ? null : Path.GetFullPath(a.Record),
-            },
-            LevelsFolder = a.Levels == null ? null : Path.GetFullPath(a.Levels),
-        };
+        return new(null, 0, "", "") { Simulation = request, LevelsFolder = a.Levels == null ? null : Path.GetFullPath(a.Levels) };
     }
 
     public static string Version =>
@@ -202,7 +216,8 @@ public static partial class HostCommandLine
             h.AddPreOptionsLine("Usage: laddoo-skies [options]");
             h.AddPreOptionsLine("       laddoo-skies --levels DIR [--watch] [options]");
             h.AddPreOptionsLine("       laddoo-skies --check-levels [--levels DIR] [FILE ...]");
-            h.AddPreOptionsLine("       laddoo-skies --simulate LEVEL [--plane NAME] [--runs N] [--pilot autopilot|still|random] [--seed S] [--record FILE]");
+            h.AddPreOptionsLine("       laddoo-skies --simulate LEVEL [--plane NAME] [--runs N] [--pilot autopilot|human|still|random] [--reaction MS] [--seed S] [--record FILE]");
+            h.AddPreOptionsLine("       laddoo-skies --simulate all [--plane NAME|all] [--pilot NAME|all] [--runs N] [--seed S] [--reaction MS] [--report DIR] [--jobs N]");
             h.AddPreOptionsLine("       laddoo-skies --replay FILE [--headless]");
             return h;
         }, e => e, verbsIndex: false, maxDisplayWidth: 100);

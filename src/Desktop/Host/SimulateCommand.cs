@@ -4,13 +4,16 @@ using LaddooSkies.Sim;
 
 namespace LaddooSkies.Desktop.Host;
 
-// --simulate: levels flown headless by a pilot, one line a run and the summary table; and
+// --simulate: a level flown headless by a pilot, one line a run and the summary table (a
+// campaign of several: CampaignCommand); and
 // --replay --headless: a replay played back without a window.
 public static class SimulateCommand
 {
-    public static int Run(SimulationRequest request, TextWriter output, TextWriter error)
+    // terminal: the error stream is a terminal, so a campaign may show its progress there.
+    public static int Run(SimulationRequest request, TextWriter output, TextWriter error, bool terminal = false)
     {
         if (request.ReplayPath != null) return Replay(request.ReplayPath, output, error);
+        if (request.Campaign) return CampaignCommand.Run(request, output, error, terminal);
         var simulator = new LevelSimulator(request.LevelsFolder == null ? null : LaddooSkies.Content.Levels.LevelPack.Open(request.LevelsFolder).Load());
         var results = new List<SimResult>(request.Runs);
         var clock = Stopwatch.StartNew();
@@ -19,7 +22,7 @@ public static class SimulateCommand
         {
             int seed = unchecked(request.Seed + i);
             ReplayRecorder? recorder = null;
-            var result = simulator.Run(request.Level, request.Plane, seed, Pilots.Create(request.Pilot),
+            var result = simulator.Run(request.Level, request.Plane, seed, Pilots.Create(request.Pilot, request.ReactionMs),
                 request.RecordPath == null ? null : (input, world) => recorder = new ReplayRecorder(world, input, LevelSimulator.FrameTime));
             results.Add(result);
             simulated += result.Frames * LevelSimulator.FrameTime;

@@ -151,25 +151,45 @@ public class HostCommandLineTests
     [Fact]
     public void Simulate_takes_its_own_flags_and_opens_no_window()
     {
-        var r = Parse("--simulate", "7", "--plane", "zoltu", "--runs", "12", "--pilot", "still", "--seed", "-4");
+        var r = Parse("--simulate", "7", "--plane", "zoltu", "--runs", "12", "--pilot", "human", "--seed", "-4", "--reaction", "300");
         Assert.False(r.ShouldRun);
         Assert.Equal("", r.Error);
-        Assert.Equal(new SimulationRequest { Level = 7, Plane = LaddooSkies.Flow.PlayerData.PlaneType.ZOLTU_PLANE, Runs = 12, Pilot = "still", Seed = -4 },
+        Assert.Equal(new SimulationRequest { Level = 7, Plane = LaddooSkies.Flow.PlayerData.PlaneType.ZOLTU_PLANE, Runs = 12, Pilot = "human", Seed = -4, ReactionMs = 300 },
             r.Simulation);
         var d = Parse("--simulate", "1").Simulation!;
-        Assert.Equal((1, "autopilot", 1, 1, null), (d.Runs, d.Pilot, d.Seed, d.Level, d.RecordPath));
+        Assert.Equal((1, "autopilot", 1, 1, null, 220), (d.Runs, d.Pilot, d.Seed, d.Level, d.RecordPath, d.ReactionMs));
+    }
+
+    [Fact]
+    public void Simulate_all_flies_every_plane_and_pilot_twenty_times_unless_told_otherwise()
+    {
+        var all = Parse("--simulate", "all", "--report", "out").Simulation!;
+        Assert.Equal((0, true, "all", 20, 0), (all.Level, all.AllPlanes, all.Pilot, all.Runs, all.Jobs));
+        Assert.Equal(Path.GetFullPath("out"), all.ReportFolder);
+        Assert.True(all.Campaign);
+        var some = Parse("--simulate", "all", "--plane", "pemit", "--pilot", "human", "--runs", "5", "--jobs", "8").Simulation!;
+        Assert.Equal((false, LaddooSkies.Flow.PlayerData.PlaneType.PEMIT_PLANE, "human", 5, 8), (some.AllPlanes, some.Plane, some.Pilot, some.Runs, some.Jobs));
+        // One level with every pilot is a campaign of one level; one level, plane and pilot is not.
+        Assert.True(Parse("--simulate", "4", "--pilot", "all").Simulation!.Campaign);
+        Assert.False(Parse("--simulate", "4").Simulation!.Campaign);
     }
 
     [Theory]
     [InlineData("a level from 1 to 10", "--simulate", "11")]
     [InlineData("a level from 1 to 10", "--simulate", "one")]
-    [InlineData("--plane wants one of dorun, pemit, zoltu", "--simulate", "2", "--plane", "Dorun")]
+    [InlineData("--jobs wants a number from 1 to 256", "--simulate", "all", "--jobs", "0")]
+    [InlineData("--record records one run: one level, one plane and one pilot", "--simulate", "all", "--record", "r.replay", "--runs", "1")]
+    [InlineData("go with --simulate", "--report", "out")]
+    [InlineData("--plane wants one of dorun, pemit, zoltu or all", "--simulate", "2", "--plane", "Dorun")]
     [InlineData("--runs wants a number", "--simulate", "2", "--runs", "0")]
-    [InlineData("--pilot wants one of autopilot, still, random", "--simulate", "2", "--pilot", "ace")]
+    [InlineData("--pilot wants one of autopilot, human, still, random or all", "--simulate", "2", "--pilot", "ace")]
+    [InlineData("--reaction wants milliseconds from 0 to 1000", "--simulate", "2", "--reaction", "1001")]
+    [InlineData("--reaction wants milliseconds from 0 to 1000", "--simulate", "2", "--reaction", "-5")]
     [InlineData("--seed wants a whole number", "--simulate", "2", "--seed", "x")]
     [InlineData("--record records one run", "--simulate", "2", "--runs", "3", "--record", "r.replay")]
     [InlineData("not '--mute'", "--simulate", "2", "--mute")]
     [InlineData("go with --simulate", "--pilot", "still")]
+    [InlineData("go with --simulate", "--reaction", "200")]
     [InlineData("--headless goes with --replay", "--headless")]
     [InlineData("--record and --replay cannot be used together", "--record", "a", "--replay", "b")]
     [InlineData("not '--mute'", "--replay", "a", "--headless", "--mute")]
