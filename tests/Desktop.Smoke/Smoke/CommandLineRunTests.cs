@@ -67,7 +67,7 @@ public class CommandLineRunTests
         File.WriteAllText(bad, level.Replace("\"pattern\": 2", "\"pattern\": 40"));
         var r = DesktopProgram.Run(NoDisplay, "--check-levels", good, bad);
         Assert.True(r.ExitCode == 1, r.ToString());
-        Assert.Equal([$"{good}: ok", $"{bad}: laddoos[1].pattern: no laddoo pattern 40 (patterns are 1 to 12)"],
+        Assert.Equal([$"{good}: ok", $"{bad}: laddoos[0].pattern: no laddoo pattern 40 (patterns are 1 to 12)"],
             r.Output.TrimEnd().Split('\n'));
     }
 

@@ -75,6 +75,17 @@ public sealed class SFXManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_played_over_the_hold_sounds_while_play_is_held()
+    {
+        _sfx.SFXClips = [.. _sfx.SFXClips, Tone("qfx_explosion_poof")];
+        _sfx.HoldPlaySounds();
+        _sfx.PlaySFX("qfx_explosion_poof");
+        Assert.Equal(0, Voices);
+        _sfx.PlaySFXOverHold("qfx_explosion_poof");
+        Assert.Equal(1, Voices);
+    }
+
+    [Fact]
     public void Effects_overlap_and_sound_at_the_square_of_the_player_volume()
     {
         _sfx.PlaySFX("ButtonClick");

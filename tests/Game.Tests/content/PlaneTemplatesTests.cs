@@ -1,4 +1,8 @@
+using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Scenes;
 using LaddooSkies.Content.Templates;
+using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
 using LaddooSkies.Game.Tests.Level;
 using LaddooSkies.Level;
@@ -53,5 +57,53 @@ public sealed class PlaneTemplatesTests : IDisposable
         Assert.Null(LevelBase.PlaneTemplate((PlayerData.PlaneType)7));
         Assert.Null(PlayerController.BulletTag((PlayerData.PlaneType)7));
         Assert.Equal("BULLET_ZOLTU", PlayerController.BulletTag(PlayerData.PlaneType.ZOLTU_PLANE));
+    }
+
+    // Measured on the HUD as built, in world heights: the lowest edge of what sits in the top
+    // bar and the top of the progress track.
+    private (float BarBottom, float TrackTop) MeasureHud(PlayerData.PlaneType type)
+    {
+        GameObject levelRoot;
+        using (_w.W.BeginBuild())
+        {
+            levelRoot = new GameObject(_w.W, "Level 1");
+            HudBuilder.Build(_w.W, levelRoot, type);
+        }
+        _w.Step();
+        var hud = levelRoot.Transform.Find("HUD")!.GameObject;
+        float barBottom = hud.GetComponentsInChildren<UIImage>()
+            .Where(i => i.GameObject.ActiveInHierarchy && i.RectTransform.Rect.Min.Y > 540f)
+            .Min(i => i.RectTransform.Rect.Min.Y);
+        float trackTop = hud.Transform.Find("Progress")!.GameObject.GetComponentsInChildren<UIImage>()
+            .Max(i => i.RectTransform.Rect.Max.Y);
+        return ((barBottom - 540f) / 108f, (trackTop - 540f) / 108f);
+    }
+
+    // The plane's body at the edges of its box, bobbing included.
+    [Theory]
+    [InlineData(PlayerData.PlaneType.DORUN_PLANE)]
+    [InlineData(PlayerData.PlaneType.PEMIT_PLANE)]
+    [InlineData(PlayerData.PlaneType.ZOLTU_PLANE)]
+    public void Each_plane_flies_clear_of_the_hud_top_bar_and_progress_track(PlayerData.PlaneType type)
+    {
+        var (barBottom, trackTop) = MeasureHud(type);
+        var spec = PlaneTemplates.Specs.Single(s => s.Type == type);
+        float half = PlayArt.PlaneBody[(int)type].Sprite.Size.Y * 0.5f * spec.Scale + spec.BobHeight;
+        var plane = Build(type);
+        Assert.True(plane.YBounds.X + half <= barBottom, $"top {plane.YBounds.X + half} under a bar ending at {barBottom}");
+        Assert.True(plane.YBounds.Y - half >= trackTop, $"bottom {plane.YBounds.Y - half} over a track topping at {trackTop}");
+        // The box still leaves the plane most of the sky.
+        Assert.True(plane.YBounds.X - plane.YBounds.Y > 6f);
+    }
+
+    // At the largest of its blink.
+    [Fact]
+    public void The_missile_warning_mark_blinks_above_the_progress_track()
+    {
+        var (_, trackTop) = MeasureHud(PlayerData.PlaneType.DORUN_PLANE);
+        PlayTemplates.Register(_w.W);
+        var mark = _w.W.Instantiate(PlayTemplates.EffectPath(LaddooSkies.Enemies.PlayTags.MissileWarning));
+        float half = PlayArt.Warning.Sprite.Size.Y * 0.5f * 1.15f;
+        Assert.True(mark.Transform.Position.Y - half >= trackTop, $"mark's lowest edge at {mark.Transform.Position.Y - half}, track at {trackTop}");
     }
 }

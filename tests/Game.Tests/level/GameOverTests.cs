@@ -47,6 +47,23 @@ public sealed class GameOverTests : IDisposable
         Assert.All(result.Stars.Take(stars), s => Assert.False(s.ActiveSelf));
     }
 
+    // The best is kept from completions only; a failure shows it untouched.
+    [Theory]
+    [InlineData(300, true, 250, 300, "NEW BEST! 300")]
+    [InlineData(300, true, 400, 400, "BEST 400")]
+    [InlineData(300, true, 300, 300, "BEST 300")]
+    [InlineData(300, false, 250, 250, "BEST 250")]
+    [InlineData(0, false, 0, 0, "BEST 0")]
+    public void The_result_shows_the_score_and_the_best_completed_score_so_far(int score, bool completed, int best, int kept, string shown)
+    {
+        _w.Data.LevelBestScores[0] = best;
+        var result = Result(score, completed);
+        Assert.Equal("SCORE " + score, result.ScoreText!.Text);
+        Assert.Equal(shown, result.BestText!.Text);
+        Assert.Equal(kept, _w.Data.LevelBestScores[0]);
+        Assert.StartsWith(kept + ",", _w.W.Store.GetString("KEY_LEVEL_BEST"));
+    }
+
     [Theory]
     [InlineData(361, 0, 2, 3)]
     [InlineData(300, 0, 2, 2)]

@@ -105,18 +105,18 @@ public sealed class LevelPlayTests : IDisposable
         _t.StepSeconds(1.1f);
         Assert.Equal(0f, _t.World.Time.TimeScale);
 
-        // What this pilot earns on level 1 as it ships: 27 s flown (10 a second), nothing shot
-        // down, 13 laddoos caught on the sweep; one star (the second needs more than 270).
+        // What this pilot earns on level 1 as it ships: a score of 270 with one enemy shot down
+        // and 19 laddoos caught on the sweep; one star.
         Assert.Equal(270, score);
-        Assert.Equal(0, PlayerController.KilledEnemy);
-        Assert.Equal(13, PlayerController.CollectedLaddu);
+        Assert.Equal(1, PlayerController.KilledEnemy);
+        Assert.Equal(19, PlayerController.CollectedLaddu);
         Assert.Equal(1, data.LevelStars[0]);
         Assert.Equal(1, data.UnlockedLevel);
         Assert.StartsWith("1,", _t.World.Store.GetString("KEY_LEVEL_STARS"));
         Assert.Equal(data.Laddu, _t.World.Store.GetInt("KEY_LADDU"));
         Assert.Equal(score, _t.World.Store.GetInt("KEY_SCORE"));
         Assert.Equal(["HomeScreen", "Level_1_Start", "Level_1_Finish"], _t.Publisher.Events);
-        Assert.Equal("13", result.CollectedLadduText!.Text);
+        Assert.Equal("19", result.CollectedLadduText!.Text);
 
         Tap(CentreOf(Button("Levels Button")));
         _t.Step(6);
@@ -155,6 +155,8 @@ public sealed class LevelPlayTests : IDisposable
         var plane = Launch(10);
         var data = GameController.Instance!.DataObject!;
         var level = _t.World.FindObjectOfType<LevelBossOne>()!;
+        var hud = level.UIObject!;
+        int phases = 0;
         for (float t = 0f; t < 240f && !PlayerController.LevelCompleted; t += TestWorld.Frame)
         {
             _input.Keys.Clear();
@@ -166,14 +168,35 @@ public sealed class LevelPlayTests : IDisposable
                 else if (dy < -0.15f) _input.Keys.Add(Key.Down);
             }
             _t.Step();
+            // While the HUD's score waits, the quick win ticks down and the boss's bar follows it.
+            if (PlayerController.LevelCompleted) break;
+            Assert.Equal("0", hud.ScoreText!.Text);
+            Assert.Equal((5700 - 50 * (int)level.LevelElapsedTime).ToString(), hud.QuickWinText!.Text);
+            var live = level.BossOneScr;
+            Assert.Equal(live != null, hud.BossBar!.ActiveSelf);
+            if (live == null) continue;
+            Assert.Equal(live.CurrentEnemyHealth / live.EnemyHealth, hud.BossHealthFill!.FillAmount, 3);
+            Assert.Equal("BARON GRUMBLE'S GALLEON", hud.BossNameText!.Text);
+            phases = Math.Max(phases, live.Phase);
         }
         Assert.True(PlayerController.LevelCompleted, $"the boss still flies after 240 s; {PlayerController.KilledEnemy} kills");
         Assert.True(level.BossOneScr!.isDead);
+        Assert.Equal(2, phases);
         Assert.Contains("BOSS DEAD", _t.Log.Lines);
-        // Down 31.7 s into play: 5700 less 50 for each whole second, three stars (above 3450).
-        Assert.InRange(level.LevelElapsedTime, 31f, 32f);
-        Assert.Equal(4150, data.Score);
-        _t.StepSeconds(1.2f);
+        // Down 35.7 s into play: 5700 less 50 for each whole second.
+        Assert.InRange(level.LevelElapsedTime, 35f, 36f);
+        Assert.Equal(3950, data.Score);
+        // Rated and reported at once; the panel waits for the wreck's show, then comes.
+        _t.Step();
+        Assert.False(hud.BossBar!.ActiveSelf);
+        Assert.False(hud.QuickWin!.ActiveSelf);
+        var shown = _t.World.FindObjectOfType<GameOver>()!;
+        Assert.Contains("Level_10_Finish", _t.Publisher.Events);
+        Assert.False(shown.PanelShown);
+        Assert.False(shown.Transform.Find("Panel")!.GameObject.ActiveSelf);
+        _t.StepSeconds(level.BossOneScr.Wreck!.TotalSeconds + 0.1f);
+        Assert.True(shown.PanelShown);
+        Assert.True(shown.Transform.Find("Panel")!.GameObject.ActiveSelf);
         Assert.Single(_t.World.FindObjectsOfType<GameOver>());
         Assert.Equal(3, data.LevelStars[9]);
         Assert.Equal(1, data.UnlockedLevel);
@@ -203,6 +226,27 @@ public sealed class LevelPlayTests : IDisposable
         Assert.DoesNotContain(level.EnemyTimeTypeContainers, e => e.EnemySpawned && e.SpawnTime > 0.5f);
         _t.StepSeconds(2f);
         Assert.InRange(level.LevelElapsedTime, 1.9f, 2.1f);
+    }
+
+    // The boss level sets no score before the boss falls: a lost fight after a scoring level
+    // must be rated on nothing, not on the level before.
+    [Fact]
+    public void A_boss_fight_lost_after_a_good_level_earns_no_stars()
+    {
+        StartAtLevelSelect();
+        var data = GameController.Instance!.DataObject!;
+        data.Score = 4000;
+        var plane = Launch(10);
+        _t.StepSeconds(5f);
+        plane.CurrentHealth = 1;
+        plane.LoseHealth();
+        _t.StepSeconds(0.5f);
+        var result = _t.World.FindObjectOfType<GameOver>()!;
+        Assert.False(PlayerController.LevelCompleted);
+        Assert.True(result.LevelFailed!.ActiveSelf);
+        Assert.Equal(0, data.Score);
+        Assert.Equal(0, result.StarCount);
+        Assert.Contains("Level_10_Failed", _t.Publisher.Events);
     }
 
     // Every level file becomes a scene that opens and plays: its plane, its HUD and its

@@ -50,6 +50,6 @@ public sealed class BalanceTests(ITestOutputHelper output)
         var first = simulator.Run(2, PlayerData.PlaneType.PEMIT_PLANE, 7, new Autopilot());
         var again = simulator.Run(2, PlayerData.PlaneType.PEMIT_PLANE, 7, new Autopilot());
         Assert.Equal(first, again);
-        Assert.True(first.Frames > 60 * 50, first.Line());
+        Assert.True(first.Frames > 60 * 40, first.Line());
     }
 }

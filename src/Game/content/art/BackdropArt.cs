@@ -15,6 +15,7 @@ public static class BackdropArt
     public const string JungleMorning = "JungleMorning";
     public const string RiverValley = "RiverValley";
     public const string DuskMountains = "DuskMountains";
+    public const string StormSea = "StormSea";
 
     // Sprite: the layer's picture. ScrollSpeed: units a second to the left (0 holds still).
     // Y: where the layer sits. VerticalFollow: how much of the player's climb it follows.
@@ -66,6 +67,23 @@ public static class BackdropArt
     private static readonly VectorSprite DuskPines = BackdropStrips.Ground("BackdropDuskPines", 2.0f,
         [(2, 0.08f, 0.6f), (5, 0.05f, 2.2f)], 0.62f, Color.FromHex(0x3E8A5C), Color.FromHex(0x2E6B4A), Color.FromHex(0x173A2C), flowers: false, seed: 17, pines: true);
 
+    // The galleon's own sky: a storm rolling in over the open sea at nightfall.
+    private static readonly Color StormNight = Color.FromHex(0x2E3A6B);
+    private static readonly VectorSprite StormSky = BackdropStrips.Sky("BackdropStormSky",
+        Stop(0, StormNight), Stop(0.45f, Color.FromHex(0x56648F)), Stop(0.78f, Color.FromHex(0xC98A7A)), Stop(1, Color.FromHex(0xFFC98A)));
+    private static readonly VectorSprite StormMoon = BackdropStrips.Sun("BackdropStormMoon", 2.4f,
+        Color.FromHex(0xFFFBEA), Color.FromHex(0xF1E4C0), Color.FromHex(0xB7A57C), Color.FromHex(0xFFF1C8));
+    private static readonly VectorSprite StormFarClouds = BackdropStrips.Clouds("BackdropStormFarClouds", 3.6f,
+        Color.FromHex(0x8A96B8), Color.FromHex(0x66729A), Color.FromHex(0x3C4670), count: 6, seed: 43);
+    private static readonly VectorSprite StormIsles = BackdropStrips.Mountains("BackdropStormIsles", 2.6f,
+        Color.FromHex(0x6F7EA6), Color.FromHex(0x52618C), Color.FromHex(0x343F6A), snow: null, seed: 29, amplitude: 1.1f, rasterScale: 0.5f);
+    private static readonly VectorSprite StormSeaFar = BackdropStrips.Sea("BackdropStormSeaFar", 3.0f,
+        Color.FromHex(0x86AECB), Color.FromHex(0x44719C), Color.FromHex(0x24466F), Color.FromHex(0x1C3558), crests: 7, seed: 37, rasterScale: 0.75f);
+    private static readonly VectorSprite StormClouds = BackdropStrips.Clouds("BackdropStormClouds", 3.0f,
+        Color.FromHex(0xDCDAEA), Color.FromHex(0xA9A6C4), Color.FromHex(0x5A587E), count: 4, seed: 47);
+    private static readonly VectorSprite StormSeaNear = BackdropStrips.Sea("BackdropStormSeaNear", 1.5f,
+        Color.FromHex(0x6CC2D2), Color.FromHex(0x2C84A6), Color.FromHex(0x17507A), Color.FromHex(0x0F3A5C), crests: 11, seed: 53);
+
     public static readonly IReadOnlyList<Setting> Settings =
     [
         new(JungleMorning, SkyPale,
@@ -95,6 +113,16 @@ public static class BackdropArt
             new(DuskClouds, 0.4f, 0.9f, -75, true, 0.06f),
             new(DuskMountainsNear, 0.7f, -5.1f, -60, true, 0.08f),
             new(DuskPines, 1.6f, -5.4f, -45, true, 0.12f),
+        ]),
+        new(StormSea, StormNight,
+        [
+            new(StormSky, 0f, 0f, -100, false),
+            new(StormMoon, 0f, 2.6f, -95, false, 0.02f),
+            new(StormFarClouds, 0.3f, 1.2f, -90, true, 0.04f),
+            new(StormIsles, 0.2f, -3.3f, -85, true, 0.04f),
+            new(StormSeaFar, 0.6f, -5.3f, -70, true, 0.06f),
+            new(StormClouds, 0.9f, 0.4f, -65, true, 0.08f),
+            new(StormSeaNear, 1.8f, -5.4f, -45, true, 0.12f),
         ]),
     ];
 

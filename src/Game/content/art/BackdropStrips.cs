@@ -402,4 +402,43 @@ internal static class BackdropStrips
         Body(s, bank, Paint.Linear(0, h * 0.7f, 0, h, Stop(0, LeafLight), Stop(0.5f, JungleGreen), Stop(1, Color.FromHex(0x2E9642))), JungleDark, 6f);
         return s;
     }
+
+    // --- sea -------------------------------------------------------------------------------------
+
+    // Open sea under a storm: a rolling swell darkening to the foot, lines of lesser swell
+    // below it, white crests curling on the surface and streaks of glint.
+    public static VectorSprite Sea(string name, float height, Color light, Color body, Color deep, Color rim, int crests, int seed,
+        float rasterScale = 1f)
+    {
+        var s = Strip(name, height, rasterScale);
+        float h = s.ArtHeight;
+        var rng = new Random(seed);
+        var surface = Waves(h, 0.2f, [(6, 0.04f, 0.3f), (11, 0.02f, 1.7f), (2, 0.03f, 0.9f)]);
+        Body(s, surface, Paint.Linear(0, h * 0.1f, 0, h, Stop(0, light), Stop(0.35f, body), Stop(1, deep)), rim, 5f);
+        s.Path(RidgeLine(x => surface(x) + 9), null, CloudWhite.WithAlpha(0.4f), 4f);
+        for (int band = 1; band <= 3; band++)
+        {
+            var swell = Waves(h, 0.2f + band * 0.19f, [(5 + band * 2, 0.025f, band * 1.3f), (13, 0.01f, band * 0.7f)]);
+            s.Path(RidgeLine(swell), null, Color.Lerp(light, deep, 0.25f + band * 0.15f).WithAlpha(0.8f), 5f - band);
+        }
+        foreach (float x in Spread(rng, crests, 140))
+        {
+            float len = Lerp(60, 130, rng.NextDouble());
+            float lift = Lerp(14, 24, rng.NextDouble());
+            float y = surface(Mod(x));
+            Wrapped(x, len, cx =>
+            {
+                float l = cx - len / 2, r = cx + len / 2;
+                string curl = $"M {F(l)} {F(y + 6)} Q {F(cx - len * 0.1f)} {F(y - lift)} {F(r)} {F(y + 2)} Q {F(cx + len * 0.2f)} {F(y - lift * 0.3f)} {F(cx)} {F(y + 6)} Q {F(cx - len * 0.25f)} {F(y + 10)} {F(l)} {F(y + 6)} Z";
+                s.Path(curl, Down(y - lift, y + 10, CloudWhite, Color.Lerp(CloudWhite, light, 0.4f)), rim, 3f);
+            });
+        }
+        foreach (float x in Spread(rng, crests * 2, 90))
+        {
+            float y = Lerp(h * 0.42f, h * 0.85f, rng.NextDouble());
+            float len = Lerp(24, 60, rng.NextDouble());
+            Wrapped(x, len, cx => s.Path($"M {F(cx - len / 2)} {F(y)} L {F(cx + len / 2)} {F(y)}", null, CloudWhite.WithAlpha(0.45f), 4f));
+        }
+        return s;
+    }
 }

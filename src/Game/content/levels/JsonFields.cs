@@ -14,7 +14,10 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
 
     // Null when the element is no object, or holds an unknown or repeated field; missing
     // required fields are faults too, but the object is still returned for its other fields.
-    public Dictionary<string, JsonElement>? Object(JsonElement e, string path, params string[] fields)
+    public Dictionary<string, JsonElement>? Object(JsonElement e, string path, params string[] fields) => Object(e, path, fields, []);
+
+    // With fields that may be left out.
+    public Dictionary<string, JsonElement>? Object(JsonElement e, string path, string[] fields, string[] optional)
     {
         if (e.ValueKind != JsonValueKind.Object)
         {
@@ -25,8 +28,8 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
         foreach (var p in e.EnumerateObject())
         {
             if (NameOf(p, path) is not { } name) continue;
-            if (System.Array.IndexOf(fields, name) < 0)
-                Fault(Join(path, name), $"unknown field (allowed here: {string.Join(", ", fields)})");
+            if (System.Array.IndexOf(fields, name) < 0 && System.Array.IndexOf(optional, name) < 0)
+                Fault(Join(path, name), $"unknown field (allowed here: {string.Join(", ", fields.Concat(optional))})");
             else if (!found.TryAdd(name, p.Value))
                 Fault(Join(path, name), "given twice");
         }
@@ -115,6 +118,9 @@ internal sealed class JsonFields(string file, List<LevelFault> faults)
         if (o == null || !o.TryGetValue(field, out var e)) return 0f;
         return Number(e, Join(path, field));
     }
+
+    public float Number(Dictionary<string, JsonElement>? o, string field, string path, float absent) =>
+        o != null && o.ContainsKey(field) ? Number(o, field, path) : absent;
 
     public float Number(JsonElement e, string path)
     {

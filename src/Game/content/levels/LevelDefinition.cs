@@ -25,7 +25,11 @@ public sealed record LevelDefinition
     public AutoLaddooSettings AutoLaddoos { get; init; } = new();
     public IReadOnlyList<DialoguePanel> Dialogue { get; init; } = [];
 
-    public sealed record EnemyEntry(float Time, ENEMY_TYPE Type, string Path);
+    public sealed record EnemyEntry(float Time, ENEMY_TYPE Type, string Path)
+    {
+        // Factors on the kind's tuning ("health", "speed", "fire" in the file; 1 when left out).
+        public EnemyVariant Variant { get; init; } = EnemyVariant.Plain;
+    }
     public sealed record LadooEntry(float Time, int Pattern, string SpawnPoint);
     public sealed record PickupEntry(float Time, string Tag, string SpawnPoint);
     public sealed record DialoguePanel(string Speaker, string Text, float Seconds);

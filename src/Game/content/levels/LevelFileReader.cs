@@ -56,14 +56,17 @@ public static class LevelFileReader
             for (int i = 0; i < entries.Count; i++)
             {
                 string at = JsonFields.Index("enemies", i);
-                var o = j.Object(entries[i], at, "time", "type", "path");
+                var o = j.Object(entries[i], at, ["time", "type", "path"], ["health", "speed", "fire"]);
                 string type = j.String(o, "type", at);
                 var kind = ENEMY_TYPE.ENEMY_ONE;
                 if (o != null && o.TryGetValue("type", out var given) && given.ValueKind == JsonValueKind.String
                     && !EnemyKinds.TryParse(type, out kind))
                     j.Fault(JsonFields.Join(at, "type"),
                         $"unknown enemy type '{JsonFields.Short(type)}' (known: {EnemyKinds.Names})");
-                enemies.Add(new(j.Number(o, "time", at), kind, j.String(o, "path", at)));
+                enemies.Add(new(j.Number(o, "time", at), kind, j.String(o, "path", at))
+                {
+                    Variant = new EnemyVariant(j.Number(o, "health", at, 1f), j.Number(o, "speed", at, 1f), j.Number(o, "fire", at, 1f)),
+                });
             }
 
             var laddoos = new List<LevelDefinition.LadooEntry>();

@@ -21,10 +21,10 @@ public static partial class LevelFileValidator
 
     // The camera shows 17.78 × 10 units around the origin. Enemies come in beyond the right
     // edge and leave beyond the left, and fly where the plane's guns reach: the plane keeps
-    // clear of the HUD and the progress track (its centre from about y −3.7 to 3.2).
+    // clear of the HUD and the progress track (its centre from about y −3.4 to 2.8).
     public const float OffScreenX = 9.4f;
-    public const float FieldTop = 3.3f;
-    public const float FieldBottom = -3.8f;
+    public const float FieldTop = 3.0f;
+    public const float FieldBottom = -3.5f;
     // A laddoo pattern spreads up to 1.45 units around its spawn point; the plane collects
     // laddoos from about y −4.3 to 3.8.
     public const float SpawnTop = 2.3f;
@@ -182,6 +182,25 @@ public static partial class LevelFileValidator
             else if (level.Duration > 0f && time >= latest) Fault(at, $"{N(time)} s is {why}");
         }
 
+        private void Variant(string at, EnemyVariant v, EnemyKind kind)
+        {
+            if (kind.Boss && v != EnemyVariant.Plain)
+            {
+                Fault(at, "the boss takes no health, speed or fire factor: it is tuned in the enemies file");
+                return;
+            }
+            Factor(at + ".health", v.Health, EnemyVariant.LeastHealth, EnemyVariant.MostHealth);
+            Factor(at + ".speed", v.Speed, EnemyVariant.LeastSpeed, EnemyVariant.MostSpeed);
+            if (v.Fire != 1f && !kind.Fields.HasFlag(EnemyFields.Fire))
+                Fault(at + ".fire", $"{kind.Tag} has no turret to fire faster or slower");
+            else Factor(at + ".fire", v.Fire, EnemyVariant.LeastFire, EnemyVariant.MostFire);
+        }
+
+        private void Factor(string at, float value, float least, float most)
+        {
+            if (!(value >= least && value <= most)) Fault(at, $"factor {N(value)} is outside {N(least)} to {N(most)}");
+        }
+
         private void Enemies()
         {
             int bosses = 0;
@@ -192,6 +211,7 @@ public static partial class LevelFileValidator
                 var kind = EnemyKinds.Of(e.Type);
                 bool boss = kind.Boss;
                 if (boss) bosses++;
+                Variant(at, e.Variant, kind);
                 if (!Boss && level.Duration > 0f)
                     Time(at + ".time", e.Time, level.Duration - ReachSeconds,
                         $"too late: an enemy must come at least {N(ReachSeconds)} s before the end ({N(level.Duration)} s) to be reached");

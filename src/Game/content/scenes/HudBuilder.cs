@@ -18,6 +18,14 @@ internal static class HudBuilder
     public const int PauseOrder = 25;
     public const float TrackLength = 1000f;
 
+    // Canvas heights (bottom-left origin) the play field must stay clear of: the lowest edge
+    // of the top bar (the heart on the health track) and the top of the progress track (its flag).
+    public const float TopBarBottom = 1080f - 172f;
+    public const float TrackTop = 103f;
+
+    // A canvas height as a world height: the camera shows 10 units over the canvas's 1080.
+    public static float WorldY(float canvasY) => (canvasY - 540f) / 108f;
+
     public static UIController Build(World world, GameObject levelRoot, PlayerData.PlaneType plane)
     {
         var hud = Canvas.Create(world, "HUD", HudOrder, levelRoot);
@@ -64,12 +72,40 @@ internal static class HudBuilder
         Text(scorePill.GameObject, "Score Caption", "SCORE", 26f, Anchors.MiddleLeft, V(30, 0), V(110, 40), WoodDark, TextAlign.Left);
         ui.ScoreText = Text(scorePill.GameObject, "Score Text", "0", ButtonSize, Anchors.MiddleRight, V(-28, -2), V(180, 70), Ink, TextAlign.Right);
 
+        BuildBossBar(root, ui);
+
         var pause = IconButton(root, "Pause Button", HudArt.IconPause.Sprite, Anchors.TopRight, V(-30, -20), 100f, ui.OnPauseClick, Tone.Teal);
         // The arrow keys fly the plane; they must not bring the focus here, where Enter would pause.
         pause.Navigable = false;
 
         ui.PauseObject = BuildPauseMenu(world, levelRoot, ui);
         return ui;
+    }
+
+    // Top, between the plane's health and the laddoos: the boss's name over a wide bar, and,
+    // under the score, what shooting it down now would score.
+    private static void BuildBossBar(GameObject root, UIController ui)
+    {
+        var bar = Node(root, "Boss Bar", Anchors.TopCenter, V(-190, -12), V(600, 150)).GameObject;
+        ui.BossNameText = Title(bar, "Boss Name", "BOSS", 34f, Anchors.TopCenter, V(0, 0), V(600, 46));
+        Box(bar, "Boss Track Shadow", Shadow, Anchors.TopCenter, V(0, -56), V(600, 50), 25f);
+        var track = Box(bar, "Boss Track", Cream, Anchors.TopCenter, V(0, -50), V(600, 50), 25f, WoodDark, 5f);
+        var fill = UIImage.Create(track.GameObject, "Boss Health", DangerRed);
+        fill.RectTransform.Stretch(7f, 7f, 7f, 7f);
+        fill.Type = ImageType.Filled;
+        fill.FillAmount = 1f;
+        fill.CornerRadius = 18f;
+        fill.OutlineColor = RedRim;
+        fill.OutlineWidth = 3f;
+        fill.RaycastTarget = false;
+        ui.BossHealthFill = fill;
+        ui.BossPhaseColors = [LaddooOrange, DangerRed, Color.FromHex(0xB0246A)];
+        ui.BossBar = bar;
+
+        var quick = Box(root, "Quick Win", Wood, Anchors.TopRight, V(-150, -124), V(330, 46), 23f, WoodDark, 4f);
+        Text(quick.GameObject, "Quick Win Caption", "WIN NOW", 24f, Anchors.MiddleLeft, V(24, 0), V(140, 36), Cream, TextAlign.Left);
+        ui.QuickWinText = Text(quick.GameObject, "Quick Win Text", "5700", 34f, Anchors.MiddleRight, V(-24, 0), V(150, 44), Cream, TextAlign.Right);
+        ui.QuickWin = quick.GameObject;
     }
 
     private static Sprite PlaneIcon(PlayerData.PlaneType plane) => plane switch

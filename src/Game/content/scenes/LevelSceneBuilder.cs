@@ -52,6 +52,7 @@ public static class LevelSceneBuilder
             SpawnTime = e.Time,
             SPAWN_ENMY_TYPE = e.Type,
             ENMY_PATH = paths.GetValueOrDefault(e.Path),
+            Variant = e.Variant,
         }).ToArray();
         controller.LadooTimeContainers = level.Laddoos.Select(e => new LadooTimeContainer
         {

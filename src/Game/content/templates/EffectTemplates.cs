@@ -57,11 +57,14 @@ internal static class EffectTemplates
         return root;
     }
 
-    // Blinks at the bottom edge where a missile is about to rise.
+    // Blinks near the bottom edge where a missile is about to rise, just above the progress
+    // track at its largest (1.15 of its 1-unit sign).
+    public static readonly float WarningY = Content.Scenes.HudBuilder.WorldY(Content.Scenes.HudBuilder.TrackTop) + 0.6f;
+
     public static GameObject MissileWarning(World world)
     {
         var root = Root(world, PlayTags.MissileWarning, PlayTags.MissileWarning, PlayLayers.NotSeen);
-        root.Transform.Position = new Vector2(0f, -4.25f);
+        root.Transform.Position = new Vector2(0f, WarningY);
         Sprite(root, PlayArt.Warning, EffectOrder);
         var anim = root.AddComponent<StateAnimator>();
         anim.Add(new AnimatorState(EnemyMissileOne.AlertState, 0.5f).Looping().Target("", t => t

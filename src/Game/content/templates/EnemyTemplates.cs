@@ -212,6 +212,32 @@ internal static class EnemyTemplates
         var (border, rect) = HealthBar(root, new Vector2(0f, 1.6f), 2.4f);
         boss.HealthBarBorderImage = border;
         boss.HealthBarRect = rect;
+
+        boss.BossName = "Baron Grumble's Galleon";
+        // Two thirds down the deckhands come out and the guns quicken; at one third, all hands.
+        boss.PhaseAt = [0.66f, 0.33f];
+        boss.PhaseTurretReload = [0.7f, 0.4f];
+        boss.PhaseCannonReload = [2.2f, 1.4f];
+        boss.PhaseEscorts = [ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_TWO];
+        boss.EscortsPerPhase = 2;
+        var paths = new EnemyPath[boss.PhaseEscorts.Length * boss.EscortsPerPhase];
+        for (int i = 0; i < paths.Length; i++)
+        {
+            paths[i] = Child(root, "Escort Path " + (i + 1), Vector2.Zero).AddComponent<EnemyPath>();
+            paths[i].Waypoints = new Vector2[3];
+        }
+        boss.EscortPaths = paths;
+
+        var wreck = root.AddComponent<BossWreck>();
+        var bursts = new Engine.Rendering.SpriteRenderer[8];
+        for (int i = 0; i < bursts.Length; i++)
+        {
+            bursts[i] = Sprite(root, "Blast " + (i + 1), PlayArt.Explosion, Vector2.Zero, EffectOrder + 3);
+            bursts[i].GameObject.SetActive(false);
+        }
+        wreck.Bursts = bursts;
+        wreck.HullHalfSize = new Vector2(1.6f, 0.8f);
+        boss.Wreck = wreck;
         return root;
     }
 }

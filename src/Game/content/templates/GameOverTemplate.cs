@@ -42,15 +42,17 @@ internal static class GameOverTemplate
         presenter.Result = result;
         presenter.Filled = filled;
 
-        result.LevelText = Text(panel, "Level Text", "Level: 01", HeadingSize - 8f, Anchors.Center, V(0, 20), V(600, 70), WoodDark);
-        result.KilledEnemyText = Stat(panel, "Enemies", "ENEMIES DOWN", V(-330, -90));
-        result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -90));
-        result.LadduText = Stat(panel, "Balance", "YOUR LADDUS", V(330, -90));
-        result.AssistText = Text(panel, "Assist", "", SmallPrint, Anchors.Center, V(0, -192), V(900, 40), WoodDark);
+        result.LevelText = Text(panel, "Level Text", "Level: 01", BodySize, Anchors.Center, V(0, 58), V(600, 50), WoodDark);
+        result.ScoreText = Text(panel, "Score Text", "SCORE 0", HeadingSize, Anchors.Center, V(0, 2), V(900, 72));
+        result.BestText = Text(panel, "Best Text", "BEST 0", BodySize, Anchors.Center, V(0, -50), V(900, 46), WoodDark);
+        result.KilledEnemyText = Stat(panel, "Enemies", "ENEMIES DOWN", V(-330, -140));
+        result.CollectedLadduText = Stat(panel, "Collected", "LADDOOS", V(0, -140));
+        result.LadduText = Stat(panel, "Balance", "YOUR LADDOOS", V(330, -140));
+        result.AssistText = Text(panel, "Assist", "", SmallPrint, Anchors.Center, V(0, -229), V(900, 34), WoodDark);
         result.AssistText.GameObject.SetActive(false);
 
-        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -280), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
-        Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -280), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);
+        Button(panel, "Restart Button", "RESTART", Anchors.Center, V(-230, -306), V(400, Primary), result.OnRetryClick, Tone.Orange, HudArt.IconRestart.Sprite);
+        Button(panel, "Levels Button", "LEVELS", Anchors.Center, V(230, -306), V(400, Primary), result.OnLevelClick, Tone.Green, MenuArt.IconRight.Sprite);
         return root;
     }
 

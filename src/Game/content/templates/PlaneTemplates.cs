@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaddooSkies.Content.Art;
+using LaddooSkies.Content.Scenes;
 using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Animation;
 using LaddooSkies.Engine.Core;
@@ -17,6 +18,7 @@ namespace LaddooSkies.Content.Templates;
 public static class PlaneTemplates
 {
     public const int PlaneSortingOrder = 20;
+    private const float HudClearance = 0.04f;
 
     // One plane's editor values and the feel of its armature. Speed is ten times the store's
     // speed rating, health twenty times its health rating; the gun's interval goes with the
@@ -71,9 +73,11 @@ public static class PlaneTemplates
         float halfW = PlayArt.PlaneBody[(int)s.Type].Sprite.Size.X * 0.5f * s.Scale;
         float halfH = PlayArt.PlaneBody[(int)s.Type].Sprite.Size.Y * 0.5f * s.Scale;
         // The camera shows 10 units tall and about 17.8 wide; the plane keeps to the left three
-        // quarters, clear of the HUD's top bar and of the progress track at the bottom.
+        // quarters, and its body, bobbing included, clear of the HUD's top bar and of the
+        // progress track at the bottom.
+        float reach = halfH + s.BobHeight + HudClearance;
         plane.XBounds = new Vector2(5.2f - halfW, -8.9f + halfW);
-        plane.YBounds = new Vector2(3.7f - halfH, -4.2f + halfH);
+        plane.YBounds = new Vector2(HudBuilder.WorldY(HudBuilder.TopBarBottom) - reach, HudBuilder.WorldY(HudBuilder.TrackTop) + reach);
         plane.PlaneSpeed = s.Speed;
         plane.TotalHealth = s.Health;
         plane.ShootDelay = s.ShootDelay;

@@ -59,6 +59,14 @@ public sealed class SFXManager : Behaviour
         if (clip != null) PlayClip(clip);
     }
 
+    // A sound of play that the result screen waits for, so it is heard while play is held: the
+    // boss's wreck blasting away under the frozen level.
+    public void PlaySFXOverHold(string sfxName)
+    {
+        var clip = AudioManagers.Find(SFXClips, sfxName);
+        if (clip != null) PlayClip(clip);
+    }
+
     public void PlaySFX(int index)
     {
         if (index < 0 || index >= SFXClips.Length || SFXAudioPlayer == null) return;

@@ -93,12 +93,18 @@ public sealed class ObjectPooler : Behaviour
         return null;
     }
 
-    public void SpawnEnemy(ENEMY_TYPE enemyType, EnemyPath? path)
+    public void SpawnEnemy(ENEMY_TYPE enemyType, EnemyPath? path) => SpawnEnemy(enemyType, path, EnemyVariant.Plain);
+
+    public void SpawnEnemy(ENEMY_TYPE enemyType, EnemyPath? path, EnemyVariant variant)
     {
         var copy = GetPooledObject(EnemyTag(enemyType));
         if (copy == null) return;
         var enemy = copy.GetComponent<EnemyBase>();
-        if (enemy != null) enemy.MovePath = path;
+        if (enemy != null)
+        {
+            enemy.MovePath = path;
+            enemy.ApplyVariant(variant);
+        }
         if (path != null && path.Waypoints.Length > 0) copy.Transform.Position = path.Waypoints[0];
         copy.Transform.Rotation = 0f;
         copy.SetActive(true);

@@ -25,6 +25,7 @@ public sealed class PlayerData
     private const string KeyPlane = "KEY_PLANE";
     private const string KeyUnlockedPlanes = "KEY_ULOCKED_PLANES";
     private readonly string KeyLevelStars = PackKey("KEY_LEVEL_STARS");
+    private readonly string KeyLevelBest = PackKey("KEY_LEVEL_BEST");
 
     // A level pack's progress is its own: playing one never touches the game's stars.
     private static string PackKey(string key) => LevelRegistry.Pack is { } pack ? key + "@" + pack : key;
@@ -50,6 +51,8 @@ public sealed class PlayerData
     public PlaneType Plane = PlaneType.DORUN_PLANE;
     public List<PlaneType> UnlockedPlanes = [PlaneType.DORUN_PLANE];
     public List<int> LevelStars = NewStars();
+    // The best completed score of each level, shown on its result screen.
+    public List<int> LevelBestScores = NewStars();
     // Not stored: the registry's thresholds, as text.
     public List<string> LevelStarScores = LevelRegistry.Rows.Select(r => r.Stars.Text).ToList();
 
@@ -118,6 +121,19 @@ public sealed class PlayerData
             }
         }
         else Store.SetString(KeyLevelStars, JoinStars(LevelStars));
+
+        if (Store.HasKey(KeyLevelBest))
+        {
+            string stored = Store.GetString(KeyLevelBest);
+            LevelBestScores = ParseScores(stored, out int unreadable);
+            if (unreadable > 0)
+            {
+                Store.KeepAside(KeyLevelBest, $"{unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable");
+                _world.Log.Warning($"Stored {KeyLevelBest} '{Engine.Diagnostics.Printable.Of(stored)}': {unreadable} entr{(unreadable == 1 ? "y" : "ies")} not readable, read as 0; the others kept");
+                Store.SetString(KeyLevelBest, JoinStars(LevelBestScores));
+            }
+        }
+        else Store.SetString(KeyLevelBest, JoinStars(LevelBestScores));
     }
 
     public void UpdateData()
@@ -129,11 +145,13 @@ public sealed class PlayerData
         Store.SetString(KeyPlane, PlaneName(Plane));
         Store.SetString(KeyUnlockedPlanes, _planesText.Of(UnlockedPlanes, JoinPlanes));
         Store.SetString(KeyLevelStars, _starsText.Of(LevelStars, JoinStars));
+        Store.SetString(KeyLevelBest, _bestText.Of(LevelBestScores, JoinStars));
     }
 
     // Written after every collected laddoo: the lists' texts are joined again only when they changed.
     private readonly JoinedText<PlaneType> _planesText = new();
     private readonly JoinedText<int> _starsText = new();
+    private readonly JoinedText<int> _bestText = new();
 
     private sealed class JoinedText<T>
     {
@@ -168,6 +186,7 @@ public sealed class PlayerData
         BonusCollectDate = "";
         UnlockedPlanes = [PlaneType.DORUN_PLANE];
         LevelStars = NewStars();
+        LevelBestScores = NewStars();
         UpdateData();
     }
 
@@ -178,6 +197,9 @@ public sealed class PlayerData
         int value = (int)data.Plane;
         return value is >= 0 and <= 2 ? value : -1;
     }
+
+    // A plane's store ratings without making it the current one.
+    internal static (float Speed, float Damage, float Health) StatsOf(PlaneType plane) => PlaneStats[(int)plane];
 
     public static void InitPlaneData(int index)
     {
@@ -223,14 +245,19 @@ public sealed class PlayerData
     // Every entry that reads as 0 to 3 is kept, whatever the count: a save from a game with
     // fewer levels gets zeros for the new ones, one with more keeps its extra entries for
     // when those levels come back. An unreadable entry counts as 0 stars.
-    internal static List<int> ParseStars(string text, out int unreadable)
+    internal static List<int> ParseStars(string text, out int unreadable) => ParseEntries(text, 3, out unreadable);
+
+    // The best scores keep the same way: each readable entry stays, an unreadable one is 0.
+    internal static List<int> ParseScores(string text, out int unreadable) => ParseEntries(text, int.MaxValue, out unreadable);
+
+    private static List<int> ParseEntries(string text, int most, out int unreadable)
     {
         unreadable = 0;
         var parts = text.Length == 0 ? [] : text.Split(',');
         var list = new List<int>(Math.Max(parts.Length, LevelCount));
         foreach (var part in parts)
         {
-            bool ok = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int s) && s <= 3;
+            bool ok = int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int s) && s <= most;
             if (!ok) unreadable++;
             list.Add(ok ? s : 0);
         }

@@ -9,4 +9,5 @@ public sealed class EnemyTimeTypeContainer
     public float SpawnTime;
     public ENEMY_TYPE SPAWN_ENMY_TYPE;
     public EnemyPath? ENMY_PATH;
+    public EnemyVariant Variant = EnemyVariant.Plain;
 }

@@ -16,6 +16,8 @@ public class GameOver : Behaviour
     public UIText? LevelText;
     public UIText? KilledEnemyText;
     public UIText? CollectedLadduText;
+    public UIText? ScoreText;
+    public UIText? BestText;
     // Shown when the run was played with the game-speed assist.
     public UIText? AssistText;
     public GameObject? LevelFailed;
@@ -26,20 +28,57 @@ public class GameOver : Behaviour
 
     // How many stars this result earned; the star presenter reads it.
     public int StarCount { get; private set; }
+    // A completion that beat the level's best score.
+    public bool NewBest { get; private set; }
+
+    public const float PanelPopSeconds = 0.3f;
 
     private string? _levelScene;
+    private float _hold;
+    private float _shown = -1f;
+    private Transform? _panel;
+
+    // Rated and recorded at once, but shown only after the given seconds of the real clock: a
+    // boss's fall plays out before the panel covers it.
+    public void HoldPanel(float seconds) => _hold = MathF.Max(0f, seconds);
+
+    public bool PanelShown => _hold <= 0f;
 
     protected override void Start()
     {
         string scene = GameController.LevelSceneName(GameController.Instance?.CurrentLevel ?? 1);
         if (World.Scenes.GetSceneByName(scene) != null) _levelScene = scene;
+        _panel = Transform.Find("Panel");
+        if (_hold > 0f) SetShown(false);
         StartCoroutine(Rate());
     }
 
     // Left by another road (the pause menu's restart or home), the level takes its result with it.
     protected override void Update()
     {
-        if (_levelScene != null && World.Scenes.GetSceneByName(_levelScene) == null) World.Destroy(GameObject);
+        if (_levelScene != null && World.Scenes.GetSceneByName(_levelScene) == null)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+        if (_hold > 0f)
+        {
+            _hold -= Time.UnscaledDeltaTime;
+            if (_hold > 0f) return;
+            SetShown(true);
+            _shown = 0f;
+        }
+        if (_shown < 0f || _panel == null) return;
+        _shown += Time.UnscaledDeltaTime;
+        float u = MathF.Min(1f, _shown / PanelPopSeconds);
+        float scale = u < 0.6f ? 0.8f + 0.3f * (u / 0.6f) : 1.1f - 0.1f * ((u - 0.6f) / 0.4f);
+        _panel.LocalScale = new System.Numerics.Vector2(scale);
+        if (u >= 1f) _shown = -1f;
+    }
+
+    private void SetShown(bool shown)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(shown);
     }
 
     // Stars by thresholds "t1,t2,t3": strictly above t3 three, above t2 two, above t1 one.
@@ -82,6 +121,11 @@ public class GameOver : Behaviour
                 if (stars >= 2 && IsTopLevel()) data.UnlockedLevel = Math.Clamp(data.UnlockedLevel + 1, 1, PlayerData.LevelCount);
                 int index = level - 1;
                 if (index >= 0 && index < data.LevelStars.Count && data.LevelStars[index] < stars) data.LevelStars[index] = stars;
+                if (index >= 0 && index < data.LevelBestScores.Count && data.LevelBestScores[index] < score)
+                {
+                    data.LevelBestScores[index] = score;
+                    NewBest = true;
+                }
             }
             string finish = "Level_" + number + "_Finish";
             Publisher.LogEvent(finish);
@@ -100,6 +144,9 @@ public class GameOver : Behaviour
         if (LevelText != null) LevelText.Text = UIController.LevelLabel(level);
         if (KilledEnemyText != null) KilledEnemyText.Text = PlayerController.KilledEnemy.ToString(CultureInfo.InvariantCulture);
         if (CollectedLadduText != null) CollectedLadduText.Text = PlayerController.CollectedLaddu.ToString(CultureInfo.InvariantCulture);
+        if (ScoreText != null) ScoreText.Text = "SCORE " + score.ToString(CultureInfo.InvariantCulture);
+        int best = data != null && level >= 1 && level <= data.LevelBestScores.Count ? data.LevelBestScores[level - 1] : 0;
+        if (BestText != null) BestText.Text = (NewBest ? "NEW BEST! " : "BEST ") + best.ToString(CultureInfo.InvariantCulture);
         if (AssistText != null && controller != null)
         {
             AssistText.Text = AssistLabel(controller.RunSpeedPercent);

@@ -75,6 +75,10 @@ public class LevelBase : Behaviour
         if (GameController.Instance != null) Random = new Random(GameController.Instance.RunSeed);
         Initialized = false;
         PlayerDied = false;
+        // The result screen rates the last score the HUD received: a run that ends before the
+        // level ever sets one (a boss level lost) must not inherit the previous level's.
+        var data = GameController.Instance?.DataObject;
+        if (data != null) data.Score = 0;
         World.Log.Info("Killable Enemy Count : " + PrintKillableEnemyCount());
     }
 
@@ -92,6 +96,8 @@ public class LevelBase : Behaviour
         // Every score this level can show, and laddoo counts, so the HUD never builds one in play.
         NumberText.Prepare(0, MostKillPoints + ((int)LevelDuration + 2) * LevelScores.PointsPerSecond, 10);
         NumberText.Prepare(0, 300, 1);
+        // What a boss win is worth, second by second.
+        NumberText.Prepare(1200, 5700, 50);
 
         string? track = LevelTrack(GameController.Instance?.CurrentLevel ?? 0);
         if (track != null) MusicManager.Instance?.FadeSwitchByName(track, 1f);
@@ -138,7 +144,7 @@ public class LevelBase : Behaviour
         {
             var e = entries[i];
             if (e.EnemySpawned || !(LevelElapsedTime > e.SpawnTime * SpawnSpeedMultiplier)) continue;
-            pool?.SpawnEnemy(e.SPAWN_ENMY_TYPE, e.ENMY_PATH);
+            pool?.SpawnEnemy(e.SPAWN_ENMY_TYPE, e.ENMY_PATH, e.Variant);
             e.EnemySpawned = true;
         }
     }

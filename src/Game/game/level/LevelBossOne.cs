@@ -1,5 +1,6 @@
 using LaddooSkies.Enemies;
 using LaddooSkies.Flow;
+using LaddooSkies.Engine.Core;
 
 namespace LaddooSkies.Level;
 
@@ -24,8 +25,24 @@ public class LevelBossOne : LevelBase
             World.Log.Info("BOSS DEAD");
             OnLevelCompleted();
             UIObject?.SetScore(CalculateScore());
+            // The result is rated now; only its panel waits for the wreck's show.
+            if (BossOneScr.Wreck != null) World.FindObjectOfType<GameOver>()?.HoldPanel(BossOneScr.Wreck.TotalSeconds);
         }
         if (Initialized) AdvanceTimelines();
+        ShowBoss();
+    }
+
+    // The HUD's score waits for the boss; meanwhile it shows the boss's health and what a win
+    // would score now.
+    private void ShowBoss()
+    {
+        var ui = UIObject;
+        if (ui == null) return;
+        var boss = BossOneScr;
+        if (boss != null && !boss.isDead && boss.GameObject.ActiveInHierarchy) ui.ShowBoss(boss.BossName, boss.HealthFraction, boss.Phase);
+        else ui.HideBoss();
+        if (!PlayerController.LevelCompleted && !PlayerDied) ui.SetQuickWin(CalculateScore());
+        else ui.HideQuickWin();
     }
 
     public override int CalculateScore() => LevelScores.Boss(LevelElapsedTime);

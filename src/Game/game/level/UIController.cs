@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaddooSkies.Audio;
 using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.Rendering;
 using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
 using LaddooSkies.UI;
@@ -17,6 +18,16 @@ public class UIController : Behaviour
     public RectTransform? ProgressMark;
     public UIImage? HealthBar;
     public GameObject? PauseObject;
+    // The boss's name and health across the top while it lives, and what a win is worth now.
+    public GameObject? BossBar;
+    public UIText? BossNameText;
+    public UIImage? BossHealthFill;
+    public GameObject? QuickWin;
+    public UIText? QuickWinText;
+    public Color[] BossPhaseColors = [];
+
+    private string? _bossName;
+    private int _bossPhase = -1;
 
     public bool isPaused;
 
@@ -28,6 +39,8 @@ public class UIController : Behaviour
         if (ScoreText != null) ScoreText.Text = "0";
         if (HealthBar != null) HealthBar.FillAmount = 1f;
         SetProgress(0f);
+        HideBoss();
+        HideQuickWin();
     }
 
     public static string LevelLabel(int level) => "Level: " + NumberText.TwoDigits(level);
@@ -65,6 +78,41 @@ public class UIController : Behaviour
     public void SetHealth(int currentHealth, int totalHealth)
     {
         if (HealthBar != null) HealthBar.FillAmount = (float)currentHealth / totalHealth;
+    }
+
+    public void ShowBoss(string name, float fraction, int phase)
+    {
+        if (BossBar == null) return;
+        if (!BossBar.ActiveSelf) BossBar.SetActive(true);
+        if (!ReferenceEquals(name, _bossName))
+        {
+            _bossName = name;
+            if (BossNameText != null) BossNameText.Text = name.ToUpperInvariant();
+        }
+        if (BossHealthFill == null) return;
+        BossHealthFill.FillAmount = Math.Clamp(fraction, 0f, 1f);
+        if (phase != _bossPhase && BossPhaseColors.Length > 0)
+        {
+            _bossPhase = phase;
+            BossHealthFill.Color = BossPhaseColors[Math.Clamp(phase, 0, BossPhaseColors.Length - 1)];
+        }
+    }
+
+    public void HideBoss()
+    {
+        if (BossBar != null && BossBar.ActiveSelf) BossBar.SetActive(false);
+    }
+
+    public void SetQuickWin(int value)
+    {
+        if (QuickWin == null) return;
+        if (!QuickWin.ActiveSelf) QuickWin.SetActive(true);
+        if (QuickWinText != null) QuickWinText.Text = NumberText.Of(value);
+    }
+
+    public void HideQuickWin()
+    {
+        if (QuickWin != null && QuickWin.ActiveSelf) QuickWin.SetActive(false);
     }
 
     // The mark runs from x = 0 at 0 % to x = 1000 at 100 %.

@@ -15,15 +15,15 @@ public sealed class EnemyFileTests
         var stats = EnemyLibrary.Load();
         Assert.Equal(Enum.GetValues<ENEMY_TYPE>(), stats.Keys.Order());
         var one = stats[ENEMY_TYPE.ENEMY_ONE];
-        Assert.Equal((6f, 9f, 2.6f, BULLET_TAGS.BULLET_STRAIGHT, 50), (one.Health, one.PathSeconds, one.FireSeconds, one.Bullet, one.Score));
+        Assert.Equal((1.5f, 9f, 2.6f, BULLET_TAGS.BULLET_STRAIGHT, 50), (one.Health, one.PathSeconds, one.FireSeconds, one.Bullet, one.Score));
         var boss = stats[ENEMY_TYPE.ENEMY_BOSS_ONE];
-        Assert.Equal((30f, 1.2f, 4f, BULLET_TAGS.BULLET_BOSS_STRAIGHT), (boss.Health, boss.FireSeconds, boss.CannonSeconds, boss.Bullet));
+        Assert.Equal((33f, 1.2f, 4f, BULLET_TAGS.BULLET_BOSS_STRAIGHT), (boss.Health, boss.FireSeconds, boss.CannonSeconds, boss.Bullet));
         Assert.Equal(1.5f, stats[ENEMY_TYPE.ENEMY_MISSILE_ONE].WarningSeconds);
     }
 
     [Theory]
     // shape
-    [InlineData("\"health\": 6,", "\"health\": \"six\",", "ENEMY_ONE.health", "should be a number")]
+    [InlineData("\"health\": 1.5,", "\"health\": \"six\",", "ENEMY_ONE.health", "should be a number")]
     [InlineData("\"score\": 50\n  },\n  \"ENEMY_TWO\"", "\"score\": 50.5\n  },\n  \"ENEMY_TWO\"", "ENEMY_ONE.score", "whole number")]
     [InlineData("\"bullet\": \"BULLET_STRAIGHT\"", "\"bullet\": \"BULLET_LASER\"", "ENEMY_ONE.bullet", "unknown bullet 'BULLET_LASER'")]
     [InlineData("\"warningSeconds\": 1.5,", "\"warningSeconds\": 1.5, \"fireSeconds\": 2,", "ENEMY_MISSILE_ONE.fireSeconds", "unknown field")]
@@ -32,7 +32,7 @@ public sealed class EnemyFileTests
     [InlineData("\"health\": 6,", "\"health\": 6, \"health\": 7,", "ENEMY_ONE.health", "given twice")]
     [InlineData("\"hitBox\": [1.0, 0.4]", "\"hitBox\": [1.0]", "ENEMY_MISSILE_ONE.hitBox", "should be a point")]
     // meaning
-    [InlineData("\"health\": 6,", "\"health\": 0,", "ENEMY_ONE.health", "outside more than 0")]
+    [InlineData("\"health\": 1.5,", "\"health\": 0,", "ENEMY_ONE.health", "outside more than 0")]
     [InlineData("\"pathSeconds\": 9,", "\"pathSeconds\": -1,", "ENEMY_ONE.pathSeconds", "outside more than 0")]
     [InlineData("\"fireSeconds\": 2.6,", "\"fireSeconds\": 0.05,", "ENEMY_ONE.fireSeconds", "outside 0.2 to 60 s")]
     [InlineData("\"hitBox\": [3.6, 2.0]", "\"hitBox\": [3.6, 0]", "ENEMY_BOSS_ONE.hitBox[1]", "outside more than 0")]

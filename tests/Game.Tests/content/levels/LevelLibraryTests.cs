@@ -34,8 +34,12 @@ public class LevelLibraryTests
             for (int i = 0; i < level.Enemies.Count; i++)
             {
                 var e = enemies[i];
+                float Factor(string name) => e.TryGetProperty(name, out var f) ? f.GetSingle() : 1f;
                 Assert.Equal(new LevelDefinition.EnemyEntry(e.GetProperty("time").GetSingle(),
-                    Enum.Parse<ENEMY_TYPE>(e.GetProperty("type").GetString()!), e.GetProperty("path").GetString()!), level.Enemies[i]);
+                    Enum.Parse<ENEMY_TYPE>(e.GetProperty("type").GetString()!), e.GetProperty("path").GetString()!)
+                {
+                    Variant = new EnemyVariant(Factor("health"), Factor("speed"), Factor("fire")),
+                }, level.Enemies[i]);
             }
             foreach (var path in root.GetProperty("paths").EnumerateObject())
                 Assert.Equal(path.Value.EnumerateArray().Select(p => new System.Numerics.Vector2(p[0].GetSingle(), p[1].GetSingle())),
@@ -57,9 +61,9 @@ public class LevelLibraryTests
         Assert.Single(levels[9].Enemies, e => e.Type == ENEMY_TYPE.ENEMY_BOSS_ONE);
         Assert.All(levels[0].Enemies, e => Assert.Equal(ENEMY_TYPE.ENEMY_ONE, e.Type));
         int FirstWith(ENEMY_TYPE t) => levels.First(l => l.Enemies.Any(e => e.Type == t)).Number;
-        Assert.Equal(2, FirstWith(ENEMY_TYPE.ENEMY_TWO));
-        Assert.Equal(3, FirstWith(ENEMY_TYPE.ENEMY_MISSILE_ONE));
-        Assert.Equal(4, FirstWith(ENEMY_TYPE.ENEMY_BIRD_ONE));
+        Assert.Equal(2, FirstWith(ENEMY_TYPE.ENEMY_MISSILE_ONE));
+        Assert.Equal(3, FirstWith(ENEMY_TYPE.ENEMY_BIRD_ONE));
+        Assert.Equal(4, FirstWith(ENEMY_TYPE.ENEMY_TWO));
         // Longer levels with more enemies, and no two neighbours over the same ground.
         for (int i = 1; i < 9; i++)
         {
@@ -74,13 +78,13 @@ public class LevelLibraryTests
     {
         string? Read(string file) => file switch
         {
-            "level03.json" => LevelLibrary.ReadBuiltIn(file)!.Replace("\"ENEMY_TWO\"", "\"ENEMY_SEVEN\""),
+            "level03.json" => LevelLibrary.ReadBuiltIn(file)!.Replace("\"ENEMY_BIRD_ONE\"", "\"ENEMY_SEVEN\""),
             "level07.json" => null,
             _ => LevelLibrary.ReadBuiltIn(file),
         };
         var e = Assert.Throws<LevelFileException>(() => LevelLibrary.LoadFrom(Read));
         Assert.Equal(["level03.json", "level07.json"], e.Faults.Select(f => f.File).Distinct());
-        Assert.Contains("\nlevel03.json: enemies[5].type: unknown enemy type 'ENEMY_SEVEN'", e.Message);
+        Assert.Contains("\nlevel03.json: enemies[1].type: unknown enemy type 'ENEMY_SEVEN'", e.Message);
         Assert.EndsWith("\nlevel07.json: (file): missing from the game", e.Message);
     }
 

@@ -57,33 +57,33 @@ public sealed class LevelReloadTests : IDisposable
         _m.T.Step(3);
     }
 
-    private static string Level1(float duration) => PackFolder.Source(1).Replace("\"duration\": 27", $"\"duration\": {duration}");
+    private static string Level1(float duration) => PackFolder.Source(1).Replace("\"duration\": 22", $"\"duration\": {duration}");
 
     [Fact]
     public void A_level_changed_broken_and_mended_while_it_is_flown()
     {
         var first = Fly(1);
-        Assert.Equal(27f, first.LevelDuration);
+        Assert.Equal(22f, first.LevelDuration);
 
-        Save(1, Level1(26));
+        Save(1, Level1(24));
         var changed = Running;
         Assert.NotSame(first, changed);
-        Assert.Equal(26f, changed.LevelDuration);
+        Assert.Equal(24f, changed.LevelDuration);
         Assert.False(_reload.FaultPanel!.ActiveSelf);
         Assert.Contains(_m.T.Log.Lines, l => l.Contains("reload: level 1 flying again") && l.Contains("s after the save"));
         // The story as before: straight back into play.
         Assert.True(LevelBase.Initialized);
 
         // Broken: the level flying goes on, the faults are on screen.
-        Save(1, Level1(26).Replace("\"path\": \"high\"", "\"path\": \"hihg\""));
+        Save(1, Level1(24).Replace("\"path\": \"p1\"", "\"path\": \"hihg\""));
         Assert.Same(changed, Running);
         Assert.True(_reload.FaultPanel!.ActiveSelf);
         Assert.Contains("level01.json: enemies[0].path: no path named 'hihg'", _reload.FaultText!.Text);
         Assert.Equal(["level01.json"], _reload.Broken);
 
-        Save(1, Level1(25));
+        Save(1, Level1(23));
         Assert.NotSame(changed, Running);
-        Assert.Equal(25f, Running.LevelDuration);
+        Assert.Equal(23f, Running.LevelDuration);
         Assert.False(_reload.FaultPanel!.ActiveSelf);
         Assert.Empty(_reload.Broken);
         Assert.True(LevelBase.Initialized);
@@ -145,12 +145,12 @@ public sealed class LevelReloadTests : IDisposable
     public void Another_level_saved_is_taken_for_its_next_launch()
     {
         var flying = Fly(1);
-        Save(2, PackFolder.Source(2).Replace("\"duration\": 57", "\"duration\": 56"));
+        Save(2, PackFolder.Source(2).Replace("\"duration\": 45", "\"duration\": 44"));
         Assert.Same(flying, Running);
         Assert.Contains(_m.T.Log.Lines, l => l.Contains("reload: level 2 taken"));
         GameController.Instance!.EndGame(LaddooSkies.UI.GameScreen.ScreenName.LEVEL);
         _m.T.Step(5);
-        Assert.Equal(56f, Fly(2).LevelDuration);
+        Assert.Equal(44f, Fly(2).LevelDuration);
     }
 
     // Watched, a pack with a broken file starts all the same: the faults wait on screen, that
@@ -159,7 +159,7 @@ public sealed class LevelReloadTests : IDisposable
     public void A_pack_watched_from_the_start_with_a_broken_file_waits_for_it_to_be_mended()
     {
         using var folder = new PackFolder(2);
-        folder.Write(2, PackFolder.Source(2).Replace("\"background\": \"RiverValley\"", "\"background\": \"Moon\""));
+        folder.Write(2, PackFolder.Source(2).Replace("\"background\": \"DuskMountains\"", "\"background\": \"Moon\""));
         using var m = new MenuWorld(t => t.World.Store.SetInt("KEY_LEVEL@pack", 2),
             new GameStartupOptions { Levels = LevelPack.Open(folder.Folder), Watch = true });
         var reload = m.World.FindObjectOfType<LevelReload>()!;
@@ -181,6 +181,6 @@ public sealed class LevelReloadTests : IDisposable
         Assert.False(reload.FaultPanel!.ActiveSelf);
         screen.OnLaunchClick();
         for (int i = 0; i < 120 && m.World.FindObjectOfType<LevelBase>() == null; i++) m.T.Step();
-        Assert.Equal(57f, m.World.FindObjectOfType<LevelBase>()!.LevelDuration);
+        Assert.Equal(45f, m.World.FindObjectOfType<LevelBase>()!.LevelDuration);
     }
 }

@@ -72,7 +72,7 @@ public sealed class EnemyTypesTests : IDisposable
         if (warning != null)
         {
             Assert.True(warning.ActiveSelf);
-            Assert.Equal(new Vector2(4f, -4.25f), warning.Transform.Position);
+            Assert.Equal(new Vector2(4f, EffectTemplates.WarningY), warning.Transform.Position);
             Assert.Equal(EnemyMissileOne.AlertState, warning.GetComponent<Engine.Animation.StateAnimator>()!.CurrentState);
         }
         _p.StepSeconds(1.45f);

@@ -83,6 +83,25 @@ public class EnemyBase : Behaviour
         TurretCoolDown = 2.0f;
     }
 
+    // The kind's own tuning, taken from the template the first time a variant is applied, so
+    // that a pooled copy flown again starts from it and not from the last level's variant.
+    private bool _tuningKept;
+    private float _kindHealth, _kindPathSeconds, _kindReload;
+
+    public void ApplyVariant(EnemyVariant variant)
+    {
+        if (!_tuningKept)
+        {
+            _kindHealth = EnemyHealth;
+            _kindPathSeconds = EnemyMoveDuration;
+            _kindReload = TurretReloadTime;
+            _tuningKept = true;
+        }
+        EnemyHealth = _kindHealth * variant.Health;
+        EnemyMoveDuration = variant.Speed > 0f ? _kindPathSeconds / variant.Speed : _kindPathSeconds;
+        TurretReloadTime = _kindReload * variant.Fire;
+    }
+
     public virtual void LoseHealth()
     {
         PlayAnimation(State.HIT, false);
