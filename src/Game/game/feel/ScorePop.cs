@@ -43,6 +43,14 @@ public sealed class ScorePop : Behaviour
         Tint();
     }
 
+    // A pop handed out again starts opaque, not at the last one's fade.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Row != null) Row.Color = Color.White;
+        Tint();
+    }
+
     protected override void LateUpdate() => Tint();
 
     private void Tint()
