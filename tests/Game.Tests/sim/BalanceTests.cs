@@ -12,9 +12,9 @@ namespace LaddooSkies.Game.Tests.Sim;
 public sealed class BalanceTests(ITestOutputHelper output)
 {
     public const int FirstTestSeed = 900_001;
-    // 7 seeds × 3 planes: 21 human runs a level, so three stars in 5 % means 2 runs and a rise
-    // of 10 points at most 2 runs.
-    private const int HumanSeeds = 7;
+    // 12 seeds × 3 planes: 36 human runs a level, so one run moves a figure by under 3 points
+    // (three stars in 5 % means 2 runs, a rise of 10 points at most 3 runs).
+    private const int HumanSeeds = 12;
     private const int RandomSeeds = 3;
 
     [Fact]
