@@ -28,6 +28,7 @@ public class LevelFileFuzzTests
             case Damage.Truncate: return text[..i];
             case Damage.FlipByte:
                 var bytes = Encoding.UTF8.GetBytes(text);
+                if (bytes.Length == 0) return text;
                 bytes[at % bytes.Length] ^= (byte)(1 + size % 255);
                 return Encoding.UTF8.GetString(bytes);
             case Damage.LoneSurrogate: return Into(text, '"', at, "\\ud800");
