@@ -44,15 +44,7 @@ internal static class HudBuilder
 
         Box(root, "Health Shadow", Shadow, Anchors.TopLeft, V(40, -118), V(420, 48), 24f);
         var track = Box(root, "Health Track", Cream, Anchors.TopLeft, V(40, -112), V(420, 48), 24f, WoodDark, 5f);
-        var bar = UIImage.Create(track.GameObject, "Health Bar", JungleGreen);
-        bar.RectTransform.Stretch(7f, 7f, 7f, 7f);
-        bar.Type = ImageType.Filled;
-        bar.FillAmount = 1f;
-        bar.CornerRadius = 17f;
-        bar.OutlineColor = JungleDark;
-        bar.OutlineWidth = 3f;
-        bar.RaycastTarget = false;
-        ui.HealthBar = bar;
+        ui.HealthBar = FilledBar(track.GameObject, "Health Bar", JungleGreen, JungleDark, 17f);
         Image(track.GameObject, "Heart", HudArt.IconHeart.Sprite, Anchors.MiddleLeft, V(-30, 0), V(72, 72));
 
         // Bottom centre: the level's progress, a plane travelling to the flag.
@@ -82,6 +74,20 @@ internal static class HudBuilder
         return ui;
     }
 
+    // A full bar inside its track, emptied from the right as its fill amount falls.
+    private static UIImage FilledBar(GameObject track, string name, Color color, Color rim, float radius)
+    {
+        var bar = UIImage.Create(track, name, color);
+        bar.RectTransform.Stretch(7f, 7f, 7f, 7f);
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 1f;
+        bar.CornerRadius = radius;
+        bar.OutlineColor = rim;
+        bar.OutlineWidth = 3f;
+        bar.RaycastTarget = false;
+        return bar;
+    }
+
     // Top, between the plane's health and the laddoos: the boss's name over a wide bar, and,
     // under the score, what shooting it down now would score.
     private static void BuildBossBar(GameObject root, UIController ui)
@@ -90,15 +96,7 @@ internal static class HudBuilder
         ui.BossNameText = Title(bar, "Boss Name", "BOSS", 34f, Anchors.TopCenter, V(0, 0), V(600, 46));
         Box(bar, "Boss Track Shadow", Shadow, Anchors.TopCenter, V(0, -56), V(600, 50), 25f);
         var track = Box(bar, "Boss Track", Cream, Anchors.TopCenter, V(0, -50), V(600, 50), 25f, WoodDark, 5f);
-        var fill = UIImage.Create(track.GameObject, "Boss Health", DangerRed);
-        fill.RectTransform.Stretch(7f, 7f, 7f, 7f);
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 1f;
-        fill.CornerRadius = 18f;
-        fill.OutlineColor = RedRim;
-        fill.OutlineWidth = 3f;
-        fill.RaycastTarget = false;
-        ui.BossHealthFill = fill;
+        ui.BossHealthFill = FilledBar(track.GameObject, "Boss Health", DangerRed, RedRim, 18f);
         ui.BossPhaseColors = [LaddooOrange, DangerRed, Color.FromHex(0xB0246A)];
         ui.BossBar = bar;
 
