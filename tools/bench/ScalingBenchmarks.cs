@@ -46,21 +46,26 @@ public class ScalingBenchmarks
         return (world, ObjectPooler.SharedInstance!);
     }
 
+    // scale [ROUNDS] [--only CROWD] [--census]: --only flies one crowd (for a profiler), --census
+    // adds what each sky holds and does per frame, so the crowds can be seen to be alike.
     public static int Run(string[] args)
     {
         int rounds = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 15;
-        var worlds = new (World World, ObjectPooler Pool)[Crowds.Length];
-        for (int k = 0; k < Crowds.Length; k++)
+        int only = Array.IndexOf(args, "--only") is int o and > 0 && o + 1 < args.Length && int.TryParse(args[o + 1], out int c) ? c : 0;
+        bool census = args.Contains("--census");
+        int[] crowds = only > 0 ? [only] : Crowds;
+        var worlds = new (World World, ObjectPooler Pool)[crowds.Length];
+        for (int k = 0; k < crowds.Length; k++)
         {
-            worlds[k] = Create(Crowds[k]);
+            worlds[k] = Create(crowds[k]);
             for (int i = 0; i < WarmUpFrames; i++) Step(worlds[k]);
         }
 
-        var cpu = new double[Crowds.Length][];
-        var bytes = new long[Crowds.Length];
-        for (int k = 0; k < Crowds.Length; k++) cpu[k] = new double[rounds];
+        var cpu = new double[crowds.Length][];
+        var bytes = new long[crowds.Length];
+        for (int k = 0; k < crowds.Length; k++) cpu[k] = new double[rounds];
         for (int round = 0; round < rounds; round++)
-            for (int k = 0; k < Crowds.Length; k++)
+            for (int k = 0; k < crowds.Length; k++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
                 double start = ThreadCpu.Seconds();
@@ -71,7 +76,7 @@ public class ScalingBenchmarks
 
         Console.WriteLine($"{"crowd",5} {"bodies",6} {"colliders",9} {"contacts",8} {"cpu us/frame",12} {"min us",7} {"ratio",6} {"B/frame",8} {"ratio",6}");
         double baseCpu = 0, baseBytes = 0;
-        for (int k = 0; k < Crowds.Length; k++)
+        for (int k = 0; k < crowds.Length; k++)
         {
             var sorted = cpu[k].Order().ToArray();
             double median = sorted[sorted.Length / 2] * 1e6;
@@ -79,12 +84,13 @@ public class ScalingBenchmarks
             if (k == 0) { baseCpu = median; baseBytes = perFrame; }
             var physics = worlds[k].World.Physics;
             string byteRatio = baseBytes > 0 ? $"{perFrame / baseBytes:0.00}" : "-";
-            Console.WriteLine($"{Crowds[k] + "x",5} {physics.BodyCount,6} {physics.ColliderCount,9} {physics.ContactCount,8} {median,12:0.0} {sorted[0] * 1e6,7:0.0} {median / baseCpu,6:0.00} {perFrame,8:0.0} {byteRatio,6}");
+            Console.WriteLine($"{crowds[k] + "x",5} {physics.BodyCount,6} {physics.ColliderCount,9} {physics.ContactCount,8} {median,12:0.0} {sorted[0] * 1e6,7:0.0} {median / baseCpu,6:0.00} {perFrame,8:0.0} {byteRatio,6}");
         }
+        if (census) ScalingCensus.Print(crowds, worlds);
         return 0;
     }
 
-    private static void Step((World World, ObjectPooler Pool) w)
+    internal static void Step((World World, ObjectPooler Pool) w)
     {
         // The pool is the game's one class-wide look-up; each world flies with its own.
         ObjectPooler.SharedInstance = w.Pool;
