@@ -52,6 +52,7 @@ internal sealed class RayGrid
 
     public void NoteChanged(Collider2D c)
     {
+        c.RayBoxFresh = false;
         if (!_built || c.RayBuild != _build) return;
         c.RayBuild = 0;
         _loose.Add(c);
@@ -66,6 +67,7 @@ internal sealed class RayGrid
             return;
         }
         c.RayBuild = 0;
+        c.RayBoxFresh = false;
         _loose.Add(c);
     }
 
@@ -79,6 +81,7 @@ internal sealed class RayGrid
             if (comps[i] is Collider2D c && c.Registered && (c.RayBuild == _build || c.RayBuild == LeftOut))
             {
                 c.RayBuild = 0;
+                c.RayBoxFresh = false;
                 _loose.Add(c);
             }
     }
@@ -99,9 +102,14 @@ internal sealed class RayGrid
             var c = _loose[i];
             if (!c.Registered || c.RayVisit == _visit) continue;
             c.RayVisit = _visit;
-            // The layer first: working out the box is the costly part.
+            // The layer first, and the box worked out again only once it moved: that is the costly part.
             if (!physics.Queryable(c, layerMask)) continue;
-            Consider(c, c.GetWorldBox(), physics, origin, dir, layerMask, ref best, ref bestDistance, ref bestNormal);
+            if (!c.RayBoxFresh)
+            {
+                c.RayBox = c.GetWorldBox();
+                c.RayBoxFresh = true;
+            }
+            Consider(c, c.RayBox, physics, origin, dir, layerMask, ref best, ref bestDistance, ref bestNormal);
         }
 
         if (_nx > 0 && Clip(origin, dir, out float tEnter, out float tExit) && tEnter <= bestDistance)
@@ -213,11 +221,13 @@ internal sealed class RayGrid
         if (t.CollidersBelow == 0) return;
         var comps = t.GameObject.ComponentList;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider2D c && c.Registered && c.RayBuild == _build)
-            {
-                c.RayBuild = 0;
-                _loose.Add(c);
-            }
+        {
+            if (comps[i] is not Collider2D c || !c.Registered) continue;
+            c.RayBoxFresh = false;
+            if (c.RayBuild != _build) continue;
+            c.RayBuild = 0;
+            _loose.Add(c);
+        }
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) Loosen(children[i]);
     }
@@ -253,6 +263,7 @@ internal sealed class RayGrid
             if (!float.IsFinite(x0) || !float.IsFinite(x1) || !float.IsFinite(y0) || !float.IsFinite(y1))
             {
                 c.RayBuild = 0;
+                c.RayBoxFresh = false;
                 _loose.Add(c);
                 continue;
             }

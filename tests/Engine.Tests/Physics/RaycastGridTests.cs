@@ -129,6 +129,35 @@ public class RaycastGridTests
         }
     }
 
+    // Out of the grid after a move, its box is kept between rays: each later move, turn or
+    // reshape must be seen by the next ray.
+    [Fact]
+    public void A_collider_changed_again_between_rays_is_seen_as_it_is_now()
+    {
+        var physics = _w.World.Physics;
+        var wall = _w.Box("wall", new Vector2(-5f, 0f), trigger: false);
+        var holder = new GameObject(_w.World, "holder");
+        var held = _w.Box("held", new Vector2(-8f, 3f), trigger: false, parent: holder);
+        _w.Frames();
+        Assert.Equal("wall", physics.Raycast(Vector2.Zero, -Vector2.UnitX)?.Collider.Name);
+        wall.Transform.Position = new Vector2(-6f, 0f);
+        Assert.Equal(5.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.Transform.Position = new Vector2(-7f, 0f);
+        Assert.Equal(6.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.GetComponent<BoxCollider2D>()!.Size = new Vector2(3f, 1f);
+        Assert.Equal(5.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.Transform.LocalScale = new Vector2(1f, 0.1f);
+        wall.Transform.Position = new Vector2(-7f, 0.2f);
+        Assert.Null(physics.Raycast(Vector2.Zero, -Vector2.UnitX));
+
+        Assert.Equal(7.5f, physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)!.Value.Distance);
+        holder.Transform.Position = new Vector2(1f, 0f);
+        Assert.Equal(6.5f, physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)!.Value.Distance);
+        holder.Transform.Position = new Vector2(2f, 0f);
+        Assert.Equal(5.5f, physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)!.Value.Distance);
+        Assert.Equal("held", physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)?.Collider.Name);
+    }
+
     [Fact]
     public void A_collider_moved_while_switched_off_is_seen_where_it_is_when_it_comes_back()
     {
