@@ -58,10 +58,19 @@ public class ScalingBenchmarks
         int only = Array.IndexOf(args, "--only") is int o and > 0 && o + 1 < args.Length && int.TryParse(args[o + 1], out int c) ? c : -1;
         bool census = args.Contains("--census");
         var arms = new List<(string Name, (World World, ObjectPooler Pool)[] Worlds)>();
-        foreach (int crowd in only > 0 ? [only] : only == 0 ? [] : Crowds) arms.Add((crowd + "x", [Create(crowd)]));
-        if (args.Contains("--apart")) arms.Add(("4x1", [Create(1), Create(1), Create(1), Create(1)]));
-        foreach (var arm in arms)
-            for (int i = 0; i < WarmUpFrames; i++) Step(arm.Worlds);
+        // Each warmed up before the next is made: making a world resets the game's class-wide state.
+        void Add(string name, params int[] crowds)
+        {
+            var worlds = new (World World, ObjectPooler Pool)[crowds.Length];
+            for (int w = 0; w < crowds.Length; w++)
+            {
+                worlds[w] = Create(crowds[w]);
+                for (int i = 0; i < WarmUpFrames; i++) Step(worlds[w]);
+            }
+            arms.Add((name, worlds));
+        }
+        foreach (int crowd in only > 0 ? [only] : only == 0 ? [] : Crowds) Add(crowd + "x", crowd);
+        if (args.Contains("--apart")) Add("4x1", 1, 1, 1, 1);
 
         var cpu = new double[arms.Count][];
         var bytes = new long[arms.Count];

@@ -156,6 +156,16 @@ public class RaycastGridTests
         holder.Transform.Position = new Vector2(2f, 0f);
         Assert.Equal(5.5f, physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)!.Value.Distance);
         Assert.Equal("held", physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)?.Collider.Name);
+
+        // Out of the grid, switched off, moved and back: only where it is now counts.
+        wall.Transform.LocalScale = Vector2.One;
+        wall.Transform.Position = new Vector2(-6f, 0f);
+        Assert.Equal(4.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.SetActive(false);
+        wall.Transform.Position = new Vector2(-6f, 5f);
+        wall.SetActive(true);
+        Assert.Null(physics.Raycast(Vector2.Zero, -Vector2.UnitX));
+        Assert.Equal(4.5f, physics.Raycast(new Vector2(0f, 5f), -Vector2.UnitX)!.Value.Distance);
     }
 
     [Fact]
