@@ -118,7 +118,7 @@ internal sealed class RenderListRenderer : IDisposable
 
     // Collects the largest opaque areas of unrotated rects and pictures; true when the first
     // command alone covers the whole canvas.
-    private bool FindOccluders(ReadOnlySpan<RenderCommand> commands, in Space world, in Space ui, (int X, int Y, int W, int H) canvas)
+    private bool FindOccluders(RenderCommands commands, in Space world, in Space ui, (int X, int Y, int W, int H) canvas)
     {
         _occluderCount = 0;
         bool coversCanvas = false;

@@ -12,7 +12,6 @@ public struct RenderCommand
     public RenderCommandKind Kind;
     public SortingLayer Layer;
     public int Order;
-    internal int Sequence;
 
     public Sprite? Sprite;
     public Vector2 Position;

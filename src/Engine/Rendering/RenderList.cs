@@ -6,15 +6,22 @@ namespace LaddooSkies.Engine.Rendering;
 public sealed class RenderList
 {
     private RenderCommand[] _commands = new RenderCommand[256];
-    private RenderCommand[] _sorted = new RenderCommand[256];
+    // One key a command, in submission order; the sort leaves the drawing order in _drawKeys
+    // (this array or the spare) and never moves a command.
     private ulong[] _keys = new ulong[256];
     private ulong[] _spare = new ulong[256];
+    private ulong[] _drawKeys;
+    private ulong _lastKey;
+    private bool _inOrder = true;
     private readonly int[] _digits = new int[1 << DigitBits];
     private Vector2[] _linePoints = new Vector2[256];
     private int _lineCount;
 
+    public RenderList() => _drawKeys = _keys;
+
     public int Count { get; private set; }
-    public ReadOnlySpan<RenderCommand> Commands => _commands.AsSpan(0, Count);
+    // In drawing order once sorted; in submission order before.
+    public RenderCommands Commands => new(_commands.AsSpan(0, Count), _drawKeys.AsSpan(0, Count));
     public ReadOnlySpan<Vector2> LinePoints => _linePoints.AsSpan(0, _lineCount);
 
     // World view of this frame: camera centre and height in world units.
@@ -26,23 +33,51 @@ public sealed class RenderList
     {
         Count = 0;
         _lineCount = 0;
+        _drawKeys = _keys;
+        _inOrder = true;
+        _lastKey = 0;
     }
 
     // Room for this many commands a frame without growing.
     internal void Reserve(int commands)
     {
         if (_commands.Length >= commands) return;
-        Array.Resize(ref _commands, commands);
-        _sorted = new RenderCommand[commands];
-        _keys = new ulong[commands];
+        Grow(commands);
+    }
+
+    private void Grow(int size)
+    {
+        KeysInDrawingOrder();
+        Array.Resize(ref _commands, size);
+        Array.Resize(ref _keys, size);
+        _spare = new ulong[size];
+        _drawKeys = _keys;
+    }
+
+    // The sorted keys back where commands add theirs. Sorted keys rise strictly, so the ones
+    // added next sort after them as they would have in one frame.
+    private void KeysInDrawingOrder()
+    {
+        if (ReferenceEquals(_drawKeys, _keys)) return;
+        _drawKeys.AsSpan(0, Count).CopyTo(_keys);
+        _drawKeys = _keys;
     }
 
     public void Add(in RenderCommand command)
     {
-        if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        _commands[Count] = command;
-        _commands[Count].Sequence = Count;
-        Count++;
+        int n = Count;
+        if (n == _commands.Length) Grow(n * 2);
+        else KeysInDrawingOrder();
+        _commands[n] = command;
+        // Layer in the top 2 bits, order biased to unsigned in the next 32, submission index in
+        // the low 30: one integer compare is layer, then order, then submission.
+        ulong layer = (ulong)((int)command.Layer & 3);
+        ulong order = (ulong)(uint)(command.Order ^ int.MinValue);
+        ulong key = (layer << 62) | (order << 30) | (uint)n;
+        _keys[n] = key;
+        if (key < _lastKey) _inOrder = false;
+        _lastKey = key;
+        Count = n + 1;
     }
 
     public int AddLinePoints(ReadOnlySpan<Vector2> points)
@@ -54,34 +89,19 @@ public sealed class RenderList
         return start;
     }
 
-    // Layer, then order, then submission: packed into one 64-bit key per command (layer in the top
-    // 2 bits, order biased to unsigned in the next 32, submission index in the low 30), so the sort
-    // runs on plain integers and the commands are moved once.
+    // Only the keys move; a frame already in order (a menu, often) is not sorted at all.
     internal void Sort()
     {
         int n = Count;
-        if (n < 2) return;
-        if (_keys.Length < n) _keys = new ulong[_commands.Length];
-        if (_spare.Length < _keys.Length) _spare = new ulong[_keys.Length];
-        if (_sorted.Length < _commands.Length) _sorted = new RenderCommand[_commands.Length];
+        if (n < 2 || _inOrder) return;
         var keys = _keys.AsSpan(0, n);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var c = ref _commands[i];
-            ulong layer = (ulong)((int)c.Layer & 3);
-            ulong order = (ulong)(uint)(c.Order ^ int.MinValue);
-            keys[i] = (layer << 62) | (order << 30) | (uint)i;
-        }
         RadixSort(ref keys);
-        for (int i = 0; i < n; i++)
-        {
-            int from = (int)(keys[i] & SequenceMask);
-            _sorted[i] = _commands[from];
-        }
-        (_commands, _sorted) = (_sorted, _commands);
+        _drawKeys = keys == _keys.AsSpan(0, n) ? _keys : _spare;
+        _inOrder = true;
+        _lastKey = keys[n - 1];
     }
 
-    private const ulong SequenceMask = (1UL << 30) - 1;
+    internal const ulong IndexMask = (1UL << 30) - 1;
     private const int DigitBits = 12;
 
     // The keys come in submission order, so a stable sort on layer and order alone (bits 30 to

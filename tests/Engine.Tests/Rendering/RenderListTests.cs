@@ -65,4 +65,51 @@ public class RenderListTests
         var expected = Enumerable.Range(0, count).OrderBy(i => (int)input[i].Layer).ThenBy(i => input[i].Order).ThenBy(i => i).ToArray();
         Assert.Equal(expected, list.Commands.ToArray().Select(c => (int)c.FontSize).ToArray());
     }
+
+    // Frames where the keys end in either buffer, frames already in order, and commands added
+    // after a sort: each read in drawing order through the indexer and through foreach.
+    [Theory]
+    [InlineData(new[] { 3, 1, 2 }, new int[0])]
+    [InlineData(new[] { 3, 1, 2 }, new[] { 9 })]
+    [InlineData(new[] { 1 << 20, 7, 1 << 12 }, new[] { int.MaxValue })]
+    [InlineData(new[] { 0, 0, 1, 5 }, new int[0])]
+    [InlineData(new[] { 5, 4, 4, 0 }, new[] { 4, -1, 9 })]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 0, 2 })]
+    [InlineData(new[] { 70000, -70000, 3, 70000 }, new[] { -70000, 70000 })]
+    public void Commands_read_in_drawing_order_without_moving_a_command(int[] first, int[] later)
+    {
+        var list = new RenderList();
+        var all = new List<int>();
+        void Add(int order)
+        {
+            list.Add(new RenderCommand { Order = order, FontSize = all.Count });
+            all.Add(order);
+        }
+        foreach (int o in first) Add(o);
+        list.Sort();
+        foreach (int o in later) Add(o);
+        list.Sort();
+
+        var expected = Enumerable.Range(0, all.Count).OrderBy(i => all[i]).ThenBy(i => i).ToArray();
+        var commands = list.Commands;
+        Assert.Equal(expected.Length, commands.Length);
+        var byIndex = new int[commands.Length];
+        for (int i = 0; i < commands.Length; i++) byIndex[i] = (int)commands[i].FontSize;
+        var byEach = new List<int>();
+        foreach (ref readonly var c in list.Commands) byEach.Add((int)c.FontSize);
+        Assert.Equal(expected, byIndex);
+        Assert.Equal(expected, byEach.ToArray());
+    }
+
+    [Fact]
+    public void A_cleared_list_forgets_the_last_frames_order()
+    {
+        var list = new RenderList();
+        for (int i = 0; i < 5; i++) list.Add(new RenderCommand { Order = -i, FontSize = i });
+        list.Sort();
+        list.Clear();
+        for (int i = 0; i < 3; i++) list.Add(new RenderCommand { Order = 0, FontSize = 10 + i });
+        list.Sort();
+        Assert.Equal(new[] { 10, 11, 12 }, list.Commands.ToArray().Select(c => (int)c.FontSize).ToArray());
+    }
 }
