@@ -51,6 +51,20 @@ internal static class LadooTemplates
         return new Vector2(x, y) * 0.085f;
     }
 
+    // A laddoo's trigger and the largest its animations scale it.
+    public const float LaddooTrigger = 0.5f;
+    public const float LaddooMaxScale = 1.5f;
+
+    // Where, from the pattern's centre, the right side of its leftmost laddoo's trigger is at the
+    // largest: the first part of the pattern to have wholly left by the left edge.
+    public static float LeadingEdge(int number)
+    {
+        var shape = Shapes[(number - 1) % Shapes.Length];
+        float least = float.MaxValue;
+        for (int i = 0; i < shape.Length; i++) least = MathF.Min(least, shape[i].X);
+        return least + LaddooTrigger * LaddooMaxScale * 0.5f;
+    }
+
     public static string PatternPath(int number) => "Gameplay/Laddoos/" + Flow.ObjectPooler.PatternName(number);
 
     public static GameObject Pattern(World world, int number)
@@ -69,7 +83,7 @@ internal static class LadooTemplates
         var obj = Child(pattern, "Ladoo " + (index + 1), at);
         obj.Tag = PlayTags.Ladoo;
         Sprite(obj, PlayArt.Laddoo, PickupOrder);
-        Trigger(obj, new Vector2(0.5f));
+        Trigger(obj, new Vector2(LaddooTrigger));
         Leaves(obj, LEFT);
         var anim = obj.AddComponent<StateAnimator>();
         float phase = (index % 4) * 0.15f;

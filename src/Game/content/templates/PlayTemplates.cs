@@ -2,7 +2,9 @@ using LaddooSkies.Content.Art;
 using LaddooSkies.Content.Levels;
 using LaddooSkies.Enemies;
 using LaddooSkies.Engine.Core;
+using LaddooSkies.Engine.UI;
 using LaddooSkies.Flow;
+using LaddooSkies.Level;
 
 namespace LaddooSkies.Content.Templates;
 
@@ -75,8 +77,9 @@ public static class PlayTemplates
         if (hasBoss) rows.Add(Row(BulletPath(PlayTags.CannonAmmo), PlayTags.CannonAmmo, 4));
         foreach (var tag in PlayerBulletTags) rows.Add(Row(BulletPath(tag), tag, 24));
 
+        var patterns = PatternCopies(level);
         for (int n = 1; n <= PatternCount; n++)
-            rows.Add(Row(PatternPath(n), PlayTags.LadooPattern, 2));
+            rows.Add(Row(PatternPath(n), PlayTags.LadooPattern, Math.Max(MinPatternCopies, patterns[n])));
 
         var pickups = new HashSet<string>(StringComparer.Ordinal) { PlayTags.RepairKit };
         foreach (var p in level.Pickups) pickups.Add(p.Tag);
@@ -88,6 +91,71 @@ public static class PlayTemplates
         rows.Add(Row(EffectPath(PlayTags.Explosion), PlayTags.Explosion, 6));
         rows.Add(Row(EffectPath(PlayTags.ScorePop), PlayTags.ScorePop, 6));
         return rows;
+    }
+
+    // Never fewer than this of a pattern, so a level that scripts none still has some to hand out.
+    public const int MinPatternCopies = 2;
+
+    // The automatic spawner draws from these patterns only.
+    public const int FirstAutoPattern = 1, LastAutoPattern = 8;
+
+    // The world is drawn on the 16:9 canvas, the camera 10 units tall around the origin.
+    private const float FieldLeft = -5f * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+    // A step late on either side: the spawn is seen a frame after its time, the exit a step after.
+    private const float Slack = 0.1f;
+
+    // How long a pattern spawned at x is out of the pool: it drifts left as one, and half a second
+    // after its leftmost laddoo (taken or not, it stays there until then) has wholly left the left
+    // edge's trigger it goes back.
+    public static float PatternLife(int number, float spawnX)
+    {
+        float gone = FieldLeft - Boundary.DefaultWidth - LadooTemplates.LeadingEdge(number);
+        return MathF.Max(0f, spawnX - gone) / LadooTemplates.DriftSpeed + BoundaryCollisions.PatternDelay + Slack;
+    }
+
+    // Copies of each pattern (index = pattern number) that the level can have out at once: its
+    // scripted patterns whose lives overlap, or, when the automatic spawner runs (the timeline's
+    // patterns are then never spawned), one a spawn for as long as a drawn pattern can live,
+    // since every spawn may draw the same pattern.
+    public static int[] PatternCopies(LevelDefinition level)
+    {
+        var copies = new int[PatternCount + 1];
+        var auto = level.AutoLaddoos;
+        if (auto.Enabled)
+        {
+            int spawns = LevelBase.AutoLadooCount(level.Duration, auto.Interval);
+            if (spawns <= 0) return copies;
+            float farthest = float.NegativeInfinity;
+            foreach (var name in auto.SpawnPoints)
+                if (level.SpawnPoints.TryGetValue(name, out var at)) farthest = MathF.Max(farthest, at.X);
+            if (float.IsNegativeInfinity(farthest)) return copies;
+            for (int n = FirstAutoPattern; n <= LastAutoPattern; n++)
+                copies[n] = Math.Min(spawns, (int)MathF.Floor(PatternLife(n, farthest) / auto.Interval) + 1);
+            return copies;
+        }
+        var lives = new List<(float Start, float End)>();
+        for (int n = 1; n <= PatternCount; n++)
+        {
+            lives.Clear();
+            foreach (var e in level.Laddoos)
+                if (e.Pattern == n && level.SpawnPoints.TryGetValue(e.SpawnPoint, out var at))
+                    lives.Add((e.Time, e.Time + PatternLife(n, at.X)));
+            copies[n] = MostAtOnce(lives);
+        }
+        return copies;
+    }
+
+    private static int MostAtOnce(List<(float Start, float End)> lives)
+    {
+        int most = 0;
+        foreach (var (start, _) in lives)
+        {
+            int at = 0;
+            foreach (var (s, e) in lives)
+                if (s <= start && start < e) at++;
+            most = Math.Max(most, at);
+        }
+        return most;
     }
 
     private static ObjectPoolItem Row(string path, string tag, int amount) => new(path, tag, amount, shouldExpand: true);

@@ -18,7 +18,9 @@ public sealed class Boundary : Behaviour
 
     public BoundaryLocation direction;
     public BoxCollider2D? barrier;
-    public float boundaryWidth = 0.8f;
+    public const float DefaultWidth = 0.8f;
+
+    public float boundaryWidth = DefaultWidth;
     public float overhang = 1.0f;
 
     protected override void Start()
