@@ -96,9 +96,6 @@ public static class PlayTemplates
     // Never fewer than this of a pattern, so a level that scripts none still has some to hand out.
     public const int MinPatternCopies = 2;
 
-    // The automatic spawner draws from these patterns only.
-    public const int FirstAutoPattern = 1, LastAutoPattern = 8;
-
     // The world is drawn on the 16:9 canvas, the camera 10 units tall around the origin.
     private const float FieldLeft = -5f * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
     // A step late on either side: the spawn is seen a frame after its time, the exit a step after.
@@ -129,7 +126,7 @@ public static class PlayTemplates
             foreach (var name in auto.SpawnPoints)
                 if (level.SpawnPoints.TryGetValue(name, out var at)) farthest = MathF.Max(farthest, at.X);
             if (float.IsNegativeInfinity(farthest)) return copies;
-            for (int n = FirstAutoPattern; n <= LastAutoPattern; n++)
+            for (int n = LevelBase.FirstAutoPattern; n <= LevelBase.LastAutoPattern; n++)
                 copies[n] = Math.Min(spawns, (int)MathF.Floor(PatternLife(n, farthest) / auto.Interval) + 1);
             return copies;
         }

@@ -108,6 +108,9 @@ public class LevelBase : Behaviour
         if (track != null) MusicManager.Instance?.FadeSwitchByName(track, 1f);
     }
 
+    // The automatic spawner draws its patterns from these.
+    public const int FirstAutoPattern = 1, LastAutoPattern = 8;
+
     // Patterns come every interval; one that would fall in the level's last five seconds is dropped.
     public static int AutoLadooCount(float duration, float interval)
     {
@@ -180,7 +183,7 @@ public class LevelBase : Behaviour
         // The last spawn point is never drawn.
         int points = AutoLadooSpawnPoints.Length;
         int index = points > 1 ? Random.Next(0, points - 1) : 0;
-        int pattern = Random.Next(1, 9);
+        int pattern = Random.Next(FirstAutoPattern, LastAutoPattern + 1);
         var pool = ObjectPooler.SharedInstance;
         if (pool != null && points > 0) pool.SpawnLadoo(pattern, AutoLadooSpawnPoints[index]);
     }

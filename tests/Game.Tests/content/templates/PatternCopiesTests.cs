@@ -50,7 +50,7 @@ public sealed class PatternCopiesTests
         for (int n = 1; n <= PlayTemplates.PatternCount; n++)
         {
             float life = PlayTemplates.PatternLife(n, 10.5f);
-            int expected = n <= PlayTemplates.LastAutoPattern ? (int)MathF.Floor(life / interval) + 1 : 0;
+            int expected = n <= LevelBase.LastAutoPattern ? (int)MathF.Floor(life / interval) + 1 : 0;
             Assert.Equal(expected, copies[n]);
             Assert.Equal(Math.Max(PlayTemplates.MinPatternCopies, expected), RowOf(level, n));
         }
