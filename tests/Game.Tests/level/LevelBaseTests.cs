@@ -36,6 +36,10 @@ public sealed class LevelBaseTests : IDisposable
     [InlineData(62f, 4f, 15)]
     [InlineData(30f, 4f, 7)]
     [InlineData(70f, 4f, 17)]
+    // The last pattern, at 40 s, comes exactly five seconds before the end: it stays.
+    [InlineData(45f, 10f, 4)]
+    [InlineData(30f, 0f, 0)]
+    [InlineData(30f, -2f, 0)]
     public void The_automatic_laddoo_count_rounds_halves_to_even_and_spares_the_last_five_seconds(float duration, float interval, int expected)
     {
         Assert.Equal(expected, LevelBase.AutoLadooCount(duration, interval));

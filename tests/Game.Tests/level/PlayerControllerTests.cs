@@ -31,6 +31,22 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_health_bar_follows_each_hit_and_each_repair()
+    {
+        UIController hud;
+        using (_w.W.BeginBuild())
+            hud = LaddooSkies.Content.Scenes.HudBuilder.Build(_w.W, new Engine.Core.GameObject(_w.W, "Level 1"), LaddooSkies.Flow.PlayerData.PlaneType.DORUN_PLANE);
+        var plane = Plane(p => p.TotalHealth = 4);
+        Assert.Equal(1f, hud.HealthBar!.FillAmount);
+        plane.LoseHealth();
+        Assert.Equal(0.75f, hud.HealthBar.FillAmount);
+        plane.LoseHealth(2);
+        Assert.Equal(0.25f, hud.HealthBar.FillAmount);
+        plane.PickupHealth();
+        Assert.Equal(0.5f, hud.HealthBar.FillAmount);
+    }
+
+    [Fact]
     public void A_stick_pushed_halfway_flies_at_full_speed()
     {
         _w.Joystick();
