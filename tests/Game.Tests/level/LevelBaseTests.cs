@@ -183,11 +183,15 @@ public sealed class LevelBaseTests : IDisposable
         var level = Level<LevelCommon>(l => l.LevelDuration = 2f);
         var hud = new GameObject(_w.W, "HUD").AddComponent<UIController>();
         hud.ProgressMark = Engine.UI.RectTransform.Create(hud.GameObject, "Mark");
+        hud.ScoreText = Engine.UI.RectTransform.Create(hud.GameObject, "Score").GameObject.AddComponent<Engine.UI.UIText>();
         level.UIObject = hud;
         StepQuarters(1);
         LevelBase.Initialized = true;
         StepQuarters(4);
         Assert.Equal(500f, hud.ProgressMark.AnchoredPosition.X);
+        // The score runs on the HUD while the level flies, ten a second.
+        Assert.Equal("10", hud.ScoreText.Text);
+        Assert.Equal(10, _w.Data.Score);
         Assert.False(PlayerController.LevelCompleted);
         StepQuarters(4);
         Assert.True(PlayerController.LevelCompleted);

@@ -46,6 +46,19 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(0.5f, hud.HealthBar.FillAmount);
     }
 
+    // Shot down, the plane drops at its flying speed with its nose turning down, and the level hears of it once.
+    [Fact]
+    public void A_shot_down_plane_dives_and_turns_nose_down()
+    {
+        var plane = Plane(p => { p.PlaneSpeed = 6f; p.TotalHealth = 1; p.Transform.Position = Vector2.Zero; });
+        plane.LoseHealth();
+        _w.StepSeconds(1f);
+        Assert.True(LevelBase.PlayerDied);
+        Assert.InRange(plane.Transform.Position.Y, -6.3f, -5.7f);
+        Assert.Equal(0f, plane.Transform.Position.X);
+        Assert.InRange(plane.Transform.LocalRotation, -63f, -57f);
+    }
+
     [Fact]
     public void A_stick_pushed_halfway_flies_at_full_speed()
     {
