@@ -27,6 +27,8 @@ public static class DesktopHost
     public static int Run(HostOptions options, IGameStartup startup)
     {
         var processStart = Process.GetCurrentProcess().StartTime;
+        // Before the painting threads start.
+        StartupTrim.LimitArenas();
         try { Directory.CreateDirectory(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

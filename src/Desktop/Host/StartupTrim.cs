@@ -11,6 +11,19 @@ internal static class StartupTrim
 {
     public static readonly TimeSpan After = TimeSpan.FromSeconds(3);
 
+    // glibc gives each thread that meets a busy heap an arena of its own, and keeps what each
+    // holds: the painting threads, the JIT's and the sound's would each keep theirs for good.
+    // Two arenas hold what the game needs for a few MB less, without slowing the painting.
+    private const int ArenaMax = -8; // M_ARENA_MAX
+    public const int Arenas = 2;
+
+    public static void LimitArenas()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { mallopt(ArenaMax, Arenas); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     public static void Schedule(Log log) => _ = Task.Delay(After).ContinueWith(_ => Trim(log), TaskScheduler.Default);
 
     private static void Trim(Log log)
@@ -31,4 +44,7 @@ internal static class StartupTrim
 
     [DllImport("libc")]
     private static extern int malloc_trim(nuint pad);
+
+    [DllImport("libc")]
+    private static extern int mallopt(int param, int value);
 }
