@@ -37,6 +37,14 @@ public sealed class AutoplayLoop : Behaviour
 
     protected override void Start() => StartCoroutine(Fly());
 
+    // What a soak run watches: the process, and the managed heap as the last collection left it.
+    private static string Memory()
+    {
+        var heap = GC.GetGCMemoryInfo();
+        return $"{Environment.WorkingSet / 1048576} MB resident, managed heap {GC.GetTotalMemory(false) / 1048576} MB "
+            + $"({heap.HeapSizeBytes / 1048576} MB after the last collection; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)})";
+    }
+
     private IEnumerator Fly()
     {
         while (GameController.Instance is not { Loaded: true }) yield return _look;
@@ -47,7 +55,7 @@ public sealed class AutoplayLoop : Behaviour
             var controller = GameController.Instance;
             if (controller == null) yield break;
             Pilot?.Reset(LevelsFlown);
-            World.Log.Info($"autoplay: level {level} (lap {Laps + 1})");
+            World.Log.Info($"autoplay: level {level} (lap {Laps + 1}); {Memory()}");
             controller.LoadGame(level);
             double started = World.Time.UnscaledTime;
             GameOver? result = null;
