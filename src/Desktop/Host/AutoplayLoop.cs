@@ -38,11 +38,22 @@ public sealed class AutoplayLoop : Behaviour
     protected override void Start() => StartCoroutine(Fly());
 
     // What a soak run watches: the process, and the managed heap as the last collection left it.
+    // LADDOO_AUTOPLAY_LIVE=1 collects first, so the figure is what the game still holds.
+    private static readonly bool CollectFirst = Environment.GetEnvironmentVariable("LADDOO_AUTOPLAY_LIVE") == "1";
+
     private static string Memory()
     {
+        if (CollectFirst) GC.Collect();
         var heap = GC.GetGCMemoryInfo();
         return $"{Environment.WorkingSet / 1048576} MB resident, managed heap {GC.GetTotalMemory(false) / 1048576} MB "
             + $"({heap.HeapSizeBytes / 1048576} MB after the last collection; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)})";
+    }
+
+    // Objects a level left behind show here as a count that keeps rising from lap to lap.
+    private string Objects()
+    {
+        var roots = string.Join(", ", World.Scenes.LoadedScenes.Append(World.Scenes.Survivors).Select(sc => $"'{sc.Name}' {sc.RootObjects.Count}"));
+        return $"{World.Objects.Count} objects, roots by scene: {roots}";
     }
 
     private IEnumerator Fly()
@@ -55,7 +66,7 @@ public sealed class AutoplayLoop : Behaviour
             var controller = GameController.Instance;
             if (controller == null) yield break;
             Pilot?.Reset(LevelsFlown);
-            World.Log.Info($"autoplay: level {level} (lap {Laps + 1}); {Memory()}");
+            World.Log.Info($"autoplay: level {level} (lap {Laps + 1}); {Memory()}; {Objects()}");
             controller.LoadGame(level);
             double started = World.Time.UnscaledTime;
             GameOver? result = null;
