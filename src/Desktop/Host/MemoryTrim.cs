@@ -6,8 +6,10 @@ namespace LaddooSkies.Desktop.Host;
 
 // Start-up paints the atlas on every core and builds the content; what that leaves behind is
 // free but still held: memory freed in each painting thread's malloc arena, and a managed heap
-// sized for the burst. Once the menus run, both are handed back to the system, once.
-internal static class StartupTrim
+// sized for the burst. Once the menus run, both are handed back to the system, once. Later,
+// each level built and torn down leaves the native heap holding what the driver freed: that is
+// handed back whenever a scene comes or goes, off the main thread.
+internal static class MemoryTrim
 {
     public static readonly TimeSpan After = TimeSpan.FromSeconds(3);
 
@@ -32,14 +34,39 @@ internal static class StartupTrim
         var clock = System.Diagnostics.Stopwatch.StartNew();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (OperatingSystem.IsLinux())
-        {
-            try { malloc_trim(0); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
-        }
+        if (OperatingSystem.IsLinux()) TrimNative();
         var heap = GC.GetGCMemoryInfo();
         log.Info($"memory after start-up: {before / 1048576} MB resident, {Environment.WorkingSet / 1048576} MB once trimmed ({clock.Elapsed.TotalMilliseconds:0} ms); "
             + $"managed heap {GC.GetTotalMemory(forceFullCollection: false) / 1048576} MB live, {heap.TotalCommittedBytes / 1048576} MB committed");
+    }
+
+    private sealed class NativeTrim : IThreadPoolWorkItem
+    {
+        public static readonly NativeTrim Instance = new();
+        private int _queued;
+
+        public void Queue()
+        {
+            if (Interlocked.Exchange(ref _queued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            Volatile.Write(ref _queued, 0);
+            TrimNative();
+        }
+    }
+
+    // A level loaded or unloaded; allocates nothing on the caller's thread.
+    public static void AfterSceneChange()
+    {
+        if (OperatingSystem.IsLinux()) NativeTrim.Instance.Queue();
+    }
+
+    private static void TrimNative()
+    {
+        try { malloc_trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     [DllImport("libc")]
