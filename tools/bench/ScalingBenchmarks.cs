@@ -46,45 +46,77 @@ public class ScalingBenchmarks
         return (world, ObjectPooler.SharedInstance!);
     }
 
+    // scale [ROUNDS] [--only CROWD] [--census] [--apart]: --only flies one crowd (for a profiler;
+    // 0 with --apart, the apart skies alone),
+    // --census adds what each sky holds and does per frame, so the crowds can be seen to be alike,
+    // and --apart adds four 1x skies flown side by side: four times the objects in memory
+    // without the crowding, to tell what a bigger working set costs from what a denser sky does.
     public static int Run(string[] args)
     {
         int rounds = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0 ? r : 15;
-        var worlds = new (World World, ObjectPooler Pool)[Crowds.Length];
-        for (int k = 0; k < Crowds.Length; k++)
+        // --only 0 with --apart: the four side-by-side skies alone.
+        int only = Array.IndexOf(args, "--only") is int o and > 0 && o + 1 < args.Length && int.TryParse(args[o + 1], out int c) ? c : -1;
+        bool census = args.Contains("--census");
+        var arms = new List<(string Name, (World World, ObjectPooler Pool)[] Worlds)>();
+        // Each warmed up before the next is made: making a world resets the game's class-wide state.
+        void Add(string name, params int[] crowds)
         {
-            worlds[k] = Create(Crowds[k]);
-            for (int i = 0; i < WarmUpFrames; i++) Step(worlds[k]);
+            var worlds = new (World World, ObjectPooler Pool)[crowds.Length];
+            for (int w = 0; w < crowds.Length; w++)
+            {
+                worlds[w] = Create(crowds[w]);
+                for (int i = 0; i < WarmUpFrames; i++) Step(worlds[w]);
+            }
+            arms.Add((name, worlds));
         }
+        foreach (int crowd in only > 0 ? [only] : only == 0 ? [] : Crowds) Add(crowd + "x", crowd);
+        if (args.Contains("--apart")) Add("4x1", 1, 1, 1, 1);
 
-        var cpu = new double[Crowds.Length][];
-        var bytes = new long[Crowds.Length];
-        for (int k = 0; k < Crowds.Length; k++) cpu[k] = new double[rounds];
+        var cpu = new double[arms.Count][];
+        var bytes = new long[arms.Count];
+        for (int k = 0; k < arms.Count; k++) cpu[k] = new double[rounds];
         for (int round = 0; round < rounds; round++)
-            for (int k = 0; k < Crowds.Length; k++)
+            for (int k = 0; k < arms.Count; k++)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread();
                 double start = ThreadCpu.Seconds();
-                for (int i = 0; i < FramesPerRound; i++) Step(worlds[k]);
+                for (int i = 0; i < FramesPerRound; i++) Step(arms[k].Worlds);
                 cpu[k][round] = (ThreadCpu.Seconds() - start) / FramesPerRound;
                 bytes[k] += GC.GetAllocatedBytesForCurrentThread() - allocated;
             }
 
         Console.WriteLine($"{"crowd",5} {"bodies",6} {"colliders",9} {"contacts",8} {"cpu us/frame",12} {"min us",7} {"ratio",6} {"B/frame",8} {"ratio",6}");
         double baseCpu = 0, baseBytes = 0;
-        for (int k = 0; k < Crowds.Length; k++)
+        for (int k = 0; k < arms.Count; k++)
         {
             var sorted = cpu[k].Order().ToArray();
             double median = sorted[sorted.Length / 2] * 1e6;
             double perFrame = (double)bytes[k] / (rounds * FramesPerRound);
             if (k == 0) { baseCpu = median; baseBytes = perFrame; }
-            var physics = worlds[k].World.Physics;
+            int bodies = 0, colliders = 0, contacts = 0;
+            foreach (var w in arms[k].Worlds)
+            {
+                bodies += w.World.Physics.BodyCount;
+                colliders += w.World.Physics.ColliderCount;
+                contacts += w.World.Physics.ContactCount;
+            }
             string byteRatio = baseBytes > 0 ? $"{perFrame / baseBytes:0.00}" : "-";
-            Console.WriteLine($"{Crowds[k] + "x",5} {physics.BodyCount,6} {physics.ColliderCount,9} {physics.ContactCount,8} {median,12:0.0} {sorted[0] * 1e6,7:0.0} {median / baseCpu,6:0.00} {perFrame,8:0.0} {byteRatio,6}");
+            Console.WriteLine($"{arms[k].Name,5} {bodies,6} {colliders,9} {contacts,8} {median,12:0.0} {sorted[0] * 1e6,7:0.0} {median / baseCpu,6:0.00} {perFrame,8:0.0} {byteRatio,6}");
+        }
+        if (census)
+        {
+            var single = arms.Where(a => a.Worlds.Length == 1).ToList();
+            ScalingCensus.Print(single.Select(a => int.Parse(a.Name.TrimEnd('x'))).ToArray(), single.Select(a => a.Worlds[0]).ToArray());
         }
         return 0;
     }
 
-    private static void Step((World World, ObjectPooler Pool) w)
+    private static void Step((World World, ObjectPooler Pool)[] worlds)
+    {
+        for (int i = 0; i < worlds.Length; i++) Step(worlds[i]);
+    }
+
+    internal static void Step((World World, ObjectPooler Pool) w)
     {
         // The pool is the game's one class-wide look-up; each world flies with its own.
         ObjectPooler.SharedInstance = w.Pool;

@@ -34,7 +34,18 @@ public sealed class GameObject
     }
 
     private string _tag = World.Untagged;
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value == _layer) return;
+            _layer = value;
+            if (!_isDestroyed) World.Physics.NoteLayerChanged(this);
+        }
+    }
+
+    private int _layer;
     public Transform Transform { get; }
     public Scene Scene { get; internal set; } = null!;
     public bool IsDestroyed

@@ -22,6 +22,8 @@ public sealed class World
     // Tagged objects (all but "Untagged") by tag, in creation order like _objects, so a look-up
     // by tag meets only the objects that carry it.
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, TypeIndex> _byType = new();
+    private readonly List<TypeIndex> _typeIndexes = new();
     private readonly List<Behaviour> _updaters = new();
     private readonly List<Behaviour> _lateUpdaters = new();
     private readonly List<Behaviour> _fixedUpdaters = new();
@@ -210,6 +212,8 @@ public sealed class World
         }
         obj.CreationIndex = _creationCounter++;
         _objects.Add(obj);
+        for (int i = 0; i < _typeIndexes.Count; i++)
+            if (_typeIndexes[i].Matches(obj.Transform)) _typeIndexes[i].Add(obj);
         if (parent != null)
         {
             obj.Transform.AttachToParentSilently(parent.Transform);
@@ -226,6 +230,8 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         var obj = c.GameObject;
+        for (int i = 0; i < _typeIndexes.Count; i++)
+            if (_typeIndexes[i].Matches(c)) _typeIndexes[i].Add(obj);
         if (obj.InBuild || !obj.ActiveInHierarchy) return;
         Awake(c);
         if (!c.IsDestroyed && obj.ActiveInHierarchy) Enable(c);
@@ -445,6 +451,7 @@ public sealed class World
         _objectsNeedCompacting = false;
         _objects.RemoveAll(IsDestroyedObject);
         foreach (var list in _byTag.Values) list.RemoveAll(IsDestroyedObject);
+        for (int i = 0; i < _typeIndexes.Count; i++) _typeIndexes[i].Objects.RemoveAll(IsDestroyedObject);
     }
 
     internal const string Untagged = "Untagged";
@@ -590,9 +597,10 @@ public sealed class World
 
     public T? FindObjectOfType<T>() where T : class
     {
-        for (int i = 0; i < _objects.Count; i++)
+        var objects = IndexOf<T>().Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            var obj = _objects[i];
+            var obj = objects[i];
             if (!obj.ActiveInHierarchy) continue;
             var c = obj.GetComponent<T>();
             if (c != null) return c;
@@ -609,8 +617,32 @@ public sealed class World
 
     public void FindObjectsOfType<T>(List<T> into) where T : class
     {
+        var objects = IndexOf<T>().Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].ActiveInHierarchy) objects[i].GetComponents(into);
+    }
+
+    // Asked from the play path (every kill asks for the level): a walk over every object there
+    // costs the square of the crowd.
+    private TypeIndex IndexOf<T>() where T : class
+    {
+        if (_byType.TryGetValue(typeof(T), out var index)) return index;
+        index = new TypeIndex<T>();
         for (int i = 0; i < _objects.Count; i++)
-            if (_objects[i].ActiveInHierarchy) _objects[i].GetComponents(into);
+        {
+            var obj = _objects[i];
+            if (obj.IsDestroyed) continue;
+            var comps = obj.ComponentList;
+            for (int k = 0; k < comps.Count; k++)
+                if (index.Matches(comps[k]))
+                {
+                    index.Objects.Add(obj);
+                    break;
+                }
+        }
+        _byType.Add(typeof(T), index);
+        _typeIndexes.Add(index);
+        return index;
     }
 
     public GameObject? FindWithTag(string tag)

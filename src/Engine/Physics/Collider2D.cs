@@ -15,8 +15,10 @@ public abstract class Collider2D : Behaviour
     internal ulong[] ContactKeys = new ulong[4];
     internal int ContactCount;
     // The ray grid's copy of the shape, the build it was binned in (0: not binned) and the last
-    // ray that looked at it.
+    // ray that looked at it. Out of the grid, RayBoxFresh says the copy still holds (nothing
+    // moved or reshaped it since it was taken).
     internal OrientedBox RayBox;
+    internal bool RayBoxFresh;
     internal int RayBuild;
     internal int RayVisit;
 

@@ -223,6 +223,8 @@ public sealed class Physics2D
 
     internal void NoteShapeChanged(Collider2D c) => _rayGrid.NoteChanged(c);
 
+    internal void NoteLayerChanged(GameObject obj) => _rayGrid.NoteLayerChanged(obj);
+
     internal void RemoveCollider(Collider2D c)
     {
         if (!c.Registered) return;

@@ -9,7 +9,10 @@ namespace LaddooSkies.Engine.Physics;
 // collider at or below it says so (Transform.NoteMoved), and the colliders it carries are then
 // taken out of the grid and looked at one by one, with their shapes as they are now, until the
 // next rebuild. Many of those (a fixed step moved every body), or looking at them for longer than
-// a rebuild takes, make a rebuild, once, at the next ray. Answers are those of a walk over every collider: same collider, distance and normal.
+// a rebuild takes, make a rebuild, once, at the next ray. Only the layers some ray has asked
+// about are binned (a ray asking for another layer widens the set and rebuilds), so a crowd
+// of shots on layers no ray sees costs the grid nothing. Answers are those of a walk over every
+// collider: same collider, distance and normal.
 internal sealed class RayGrid
 {
     private readonly List<Transform> _moved = new();
@@ -18,6 +21,9 @@ internal sealed class RayGrid
     private int[] _cellStart = new int[2];
     private Collider2D[] _cellItems = new Collider2D[64];
     private int _nx, _ny;
+    // The layers binned; colliders on others carry LeftOut instead of a build.
+    private int _layers;
+    internal const int LeftOut = -1;
     private float _minX, _minY, _maxX, _maxY, _cellW, _cellH;
     private bool _built;
     // Colliders binned in the grid carry the build they were binned in; 0 means not binned.
@@ -46,6 +52,7 @@ internal sealed class RayGrid
 
     public void NoteChanged(Collider2D c)
     {
+        c.RayBoxFresh = false;
         if (!_built || c.RayBuild != _build) return;
         c.RayBuild = 0;
         _loose.Add(c);
@@ -54,13 +61,36 @@ internal sealed class RayGrid
     public void NoteAdded(Collider2D c)
     {
         if (!_built) return;
+        if (!Binned(c))
+        {
+            c.RayBuild = LeftOut;
+            return;
+        }
         c.RayBuild = 0;
+        c.RayBoxFresh = false;
         _loose.Add(c);
     }
 
+    // An object's layer changed: its colliders are looked at one by one until the next rebuild
+    // (a collider left out may now be on a layer that rays see).
+    public void NoteLayerChanged(GameObject obj)
+    {
+        if (!_built) return;
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider2D c && c.Registered && (c.RayBuild == _build || c.RayBuild == LeftOut))
+            {
+                c.RayBuild = 0;
+                c.RayBoxFresh = false;
+                _loose.Add(c);
+            }
+    }
+
+    private bool Binned(Collider2D c) => (_layers & (1 << (c.GameObject.Layer & 31))) != 0;
+
     public RaycastHit2D? Raycast(List<Collider2D> colliders, Physics2D physics, Vector2 origin, Vector2 dir, float distance, int layerMask)
     {
-        Prepare(colliders);
+        Prepare(colliders, layerMask);
         _looseWork += _loose.Count;
         _visit++;
         Collider2D? best = null;
@@ -72,7 +102,14 @@ internal sealed class RayGrid
             var c = _loose[i];
             if (!c.Registered || c.RayVisit == _visit) continue;
             c.RayVisit = _visit;
-            Consider(c, c.GetWorldBox(), physics, origin, dir, layerMask, ref best, ref bestDistance, ref bestNormal);
+            // The layer first, and the box worked out again only once it moved: that is the costly part.
+            if (!physics.Queryable(c, layerMask)) continue;
+            if (!c.RayBoxFresh)
+            {
+                c.RayBox = c.GetWorldBox();
+                c.RayBoxFresh = true;
+            }
+            Consider(c, c.RayBox, physics, origin, dir, layerMask, ref best, ref bestDistance, ref bestNormal);
         }
 
         if (_nx > 0 && Clip(origin, dir, out float tEnter, out float tExit) && tEnter <= bestDistance)
@@ -154,9 +191,15 @@ internal sealed class RayGrid
         return true;
     }
 
-    private void Prepare(List<Collider2D> colliders)
+    private void Prepare(List<Collider2D> colliders, int layerMask)
     {
         int limit = 32 + colliders.Count / 4;
+        if ((layerMask & ~_layers) != 0)
+        {
+            _layers |= layerMask;
+            Rebuild(colliders);
+            return;
+        }
         if (!_built || _moved.Count + _loose.Count > limit || _looseWork > colliders.Count + 64)
         {
             Rebuild(colliders);
@@ -178,11 +221,13 @@ internal sealed class RayGrid
         if (t.CollidersBelow == 0) return;
         var comps = t.GameObject.ComponentList;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Collider2D c && c.Registered && c.RayBuild == _build)
-            {
-                c.RayBuild = 0;
-                _loose.Add(c);
-            }
+        {
+            if (comps[i] is not Collider2D c || !c.Registered) continue;
+            c.RayBoxFresh = false;
+            if (c.RayBuild != _build) continue;
+            c.RayBuild = 0;
+            _loose.Add(c);
+        }
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) Loosen(children[i]);
     }
@@ -205,6 +250,11 @@ internal sealed class RayGrid
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (!Binned(c))
+            {
+                c.RayBuild = LeftOut;
+                continue;
+            }
             var box = c.GetWorldBox();
             c.RayBox = box;
             Vector2 h = box.AabbHalf;
@@ -213,6 +263,7 @@ internal sealed class RayGrid
             if (!float.IsFinite(x0) || !float.IsFinite(x1) || !float.IsFinite(y0) || !float.IsFinite(y1))
             {
                 c.RayBuild = 0;
+                c.RayBoxFresh = false;
                 _loose.Add(c);
                 continue;
             }

@@ -21,7 +21,11 @@ public class RaycastGridTests
     [InlineData(Scene.Nested, 6)]
     [InlineData(Scene.Lines, 7)]
     [InlineData(Scene.Lines, 8)]
-    public void Rays_answer_as_a_walk_over_every_collider_while_the_scene_changes(Scene scene, int seed)
+    // Rays that see only a few layers for a while, then all: what the grid left out must come in.
+    [InlineData(Scene.Loose, 9, true)]
+    [InlineData(Scene.Crowded, 10, true)]
+    [InlineData(Scene.Nested, 11, true)]
+    public void Rays_answer_as_a_walk_over_every_collider_while_the_scene_changes(Scene scene, int seed, bool fewLayersFirst = false)
     {
         var rng = new Random(seed);
         var objects = Build(scene, rng);
@@ -43,7 +47,9 @@ public class RaycastGridTests
                     _ => new Vector2(Coord(rng, 1f), Coord(rng, 1f)),
                 };
                 float distance = rng.Next(3) == 0 ? Coord(rng, 10f) + 10f : float.PositiveInfinity;
-                int mask = rng.Next(4) switch { 0 => Physics2D.AllLayers, 1 => 1 << 3 | 1, _ => Physics2D.DefaultRaycastLayers };
+                int mask = fewLayersFirst && round < 40
+                    ? (round < 20 ? 1 << 3 : rng.Next(2) == 0 ? 1 << 3 : 1 << 3 | 1 << 5)
+                    : rng.Next(4) switch { 0 => Physics2D.AllLayers, 1 => 1 << 3 | 1, _ => Physics2D.DefaultRaycastLayers };
                 physics.QueriesHitTriggers = rng.Next(5) != 0;
 
                 var expected = physics.RaycastEveryCollider(origin, dir, distance, mask);
@@ -59,7 +65,7 @@ public class RaycastGridTests
             }
         }
         // The scenes are made to be hit, often.
-        Assert.True(hits > rays / 4, $"{hits} hits in {rays} rays");
+        Assert.True(hits > rays / (fewLayersFirst ? 8 : 4), $"{hits} hits in {rays} rays");
     }
 
     private static float Coord(Random rng, float range) => (float)(rng.NextDouble() * 2 - 1) * range;
@@ -117,10 +123,49 @@ public class RaycastGridTests
                     if (!cycle) o.Transform.SetParent(rng.Next(3) == 0 ? null : p.Transform, keepWorldPosition: rng.Next(2) == 0);
                     break;
                 }
-                case 7: o.Layer = rng.Next(3) == 0 ? 3 : 0; break;
+                case 7: o.Layer = rng.Next(4) switch { 0 => 3, 1 => 5, _ => 0 }; break;
                 default: box.Offset = new Vector2(Coord(rng, 0.5f), Coord(rng, 0.5f)); break;
             }
         }
+    }
+
+    // Out of the grid after a move, its box is kept between rays: each later move, turn or
+    // reshape must be seen by the next ray.
+    [Fact]
+    public void A_collider_changed_again_between_rays_is_seen_as_it_is_now()
+    {
+        var physics = _w.World.Physics;
+        var wall = _w.Box("wall", new Vector2(-5f, 0f), trigger: false);
+        var holder = new GameObject(_w.World, "holder");
+        var held = _w.Box("held", new Vector2(-8f, 3f), trigger: false, parent: holder);
+        _w.Frames();
+        Assert.Equal("wall", physics.Raycast(Vector2.Zero, -Vector2.UnitX)?.Collider.Name);
+        wall.Transform.Position = new Vector2(-6f, 0f);
+        Assert.Equal(5.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.Transform.Position = new Vector2(-7f, 0f);
+        Assert.Equal(6.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.GetComponent<BoxCollider2D>()!.Size = new Vector2(3f, 1f);
+        Assert.Equal(5.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.Transform.LocalScale = new Vector2(1f, 0.1f);
+        wall.Transform.Position = new Vector2(-7f, 0.2f);
+        Assert.Null(physics.Raycast(Vector2.Zero, -Vector2.UnitX));
+
+        Assert.Equal(7.5f, physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)!.Value.Distance);
+        holder.Transform.Position = new Vector2(1f, 0f);
+        Assert.Equal(6.5f, physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)!.Value.Distance);
+        holder.Transform.Position = new Vector2(2f, 0f);
+        Assert.Equal(5.5f, physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)!.Value.Distance);
+        Assert.Equal("held", physics.Raycast(new Vector2(0f, 3f), -Vector2.UnitX)?.Collider.Name);
+
+        // Out of the grid, switched off, moved and back: only where it is now counts.
+        wall.Transform.LocalScale = Vector2.One;
+        wall.Transform.Position = new Vector2(-6f, 0f);
+        Assert.Equal(4.5f, physics.Raycast(Vector2.Zero, -Vector2.UnitX)!.Value.Distance);
+        wall.SetActive(false);
+        wall.Transform.Position = new Vector2(-6f, 5f);
+        wall.SetActive(true);
+        Assert.Null(physics.Raycast(Vector2.Zero, -Vector2.UnitX));
+        Assert.Equal(4.5f, physics.Raycast(new Vector2(0f, 5f), -Vector2.UnitX)!.Value.Distance);
     }
 
     [Fact]

@@ -108,6 +108,37 @@ public sealed class PlayFeelTests : IDisposable
         Assert.Equal(0, _feel.LiveParticles);
     }
 
+    // A full table gives each new particle the slot of the most spent one (the first of equals),
+    // as its particles are when the spawn comes.
+    [Fact]
+    public void A_full_table_makes_room_by_the_most_spent_particle()
+    {
+        for (int round = 0; round < 12; round++)
+        {
+            for (int i = 0; i < 8; i++) PlayFeel.Burst(_t.World, new Vector2(i, round % 3), 1f + round % 4, sound: false);
+            _t.Step();
+        }
+        Assert.Equal(PlayFeel.Capacity, _feel.LiveParticles);
+        var spent = new float[PlayFeel.Capacity];
+        for (int i = 0; i < spent.Length; i++) spent[i] = _feel.SpentOf(i);
+        Assert.True(spent.Distinct().Count() > 20, "the particles should be spent by different amounts");
+
+        var at = new Vector2(100f, 100f);
+        PlayFeel.Sparks(_t.World, at);
+        var taken = Enumerable.Range(0, PlayFeel.Capacity).Where(i => _feel.StartOf(i) == at).ToHashSet();
+        Assert.True(taken.Count > 3, $"{taken.Count} sparks");
+        var expected = new HashSet<int>();
+        for (int n = 0; n < taken.Count; n++)
+        {
+            int most = 0;
+            for (int k = 1; k < spent.Length; k++)
+                if (spent[k] > spent[most]) most = k;
+            expected.Add(most);
+            spent[most] = 0f;
+        }
+        Assert.Equal(expected, taken);
+    }
+
     [Fact]
     public void A_laddoo_flies_to_the_counter_on_the_canvas()
     {

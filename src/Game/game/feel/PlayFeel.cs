@@ -27,6 +27,9 @@ public sealed class PlayFeel : Behaviour, IRenderable
     public const int CounterOrder = 12;
 
     private readonly Particle[] _particles = new Particle[Capacity];
+    // Each particle's Age / Life as of the last step, beside the table: a full table in a
+    // crowded sky is searched for its most spent particle at every spawn.
+    private readonly float[] _spent = new float[Capacity];
     private int _count;
     private uint _seed = 0x9E3779B9u;
 
@@ -37,6 +40,8 @@ public sealed class PlayFeel : Behaviour, IRenderable
     private readonly HudReactions _hud = new();
 
     public int LiveParticles => _count;
+    internal float SpentOf(int slot) => _particles[slot].Age / _particles[slot].Life;
+    internal Vector2 StartOf(int slot) => _particles[slot].Start;
     public Vector2 ShakeOffset => _camera?.ViewOffset ?? Vector2.Zero;
     public float EdgeFlash => MathF.Max(_edgeTime > 0f ? _edgeStrength * (_edgeLeft / _edgeTime) : 0f, LowPulse * 0.22f * (GameOptions.Current.Flashes ? 1f : 0f));
 
@@ -242,6 +247,7 @@ public sealed class PlayFeel : Behaviour, IRenderable
                 if (arrives) Arrive(home);
                 continue;
             }
+            _spent[i] = p.Age / p.Life;
             if (p.Canvas && p.Text == null)
             {
                 // Eased towards its target: starts quick, lands softly.
@@ -381,9 +387,15 @@ public sealed class PlayFeel : Behaviour, IRenderable
         else
         {
             i = 0;
+            float most = _spent[0];
             for (int k = 1; k < _count; k++)
-                if (_particles[k].Age / _particles[k].Life > _particles[i].Age / _particles[i].Life) i = k;
+                if (_spent[k] > most)
+                {
+                    most = _spent[k];
+                    i = k;
+                }
         }
+        _spent[i] = 0f;
         _particles[i] = new Particle
         {
             Sprite = sprite, Position = at, Start = at, Velocity = velocity, Life = MathF.Max(life, 0.01f),
