@@ -245,7 +245,7 @@ public static class DesktopHost
             if (world.Scenes.LoadedScenes.Count != scenes)
             {
                 scenes = world.Scenes.LoadedScenes.Count;
-                MemoryTrim.AfterSceneChange();
+                MemoryTrim.AfterSceneChange(log);
             }
 
             BeginDrawing();

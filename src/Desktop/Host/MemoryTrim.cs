@@ -7,8 +7,10 @@ namespace LaddooSkies.Desktop.Host;
 // Start-up paints the atlas on every core and builds the content; what that leaves behind is
 // free but still held: memory freed in each painting thread's malloc arena, and a managed heap
 // sized for the burst. Once the menus run, both are handed back to the system, once. Later,
-// each level built and torn down leaves the native heap holding what the driver freed: that is
-// handed back whenever a scene comes or goes, off the main thread.
+// each level built and torn down leaves garbage that steady play never collects (it allocates
+// nothing) and a native heap holding what the driver freed: both are handed back whenever a
+// scene comes or goes, from a pool thread (the collection still pauses the game, 5–20 ms, at a
+// moment the screen changes anyway).
 internal static class MemoryTrim
 {
     public static readonly TimeSpan After = TimeSpan.FromSeconds(3);
@@ -50,21 +52,30 @@ internal static class MemoryTrim
             if (Interlocked.Exchange(ref _queued, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
+        public Log? Log;
+
         public void Execute()
         {
             Volatile.Write(ref _queued, 0);
+            // What the last level built and dropped is garbage no steady frame would ever collect.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            double gc = clock.Elapsed.TotalMilliseconds;
             TrimNative();
+            Log?.Info($"memory after a scene change: {Environment.WorkingSet / 1048576} MB resident (collection {gc:0.0} ms, trim {clock.Elapsed.TotalMilliseconds - gc:0.0} ms)");
         }
     }
 
     // A level loaded or unloaded; allocates nothing on the caller's thread.
-    public static void AfterSceneChange()
+    public static void AfterSceneChange(Log log)
     {
-        if (OperatingSystem.IsLinux()) NativeTrim.Instance.Queue();
+        NativeTrim.Instance.Log = log;
+        NativeTrim.Instance.Queue();
     }
 
     private static void TrimNative()
     {
+        if (!OperatingSystem.IsLinux()) return;
         try { malloc_trim(0); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
