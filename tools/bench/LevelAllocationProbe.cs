@@ -12,7 +12,9 @@ namespace LaddooSkies.Bench;
 // frames allocated at all and the first of them, and, for the simulator, how many times real
 // time a whole run takes on this thread (world building included). PROBE_SIZES=1 lists the
 // allocating frames with their bytes, PROBE_POOL=1 the pool rows that grew, PROBE_TYPES=1 the
-// types the runtime's allocation ticks name during steady play (run many levels for enough).
+// types the runtime's allocation ticks name during steady play (run many levels for enough),
+// PROBE_STEPS=1 the steady frames' step times (median, 99th percentile, worst, and when the
+// worst came), an upper bound of the world's step: the autopilot plans inside it.
 //   taskset -c 3 dotnet run -c Release --project tools/bench -- levels [sim|game] [LEVEL ...]
 internal static class LevelAllocationProbe
 {
@@ -96,6 +98,17 @@ internal static class LevelAllocationProbe
             () => PlayerController.LevelCompleted || LevelBase.PlayerDied, () => frames);
     }
 
+    private static void PrintSteps(long[] ticks, int count)
+    {
+        int worstAt = 0;
+        for (int i = 1; i < count; i++) if (ticks[i] > ticks[worstAt]) worstAt = i;
+        var sorted = ticks[..count];
+        Array.Sort(sorted);
+        double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
+        Console.WriteLine($"      steps: median {Ms(sorted[count / 2]):0.000} ms, p99 {Ms(sorted[(int)(count * 0.99)]):0.000} ms, " +
+            $"worst {Ms(sorted[^1]):0.000} ms at {(worstAt + SteadyAfter) * Frame:0.0} s");
+    }
+
     private static Probe Fly(Action step, Func<bool> over, Func<int> frames)
     {
         int limit = (int)(LevelSimulator.MaxSeconds / Frame);
@@ -105,10 +118,15 @@ internal static class LevelAllocationProbe
         var steadyFrom = DateTime.UtcNow;
         long bytes = 0;
         int allocating = 0, first = -1;
+        bool timing = Environment.GetEnvironmentVariable("PROBE_STEPS") == "1";
+        var ticks = timing ? new long[limit] : [];
+        int timed = 0;
         while (!over() && frames() < from + limit)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
             step();
+            if (timing) ticks[timed++] = Stopwatch.GetTimestamp() - start;
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
             // The frame that makes the result screen is not steady play.
             if (used == 0 || over()) continue;
@@ -118,6 +136,7 @@ internal static class LevelAllocationProbe
             if (first < 0) first = frames() - from + SteadyAfter;
         }
         AllocationTypes.Windows.Add((steadyFrom, DateTime.UtcNow));
+        if (timing && timed > 0) PrintSteps(ticks, timed);
         if (Environment.GetEnvironmentVariable("PROBE_POOL") == "1" && ObjectPooler.SharedInstance is { } pool)
         {
             var made = pool.pooledObjects.GroupBy(o => o.Tag).ToDictionary(g => g.Key, g => g.Count());

@@ -62,12 +62,14 @@ public sealed class SceneManager
     public AsyncOperation UnloadSceneAsync(string name)
     {
         var op = new AsyncOperation();
-        if (GetSceneByName(name) == null)
+        var scene = GetSceneByName(name);
+        if (scene == null)
         {
             _world.Log.Warning($"unload of scene '{name}' ignored: it is not loaded");
             op.Complete();
             return op;
         }
+        scene.IsUnloading = true;
         _ops.Add(new PendingOp(op, name, null, LoadSceneMode.Additive, Unload: true));
         return op;
     }

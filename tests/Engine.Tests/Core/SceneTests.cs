@@ -96,11 +96,16 @@ public class SceneTests
         Assert.Equal(SceneManager.SurvivorsSceneName, survivor.Scene.Name);
         _log.Take();
 
+        var level = _world.Scenes.GetSceneByName("Level 1")!;
+        Assert.False(level.IsUnloading);
         var op = _world.Scenes.UnloadSceneAsync("Level 1");
         int frames = 0;
         while (!op.IsDone)
         {
             Assert.False(levelRoot.IsDestroyed);
+            // Marked from the call on, so its objects can tell the player's input is not theirs.
+            Assert.True(levelRoot.Scene.IsUnloading);
+            Assert.False(survivor.Scene.IsUnloading);
             _world.Step(TestWorld.Frame);
             frames++;
         }

@@ -23,13 +23,10 @@ public sealed class PlaneTemplatesTests : IDisposable
     [InlineData(PlayerData.PlaneType.DORUN_PLANE, "Gameplay/Player - Dorun", "dorun")]
     [InlineData(PlayerData.PlaneType.PEMIT_PLANE, "Gameplay/Player - Pemit", "pemit")]
     [InlineData(PlayerData.PlaneType.ZOLTU_PLANE, "Gameplay/Player - Zotlu", "zoltu")]
-    public void Each_plane_flies_as_its_store_card_rates_it_on_an_armature_of_its_own(PlayerData.PlaneType type, string path, string prefix)
+    public void Each_plane_is_built_on_an_armature_of_its_own(PlayerData.PlaneType type, string path, string prefix)
     {
         Assert.Equal(path, LevelBase.PlaneTemplate(type));
         var plane = Build(type);
-        PlayerData.InitPlaneData((int)type);
-        Assert.Equal(10f * PlayerData.PlaneSpeed, plane.PlaneSpeed, 4);
-        Assert.Equal((int)MathF.Round(20f * PlayerData.PlaneHealth), plane.TotalHealth);
         Assert.Equal("Player", plane.Tag);
         Assert.True(plane.XBounds.X > plane.XBounds.Y && plane.YBounds.X > plane.YBounds.Y);
         Assert.NotNull(plane.Transform.Find("Damaged"));
@@ -41,6 +38,23 @@ public sealed class PlaneTemplatesTests : IDisposable
             Assert.StartsWith(prefix + "_", name);
             Assert.True(plane.AnimationObject!.HasAnimation(name!), name);
         }
+    }
+
+    // A plane rated higher in the store flies faster or lasts longer, and equal ratings fly alike.
+    [Fact]
+    public void Speed_and_health_rank_the_planes_as_the_store_rates_them()
+    {
+        var types = Enum.GetValues<PlayerData.PlaneType>();
+        var built = types.ToDictionary(t => t, Build);
+        foreach (var a in types)
+            foreach (var b in types)
+            {
+                var (ra, rb) = (PlayerData.StatsOf(a), PlayerData.StatsOf(b));
+                Assert.True(Math.Sign(ra.Speed - rb.Speed) == Math.Sign(built[a].PlaneSpeed - built[b].PlaneSpeed),
+                    $"{a} flies at {built[a].PlaneSpeed}, {b} at {built[b].PlaneSpeed}; rated {ra.Speed} and {rb.Speed}");
+                Assert.True(Math.Sign(ra.Health - rb.Health) == Math.Sign(built[a].TotalHealth - built[b].TotalHealth),
+                    $"{a} has {built[a].TotalHealth} health, {b} {built[b].TotalHealth}; rated {ra.Health} and {rb.Health}");
+            }
     }
 
     [Fact]

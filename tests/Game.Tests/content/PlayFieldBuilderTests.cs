@@ -51,6 +51,28 @@ public sealed class PlayFieldBuilderTests : IDisposable
         Assert.Null(pool.GetPooledObject(PlayTags.CannonAmmo));
     }
 
+    // Entries of a kind every `gap` of its pass along the path (1.5 s of wreck fall after it):
+    // the pool holds as many as fly at once, so it need not grow in play; a quicker variant
+    // leaves sooner.
+    [Theory]
+    [InlineData(ENEMY_TYPE.ENEMY_ONE, 8, 0.25f, 1f, 5)]
+    [InlineData(ENEMY_TYPE.ENEMY_ONE, 8, 1.2f, 1f, 1)]
+    [InlineData(ENEMY_TYPE.ENEMY_ONE, 12, 0.1f, 1f, 12)]
+    [InlineData(ENEMY_TYPE.ENEMY_ONE, 8, 0.25f, 1.8f, 3)]
+    [InlineData(ENEMY_TYPE.ENEMY_BIRD_ONE, 3, 0f, 1f, 3)]
+    public void A_level_pools_as_many_of_a_kind_as_its_timeline_has_in_flight(ENEMY_TYPE kind, int entries, float gap, float speed, int pooled)
+    {
+        float pass = EnemyLibrary.Of(kind).PathSeconds;
+        var level = new LevelDefinition
+        {
+            Number = 1,
+            Background = BackdropArt.JungleMorning,
+            Enemies = Enumerable.Range(0, entries)
+                .Select(i => new LevelDefinition.EnemyEntry(i * gap * pass, kind, "p") { Variant = new(1f, speed, 1f) }).ToList(),
+        };
+        Assert.Equal(pooled, PlayTemplates.PoolRows(level).Single(r => r.tag == kind.ToString()).amountToPool);
+    }
+
     [Fact]
     public void A_boss_level_pools_one_boss_and_its_ammunition_and_a_missile_level_its_warning_marks()
     {
@@ -58,6 +80,9 @@ public sealed class PlayFieldBuilderTests : IDisposable
         var boss = rows.Single(r => r.tag == "ENEMY_BOSS_ONE");
         Assert.Equal(1, boss.amountToPool);
         Assert.False(boss.shouldExpand);
+        // Room for the escorts it launches as it weakens, though the level's file has none.
+        foreach (var escort in EnemyTemplates.BossPhaseEscorts)
+            Assert.Equal(EnemyTemplates.BossEscortsPerPhase, rows.Single(r => r.tag == escort.ToString()).amountToPool);
         Assert.Contains(rows, r => r.tag == PlayTags.CannonAmmo);
         Assert.Contains(rows, r => r.tag == PlayTags.MissileWarning);
     }

@@ -194,6 +194,38 @@ public sealed class GameOverTests : IDisposable
         Assert.Equal(1, ear()); // the win's own tune
     }
 
+    // Only the stars earned pop in; the others stay empty once the screen stands still.
+    [Theory]
+    [InlineData(136, 1)]
+    [InlineData(300, 2)]
+    public void Of_the_three_stars_only_those_earned_fill(int score, int earned)
+    {
+        var ear = _w.Ear(ResultStars.StarSound);
+        var result = Result(score, completed: true);
+        var filled = result.GetComponentInChildren<ResultStars>()!.Filled;
+        _w.StepSeconds(ResultStars.FirstAt + 3 * ResultStars.Spacing + ResultStars.PopSeconds);
+        Assert.Equal(earned, ear());
+        for (int i = 0; i < filled.Length; i++)
+        {
+            bool shown = filled[i].GameObject.ActiveInHierarchy && filled[i].LocalScale.X > 0f;
+            Assert.True(shown == (i < earned), $"star {i + 1} of {earned} earned");
+        }
+    }
+
+    // A run at a slower game speed says so on its result, with the speed; a run at full speed says nothing.
+    [Theory]
+    [InlineData(100, false, "")]
+    [InlineData(70, true, "PLAYED WITH ASSISTANCE: GAME SPEED 70 %")]
+    public void A_run_at_a_slower_speed_is_marked_on_its_result(int speed, bool marked, string text)
+    {
+        _w.W.Templates.Register("UI/Loading", w => new GameObject(w, "Loading"));
+        _w.Controller.FixedSpeedPercent = speed;
+        _w.Controller.LoadGame(1);
+        var result = Result(200, completed: true);
+        Assert.Equal(marked, result.AssistText!.GameObject.ActiveSelf);
+        if (marked) Assert.Equal(text, result.AssistText.Text);
+    }
+
     [Fact]
     public void The_earned_stars_pop_in_one_by_one_with_a_chime_each_on_the_real_clock()
     {

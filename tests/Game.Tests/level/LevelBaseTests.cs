@@ -36,6 +36,10 @@ public sealed class LevelBaseTests : IDisposable
     [InlineData(62f, 4f, 15)]
     [InlineData(30f, 4f, 7)]
     [InlineData(70f, 4f, 17)]
+    // The last pattern, at 40 s, comes exactly five seconds before the end: it stays.
+    [InlineData(45f, 10f, 4)]
+    [InlineData(30f, 0f, 0)]
+    [InlineData(30f, -2f, 0)]
     public void The_automatic_laddoo_count_rounds_halves_to_even_and_spares_the_last_five_seconds(float duration, float interval, int expected)
     {
         Assert.Equal(expected, LevelBase.AutoLadooCount(duration, interval));
@@ -179,11 +183,15 @@ public sealed class LevelBaseTests : IDisposable
         var level = Level<LevelCommon>(l => l.LevelDuration = 2f);
         var hud = new GameObject(_w.W, "HUD").AddComponent<UIController>();
         hud.ProgressMark = Engine.UI.RectTransform.Create(hud.GameObject, "Mark");
+        hud.ScoreText = Engine.UI.RectTransform.Create(hud.GameObject, "Score").GameObject.AddComponent<Engine.UI.UIText>();
         level.UIObject = hud;
         StepQuarters(1);
         LevelBase.Initialized = true;
         StepQuarters(4);
         Assert.Equal(500f, hud.ProgressMark.AnchoredPosition.X);
+        // The score runs on the HUD while the level flies, ten a second.
+        Assert.Equal("10", hud.ScoreText.Text);
+        Assert.Equal(10, _w.Data.Score);
         Assert.False(PlayerController.LevelCompleted);
         StepQuarters(4);
         Assert.True(PlayerController.LevelCompleted);

@@ -147,6 +147,62 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(["RESCUE_RESTART 0"], _t.Publisher.Spots);
     }
 
+    // The level lingers a few frames while it unloads; an Escape pressed then belongs to the
+    // screen the player now sees, never to the level that is going away.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Escape_pressed_while_a_level_unloads_after_home_reaches_only_the_home_screen(int framesAfterHome)
+    {
+        StartAtLevelSelect();
+        Launch(2);
+        _t.StepSeconds(1f);
+        _t.Press(Key.Escape);
+        ClickAndEscape("Home Button", framesAfterHome);
+
+        Assert.Equal(["HomeScreen", "Pause", "Pause_To_Home"], _t.Publisher.Events);
+        Assert.False(GameController.Instance!.GamePaused);
+        // The home screen took it: it asks whether to leave the game.
+        Assert.True(GameScreen.GetScreen(HOME)!.GameObject.ActiveSelf);
+        Assert.True(Popup.IsShown(Popup.PopupName.EXIT));
+    }
+
+    [Fact]
+    public void Escape_pressed_while_a_lost_level_unloads_reaches_only_the_level_select()
+    {
+        StartAtLevelSelect();
+        var plane = Launch(2);
+        _t.StepSeconds(1f);
+        plane.CurrentHealth = 1;
+        plane.LoseHealth();
+        for (int i = 0; i < 600 && _t.World.FindObjectOfType<GameOver>()?.PanelShown != true; i++) _t.Step();
+        ClickAndEscape("Levels Button", 0);
+
+        Assert.Equal(["HomeScreen", "Level_2_Failed"], _t.Publisher.Events);
+        // The level select took it and went back home.
+        Assert.True(GameScreen.GetScreen(HOME)!.GameObject.ActiveSelf);
+        Assert.False(GameScreen.GetScreen(LEVEL)!.GameObject.ActiveSelf);
+    }
+
+    // Clicks a button that leaves the level, presses Escape while the level scene is still
+    // there, and lets the unload finish.
+    private void ClickAndEscape(string button, int framesAfterClick)
+    {
+        _input.Pointer = CentreOf(Button(button));
+        _input.PointerHeld = true;
+        _t.Step(2);
+        _input.PointerHeld = false;
+        _t.Step();
+        _t.Step(framesAfterClick);
+        Assert.NotNull(_t.World.Scenes.GetSceneByName("Level 2"));
+        _t.Press(Key.Escape);
+        _t.Step(6);
+        Assert.Null(_t.World.Scenes.GetSceneByName("Level 2"));
+        Assert.Equal(1f, _t.World.Time.TimeScale);
+        Assert.DoesNotContain(_t.World.FindObjectsOfType<UIButton>(), b => b.Name == "Resume Button" && b.GameObject.ActiveInHierarchy);
+    }
+
     // The pilot keeps the plane's gun level with the boss until the boss goes down.
     [Fact]
     public void The_boss_level_from_its_launch_to_the_boss_going_down()

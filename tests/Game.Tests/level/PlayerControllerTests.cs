@@ -31,6 +31,35 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_health_bar_follows_each_hit_and_each_repair()
+    {
+        UIController hud;
+        using (_w.W.BeginBuild())
+            hud = LaddooSkies.Content.Scenes.HudBuilder.Build(_w.W, new Engine.Core.GameObject(_w.W, "Level 1"), LaddooSkies.Flow.PlayerData.PlaneType.DORUN_PLANE);
+        var plane = Plane(p => p.TotalHealth = 4);
+        Assert.Equal(1f, hud.HealthBar!.FillAmount);
+        plane.LoseHealth();
+        Assert.Equal(0.75f, hud.HealthBar.FillAmount);
+        plane.LoseHealth(2);
+        Assert.Equal(0.25f, hud.HealthBar.FillAmount);
+        plane.PickupHealth();
+        Assert.Equal(0.5f, hud.HealthBar.FillAmount);
+    }
+
+    // Shot down, the plane drops at its flying speed with its nose turning down, and the level hears of it once.
+    [Fact]
+    public void A_shot_down_plane_dives_and_turns_nose_down()
+    {
+        var plane = Plane(p => { p.PlaneSpeed = 6f; p.TotalHealth = 1; p.Transform.Position = Vector2.Zero; });
+        plane.LoseHealth();
+        _w.StepSeconds(1f);
+        Assert.True(LevelBase.PlayerDied);
+        Assert.InRange(plane.Transform.Position.Y, -6.3f, -5.7f);
+        Assert.Equal(0f, plane.Transform.Position.X);
+        Assert.InRange(plane.Transform.LocalRotation, -63f, -57f);
+    }
+
+    [Fact]
     public void A_stick_pushed_halfway_flies_at_full_speed()
     {
         _w.Joystick();

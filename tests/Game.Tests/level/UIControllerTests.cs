@@ -148,6 +148,44 @@ public sealed class UIControllerTests : IDisposable
         Assert.Equal(["Pause", "Resume"], _w.Events);
     }
 
+    [Fact]
+    public void After_the_resume_button_the_back_key_pauses_again()
+    {
+        _w.T.Press(Key.Escape);
+        _hud.OnResumeClick();
+        Assert.True(Playing);
+        _w.T.Press(Key.Escape);
+        Assert.True(Paused);
+        Assert.Equal(["Pause", "Resume", "Pause"], _w.Events);
+    }
+
+    // The boss's bar changes colour with each phase it enters, the last colour holding beyond;
+    // the quick-win figure shows beside it until the fight is over.
+    [Fact]
+    public void The_boss_bar_takes_each_phase_colour_and_the_quick_win_shows_its_figure()
+    {
+        var colours = _hud.BossPhaseColors;
+        Assert.Equal(3, colours.Distinct().Count());
+        _hud.ShowBoss("Baron", 1f, 0);
+        Assert.True(_hud.BossBar!.ActiveSelf);
+        Assert.Equal(colours[0], _hud.BossHealthFill!.Color);
+        _hud.ShowBoss("Baron", 0.6f, 1);
+        Assert.Equal(colours[1], _hud.BossHealthFill.Color);
+        Assert.Equal(0.6f, _hud.BossHealthFill.FillAmount);
+        _hud.ShowBoss("Baron", 0.2f, 4);
+        Assert.Equal(colours[2], _hud.BossHealthFill.Color);
+        Assert.Equal("BARON", _hud.BossNameText!.Text);
+
+        Assert.False(_hud.QuickWin!.ActiveSelf);
+        _hud.SetQuickWin(4200);
+        Assert.True(_hud.QuickWin.ActiveSelf);
+        Assert.Equal("4200", _hud.QuickWinText!.Text);
+        _hud.HideQuickWin();
+        _hud.HideBoss();
+        Assert.False(_hud.QuickWin.ActiveSelf);
+        Assert.False(_hud.BossBar.ActiveSelf);
+    }
+
     // Losing the window's focus and minimising it are the two notices; both pause the level.
     [Theory]
     [InlineData(true)]

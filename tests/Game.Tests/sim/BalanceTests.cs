@@ -17,7 +17,8 @@ public sealed class BalanceTests(ITestOutputHelper output)
     private const int HumanSeeds = 12;
     private const int RandomSeeds = 3;
 
-    [Fact]
+    // Flies some 500 levels: too long to repeat for every planted fault (tools/mutate leaves it out).
+    [Fact, Trait("Category", "Campaign")]
     public void The_levels_climb_the_curve_and_the_still_random_and_expert_pilots_meet_their_bounds()
     {
         var levels = LevelLibrary.Load();

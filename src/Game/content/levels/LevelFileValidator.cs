@@ -358,7 +358,7 @@ public static partial class LevelFileValidator
             {
                 if (!EnemyKinds.Of(e.Type).CountsForStars) continue;
                 counted++;
-                points += enemies.TryGetValue(e.Type, out var stats) ? stats.Score : 0;
+                points += enemies.TryGetValue(e.Type, out var stats) ? e.Variant.Points(stats.Score) : 0;
             }
             int most = LevelScores.Common(points, level.Duration);
             if (most < t.Three * ThresholdMargin)

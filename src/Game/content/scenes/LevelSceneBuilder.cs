@@ -26,7 +26,7 @@ public static class LevelSceneBuilder
         var root = new GameObject(world, GameController.LevelSceneName(level.Number));
         LevelBase controller = level.Controller == BossController ? root.AddComponent<LevelBossOne>() : root.AddComponent<LevelCommon>();
         controller.LevelDuration = level.Duration;
-        controller.MostKillPoints = level.Enemies.Sum(e => EnemyLibrary.Of(e.Type).Score);
+        controller.MostKillPoints = level.Enemies.Sum(e => e.Variant.Points(EnemyLibrary.Of(e.Type).Score));
 
         var pathsRoot = new GameObject(world, "Paths", root);
         var paths = new Dictionary<string, EnemyPath>(StringComparer.Ordinal);

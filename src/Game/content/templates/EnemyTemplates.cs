@@ -15,6 +15,10 @@ namespace LaddooSkies.Content.Templates;
 // The five enemy kinds, drawn facing left: they enter from the right and leave by the other edges.
 internal static class EnemyTemplates
 {
+    // What the boss launches from its hull as it weakens, a wave a phase; the pool keeps room.
+    public static readonly ENEMY_TYPE[] BossPhaseEscorts = [ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_TWO];
+    public const int BossEscortsPerPhase = 2;
+
     public const string Idle = "idle", Fire = "fire", Hit = "hit", Die = "die";
 
     private static List<Key> Keys() =>
@@ -218,8 +222,8 @@ internal static class EnemyTemplates
         boss.PhaseAt = [0.66f, 0.33f];
         boss.PhaseTurretReload = [0.7f, 0.4f];
         boss.PhaseCannonReload = [2.2f, 1.4f];
-        boss.PhaseEscorts = [ENEMY_TYPE.ENEMY_ONE, ENEMY_TYPE.ENEMY_TWO];
-        boss.EscortsPerPhase = 2;
+        boss.PhaseEscorts = [.. BossPhaseEscorts];
+        boss.EscortsPerPhase = BossEscortsPerPhase;
         var paths = new EnemyPath[boss.PhaseEscorts.Length * boss.EscortsPerPhase];
         for (int i = 0; i < paths.Length; i++)
         {

@@ -20,9 +20,11 @@ public static class PlaneTemplates
     public const int PlaneSortingOrder = 20;
     private const float HudClearance = 0.04f;
 
-    // One plane's editor values and the feel of its armature. Speed is ten times the store's
-    // speed rating, health twenty times its health rating; the gun's interval goes with the
-    // weight of the plane's bullets.
+    // One plane's editor values and the feel of its armature. Speed and health follow the
+    // store's ratings (speed 3 + 5 × rating, health 8 + 4 × rating): apart enough to feel, close
+    // enough that no plane makes the late levels a walk or a wall. The gun's interval goes with
+    // the weight of the plane's bullets, the light plane's a little quicker still: a basic enemy
+    // takes a fourth of its rounds where it takes three of the all-rounder's.
     internal sealed record PlaneSpec(
         PlayerData.PlaneType Type,
         string Prefix,
@@ -40,9 +42,9 @@ public static class PlaneTemplates
     [
         new(PlayerData.PlaneType.DORUN_PLANE, "dorun", Speed: 6f, Health: 10, ShootDelay: 0.32f, Scale: 1f,
             Collider: new(1.5f, 0.62f), BobHeight: 0.07f, BobSeconds: 1.2f, Tilt: 12f, PropellerTurnsPerSecond: 5f),
-        new(PlayerData.PlaneType.PEMIT_PLANE, "pemit", Speed: 8f, Health: 10, ShootDelay: 0.24f, Scale: 0.9f,
+        new(PlayerData.PlaneType.PEMIT_PLANE, "pemit", Speed: 7f, Health: 10, ShootDelay: 0.23f, Scale: 0.9f,
             Collider: new(1.4f, 0.55f), BobHeight: 0.1f, BobSeconds: 0.8f, Tilt: 18f, PropellerTurnsPerSecond: 8f),
-        new(PlayerData.PlaneType.ZOLTU_PLANE, "zoltu", Speed: 4f, Health: 15, ShootDelay: 0.45f, Scale: 1.18f,
+        new(PlayerData.PlaneType.ZOLTU_PLANE, "zoltu", Speed: 5f, Health: 11, ShootDelay: 0.47f, Scale: 1.18f,
             Collider: new(1.6f, 0.68f), BobHeight: 0.04f, BobSeconds: 1.7f, Tilt: 7f, PropellerTurnsPerSecond: 3.5f),
     ];
 

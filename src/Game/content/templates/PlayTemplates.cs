@@ -48,6 +48,31 @@ public static class PlayTemplates
         t.Register(EffectPath(PlayTags.ScorePop), EffectTemplates.ScorePop);
     }
 
+    // A shot-down wreck falls off screen within this, after which its copy is free again.
+    private const float WreckSeconds = 1.5f;
+    private const int MostEnemyCopies = 40;
+
+    // How many of a kind the level's timeline has in flight at once: each from its time for one
+    // pass along its path (after its warning, for a missile) and its wreck's fall. A pool that
+    // held fewer would grow in the middle of play.
+    public static int MostInFlight(LevelDefinition level, ENEMY_TYPE type)
+    {
+        var stats = EnemyLibrary.Of(type);
+        var edges = new List<(float Time, int Step)>();
+        foreach (var e in level.Enemies)
+        {
+            if (e.Type != type) continue;
+            float speed = e.Variant.Speed > 0f ? e.Variant.Speed : 1f;
+            edges.Add((e.Time, 1));
+            edges.Add((e.Time + stats.WarningSeconds + stats.PathSeconds / speed + WreckSeconds, -1));
+        }
+        // A copy freed at the moment another is due counts as free.
+        edges.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Step.CompareTo(b.Step));
+        int now = 0, most = 0;
+        foreach (var (_, step) in edges) most = Math.Max(most, now += step);
+        return Math.Clamp(most, 1, MostEnemyCopies);
+    }
+
     // The pool rows a level needs, sized for what its timelines can have on screen at once;
     // the rows of things that come in bursts may grow.
     public static List<ObjectPoolItem> PoolRows(LevelDefinition level)
@@ -57,15 +82,20 @@ public static class PlayTemplates
         foreach (var e in level.Enemies)
             if ((int)e.Type >= 0 && (int)e.Type < counts.Length) counts[(int)e.Type]++;
 
+        bool hasBoss = counts[(int)ENEMY_TYPE.ENEMY_BOSS_ONE] > 0;
+        var escorts = new int[counts.Length];
+        if (hasBoss)
+            foreach (var type in EnemyTemplates.BossPhaseEscorts) escorts[(int)type] += EnemyTemplates.BossEscortsPerPhase;
+
         for (int k = 0; k < counts.Length; k++)
         {
-            if (counts[k] == 0) continue;
+            if (counts[k] == 0 && escorts[k] == 0) continue;
             var type = (ENEMY_TYPE)k;
             bool boss = EnemyKinds.Of(type).Boss;
-            rows.Add(new ObjectPoolItem(EnemyPath(type), ObjectPooler.EnemyTag(type), boss ? 1 : Math.Min(counts[k], 6), !boss));
+            int copies = boss ? 1 : (counts[k] > 0 ? MostInFlight(level, type) : 0) + escorts[k];
+            rows.Add(new ObjectPoolItem(EnemyPath(type), ObjectPooler.EnemyTag(type), copies, !boss));
         }
 
-        bool hasBoss = counts[(int)ENEMY_TYPE.ENEMY_BOSS_ONE] > 0;
         int turrets = counts[(int)ENEMY_TYPE.ENEMY_ONE] + counts[(int)ENEMY_TYPE.ENEMY_TWO];
         rows.Add(Row(BulletPath("BULLET_STRAIGHT"), "BULLET_STRAIGHT", turrets > 0 ? 16 : 4));
         rows.Add(Row(BulletPath("BULLET_FOLLOW"), "BULLET_FOLLOW", turrets > 0 ? 10 : 4));

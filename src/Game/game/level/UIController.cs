@@ -47,6 +47,8 @@ public class UIController : Behaviour
 
     protected override void Update()
     {
+        // Leaving (home, the level select, a restart): the keys belong to what comes next.
+        if (GameObject.Scene is { IsUnloading: true }) return;
         if (World.Input.GamepadDisconnected && !isPaused && InPlay())
         {
             World.Log.Info("the gamepad went away: the level pauses");

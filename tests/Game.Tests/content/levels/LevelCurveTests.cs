@@ -27,6 +27,32 @@ public sealed class LevelCurveTests
             $"{e.Time} s: {kind * e.Variant.Health} health against {shots} shots of {damage}"));
     }
 
+    // Enemies a minute (every entry) and the mean of the starting plane's hits to bring one
+    // down (missiles and the boss left out), as the levels README's table gives them: both climb
+    // with every ordinary level, and the boss's escorts are tougher than the last level's enemies.
+    [Fact]
+    public void Enemies_come_thicker_and_tougher_with_every_level()
+    {
+        var ordinary = Levels.Where(l => l.Controller == "LevelCommon").OrderBy(l => l.Number).ToList();
+        var rows = ordinary.Select(l => (l.Number, PerMinute: l.Enemies.Count / l.Duration * 60f, Hits: MeanHits(l))).ToList();
+        string table = string.Join("; ", rows.Select(r => $"{r.Number}: {r.PerMinute:0.0} a minute, {r.Hits:0.00} hits"));
+        for (int i = 1; i < rows.Count; i++)
+        {
+            Assert.True(rows[i].PerMinute > rows[i - 1].PerMinute, $"level {rows[i].Number} is no denser than level {rows[i - 1].Number}: {table}");
+            Assert.True(rows[i].Hits > rows[i - 1].Hits, $"level {rows[i].Number} is no tougher than level {rows[i - 1].Number}: {table}");
+        }
+        var boss = Levels.Single(l => l.Controller != "LevelCommon");
+        Assert.True(MeanHits(boss) > rows[^1].Hits, $"the boss's escorts take {MeanHits(boss):0.00} hits: {table}");
+    }
+
+    private static float MeanHits(LevelDefinition level)
+    {
+        float damage = PlayerData.StatsOf(PlayerData.PlaneType.DORUN_PLANE).Damage;
+        var kinds = EnemyLibrary.Load();
+        return level.Enemies.Where(e => e.Type != ENEMY_TYPE.ENEMY_MISSILE_ONE && !EnemyKinds.Of(e.Type).Boss)
+            .Average(e => MathF.Ceiling(kinds[e.Type].Health * e.Variant.Health / damage - 1e-4f));
+    }
+
     [Fact]
     public void No_level_lasts_longer_than_three_minutes()
     {

@@ -109,6 +109,21 @@ public class LevelFileValidatorTests
         Assert.Contains("at most 350 points (2 enemies other than missiles, 100 for their kills, + 250 for the time) do not clear three stars (360)", fault.Message);
     }
 
+    // The same two enemies clear three stars once one of them is armoured: its kill is worth
+    // its kind's points times its health.
+    [Theory]
+    [InlineData("1.5", true)]
+    [InlineData("2", false)]
+    public void An_armoured_enemy_counts_for_what_its_kill_is_worth(string health, bool refused)
+    {
+        var check = LevelLibrary.Check("level01.json", Good.Replace("""
+                { "time": 14, "type": "ENEMY_BIRD_ONE", "path": "high" }
+            """.Trim(), "").Replace("""{ "time": 9, "type": "ENEMY_MISSILE_ONE", "path": "missile" },""", "")
+            .Replace("""{ "time": 5, "type": "ENEMY_TWO", "path": "high" },""", $$"""{ "time": 5, "type": "ENEMY_TWO", "path": "high", "health": {{health}} }"""));
+        Assert.Equal(refused, check.Faults.Any(f => f.Field == "enemies" && f.Message.Contains("do not clear three stars")));
+        if (!refused) Assert.Empty(check.Faults);
+    }
+
     [Fact]
     public void A_level_too_short_to_earn_a_star_for_surviving_is_refused_with_what_it_leaves_out()
     {

@@ -159,30 +159,37 @@ public sealed class EnemyBaseTests : IDisposable
         Assert.Equal("idle", enemy.AnimationObject!.CurrentAnimation);
     }
 
-    // A level's factors scale the kind's tuning; the same pooled copy flown again plain is the
-    // kind's own enemy again, not the last level's.
+    // A level's factors scale the kind's tuning, and a tougher variant's kill is worth more, in
+    // step with its health (a lighter one its kind's points); the same pooled copy flown again plain is the kind's own
+    // enemy again, not the last level's.
     [Theory]
-    [InlineData(1f, 1f, 1f, 10f, 5f, 3f)]
-    [InlineData(2f, 1.25f, 0.5f, 20f, 4f, 1.5f)]
-    [InlineData(0.5f, 0.8f, 2f, 5f, 6.25f, 6f)]
-    public void A_variant_scales_health_speed_and_reload_and_a_reused_copy_starts_from_its_kind(float health, float speed, float fire,
-        float hp, float pathSeconds, float reload)
+    [InlineData(1f, 1f, 1f, 10f, 5f, 3f, 50)]
+    [InlineData(2f, 1.25f, 0.5f, 20f, 4f, 1.5f, 100)]
+    [InlineData(1.65f, 1f, 1f, 16.5f, 5f, 3f, 80)]
+    [InlineData(1.7f, 1f, 1f, 17f, 5f, 3f, 90)]
+    [InlineData(3f, 1f, 1f, 30f, 5f, 3f, 150)]
+    [InlineData(0.5f, 0.8f, 2f, 5f, 6.25f, 6f, 50)]
+    public void A_variant_scales_health_speed_reload_and_points_and_a_reused_copy_starts_from_its_kind(float health, float speed, float fire,
+        float hp, float pathSeconds, float reload, int points)
     {
         _p.MakePool(PlayWorld.EnemyRow(ENEMY_TWO), PlayWorld.BulletRow("BULLET_FOLLOW"));
         var e = _p.Copies("ENEMY_TWO").Single().GetComponent<EnemyTwo>()!;
         e.EnemyHealth = 10f;
         e.EnemyMoveDuration = 5f;
         e.TurretReloadTime = 3f;
+        e.KillScore = 50;
         var path = _p.Path(new Vector2(9.5f, 0f), new Vector2(-9.5f, 0f));
         _p.Pool.SpawnEnemy(ENEMY_TWO, path, new EnemyVariant(health, speed, fire));
         Assert.Equal(hp, e.EnemyHealth, 3);
         Assert.Equal(hp, e.CurrentEnemyHealth, 3);
         Assert.Equal(pathSeconds, e.EnemyMoveDuration, 3);
         Assert.Equal(reload, e.TurretReloadTime, 3);
+        Assert.Equal(points, e.KillScore);
         e.GameObject.SetActive(false);
         _p.Pool.SpawnEnemy(ENEMY_TWO, path);
         Assert.Equal(10f, e.CurrentEnemyHealth, 3);
         Assert.Equal(5f, e.EnemyMoveDuration, 3);
         Assert.Equal(3f, e.TurretReloadTime, 3);
+        Assert.Equal(50, e.KillScore);
     }
 }

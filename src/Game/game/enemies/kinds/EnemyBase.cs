@@ -87,6 +87,7 @@ public class EnemyBase : Behaviour, IPoolWarm
     // that a pooled copy flown again starts from it and not from the last level's variant.
     private bool _tuningKept;
     private float _kindHealth, _kindPathSeconds, _kindReload;
+    private int _kindScore;
 
     public void ApplyVariant(EnemyVariant variant)
     {
@@ -95,11 +96,13 @@ public class EnemyBase : Behaviour, IPoolWarm
             _kindHealth = EnemyHealth;
             _kindPathSeconds = EnemyMoveDuration;
             _kindReload = TurretReloadTime;
+            _kindScore = KillScore;
             _tuningKept = true;
         }
         EnemyHealth = _kindHealth * variant.Health;
         EnemyMoveDuration = variant.Speed > 0f ? _kindPathSeconds / variant.Speed : _kindPathSeconds;
         TurretReloadTime = _kindReload * variant.Fire;
+        KillScore = variant.Points(_kindScore);
     }
 
     public virtual void LoseHealth()
