@@ -89,6 +89,9 @@ internal sealed class CliArguments
     [Option("uncapped", HelpText = "Do not cap the frame rate (for measuring).")]
     public bool Uncapped { get; set; }
 
+    [Option("autoplay", HelpText = "Development: the autopilot flies every level, one after another and again from the first, until the window closes (for soak runs).")]
+    public bool Autoplay { get; set; }
+
     [Option("write-icon", MetaValue = "PATH", HelpText = "Write the game's icon (a 256×256 PNG) to PATH and quit; for packaging.")]
     public string? WriteIcon { get; set; }
 

@@ -27,6 +27,8 @@ public static class DesktopHost
     public static int Run(HostOptions options, IGameStartup startup)
     {
         var processStart = Process.GetCurrentProcess().StartTime;
+        // Before the painting threads start.
+        MemoryTrim.LimitArenas();
         try { Directory.CreateDirectory(options.DataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -146,7 +148,7 @@ public static class DesktopHost
                 + $"into {renderer.Atlas.PageCount} atlas page(s) of {renderer.Atlas.PixelCount / 1e6:0.0} Mpx "
                 + $"({string.Join(",", baked.Atlas.Pages.Select(p => $"{p.Width}x{p.Height}"))}); font: {baked.FontDescription}");
             baked.Atlas.Dispose();
-            StartupTrim.Schedule(log);
+            MemoryTrim.Schedule(log);
             log.Info($"start-up: window open at {Since(windowAt)} ms, game started at {Since(startedAt)} ms, "
                 + $"art ready at {Since(bakedAt)} ms, atlas uploaded at {Since(DateTime.Now)} ms");
 
@@ -200,6 +202,7 @@ public static class DesktopHost
         var viewport = CanvasViewport.Of(world.UI);
         var clock = new FrameClock();
         ReplayPacer? pacer = null;
+        int scenes = world.Scenes.LoadedScenes.Count;
 
         while (why == null)
         {
@@ -239,6 +242,11 @@ public static class DesktopHost
             }
             else world.Step(clock.Delta);
             services.TellSaveProblem();
+            if (world.Scenes.LoadedScenes.Count != scenes)
+            {
+                scenes = world.Scenes.LoadedScenes.Count;
+                MemoryTrim.AfterSceneChange(log);
+            }
 
             BeginDrawing();
             renderer.Draw(world.Rendering.List, viewport);

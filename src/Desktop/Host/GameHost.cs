@@ -25,6 +25,9 @@ public static class GameHost
             bool hasFolder = !string.IsNullOrEmpty(o.DataDir);
             // A showcase plays made-up progress on a store of its own, never the player's.
             if (scene != GameStartup.MenuSceneName) world.Store = new MemoryKeyValueStore();
+            // Before the game wraps the input in its keeper of last runs, which then keeps the autopilot's.
+            var autopilot = o.Autoplay ? new Autopilot() : null;
+            if (autopilot != null) world.InputSource = new PilotInput(world, autopilot);
             GameStartup.Configure(world, new GameStartupOptions
             {
                 ResetProgress = o.ResetProgress,
@@ -39,6 +42,7 @@ public static class GameHost
                 Watch = o.Watch,
                 ReplayProblem = TellOnce(),
             });
+            if (autopilot != null) AutoplayLoop.Attach(world, autopilot);
         });
 
     // The first replay that cannot be written is said on stderr, as a save that cannot be is.

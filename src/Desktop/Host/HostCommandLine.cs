@@ -81,6 +81,8 @@ public static partial class HostCommandLine
         }
         if (a.Replay != null && a.Scene != null) return Fail(result, "--replay plays the game, not a showcase scene");
         if (levels != null && a.Replay != null) return Fail(result, "--replay plays the game's own levels; leave out --levels");
+        if (a.Autoplay && a.Replay != null) return Fail(result, "--autoplay and --replay cannot be used together");
+        if (a.Autoplay && a.Scene != null) return Fail(result, "--autoplay plays the game, not a showcase scene");
         if (a.ListScenes)
             return new(null, 0, string.Concat(showcases.Select(s => $"{s.Name}\t{s.Frames}\t{s.Description}\n")), "");
 
@@ -134,6 +136,7 @@ public static partial class HostCommandLine
             IconPath = a.WriteIcon == null ? null : Path.GetFullPath(a.WriteIcon),
             LevelsFolder = levels,
             Watch = a.Watch,
+            Autoplay = a.Autoplay,
         };
         return new(options, 0, "", "");
     }

@@ -30,6 +30,8 @@ public sealed record HostOptions
     public string? RecordPath { get; init; }
     // --replay: the window plays this replay back instead of taking input.
     public string? ReplayPath { get; init; }
+    // --autoplay: the autopilot flies the levels in a loop, through the game's own menus.
+    public bool Autoplay { get; init; }
     // --write-icon: write the icon there and quit, without a window.
     public string? IconPath { get; init; }
     // --levels DIR and --watch.

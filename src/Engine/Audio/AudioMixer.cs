@@ -105,7 +105,8 @@ public sealed class AudioMixer
     private static void MixVoice(Voice v, Span<float> output, int frames, float master, bool stopping)
     {
         var clip = v.Clip!;
-        float[] data = clip.Samples;
+        short[] data = clip.Pcm;
+        const float k = AudioClip.ToFloat;
         int channels = clip.Channels;
         int length = clip.FrameCount;
         bool loop = v.IsMain && v.Owner!.Loop;
@@ -145,16 +146,16 @@ public sealed class AudioMixer
             if (i1 >= length) i1 = loop ? 0 : i0;
             if (channels == 1)
             {
-                float a = data[i0];
-                float s = (a + (data[i1] - a) * frac) * gain;
+                float a = data[i0] * k;
+                float s = (a + (data[i1] * k - a) * frac) * gain;
                 output[2 * frame] += s;
                 output[2 * frame + 1] += s;
             }
             else
             {
-                float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
-                output[2 * frame] += (l0 + (data[2 * i1] - l0) * frac) * gain;
-                output[2 * frame + 1] += (r0 + (data[2 * i1 + 1] - r0) * frac) * gain;
+                float l0 = data[2 * i0] * k, r0 = data[2 * i0 + 1] * k;
+                output[2 * frame] += (l0 + (data[2 * i1] * k - l0) * frac) * gain;
+                output[2 * frame + 1] += (r0 + (data[2 * i1 + 1] * k - r0) * frac) * gain;
             }
             pos += step;
         }

@@ -62,6 +62,16 @@ public sealed class Coroutine : YieldInstruction
     }
     public bool IsDone { get; private set; }
 
+    // Back in the scheduler's pool: its last owner, and the level that owner was part of, are
+    // not kept alive by a handle waiting for its next routine.
+    internal void Forget(IEnumerator idle)
+    {
+        Owner = null!;
+        Root = idle;
+        Stack.Clear();
+        Wait = null;
+    }
+
     public void Stop()
     {
         if (IsDone) return;

@@ -157,9 +157,14 @@ public sealed class CoroutineScheduler
         if (co.Invocation != null)
         {
             co.Invocation.Clear();
+            co.Forget(co.Invocation);
             _invokePool.Push(co);
         }
-        else _handlePool.Push(co);
+        else
+        {
+            co.Forget(SpareRoutine.Instance);
+            _handlePool.Push(co);
+        }
     }
 
     private bool StillWaiting(Coroutine co)

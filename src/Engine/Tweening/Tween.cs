@@ -386,6 +386,16 @@ public sealed class Tween
         Path = null;
     }
 
+    // A pooled tween waits for its next use holding nothing: what it moved last may belong to a
+    // level long unloaded, and the pool outlives every level.
+    internal void Forget()
+    {
+        _transform = null;
+        _getter = null;
+        _setter = null;
+        Target = null;
+    }
+
     public override string ToString() => Target switch
     {
         Component c when !c.IsDestroyed => $"{_kind} tween of '{c.GameObject.Name}'",

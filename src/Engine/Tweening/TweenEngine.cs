@@ -158,7 +158,9 @@ public sealed class TweenEngine
             }
             if (t.Path != null) _pathPool.Push(t.Path);
             t.Release();
-            if (RecycleTweens) _tweenPool.Push(t);
+            if (!RecycleTweens) continue;
+            t.Forget();
+            _tweenPool.Push(t);
         }
         if (write < _active.Count) _active.RemoveRange(write, _active.Count - write);
     }

@@ -38,7 +38,13 @@ internal sealed class FlightPlanner
     // How much an enemy's remaining health puts the pilot off it (the autopilot reads it).
     public float HealthWeight { get; init; }
 
-    public void Forget() => _focus = null;
+    // Before a new run: nothing seen in the last one (its colliders, their level) is held on to.
+    public void Forget()
+    {
+        _focus = null;
+        Array.Clear(Threats);
+        Array.Clear(Goodies);
+    }
 
     public Vector2 Choose(in PlaneView plane) => Choose(plane, out _);
 

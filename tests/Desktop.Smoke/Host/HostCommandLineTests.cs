@@ -39,6 +39,16 @@ public class HostCommandLineTests
     }
 
     [Fact]
+    public void Autoplay_is_off_unless_asked_and_goes_with_the_window_flags()
+    {
+        Assert.False(Parse("--mute").Options!.Autoplay);
+        var result = Parse("--autoplay", "--windowed", "1920x1080", "--mute");
+        Assert.True(result.ShouldRun, result.Error);
+        Assert.True(result.Options!.Autoplay);
+        Assert.Equal((1920, 1080), (result.Options.WindowWidth, result.Options.WindowHeight));
+    }
+
+    [Fact]
     public void Values_may_follow_an_equals_sign_and_relative_paths_become_absolute()
     {
         var o = Parse("--frames=5", "--data-dir=rel/data", "--screenshot=shot.png").Options!;
@@ -66,6 +76,8 @@ public class HostCommandLineTests
     [InlineData("--screenshot wants a file path", "--screenshot", " ")]
     [InlineData("given twice", "--mute", "--mute")]
     [InlineData("unknown option", "--Mute")]
+    [InlineData("--autoplay and --replay cannot be used together", "--autoplay", "--replay", "a.replay")]
+    [InlineData("--autoplay plays the game, not a showcase scene", "--autoplay", "--scene", "demo")]
     public void Malformed_command_lines_print_the_usage_on_stderr_and_exit_2(string expected, params string[] args)
     {
         var r = Parse(args);

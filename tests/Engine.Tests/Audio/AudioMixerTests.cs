@@ -32,7 +32,10 @@ public class AudioMixerTests
         return buffer;
     }
 
-    private static void AllEqual(float expected, ReadOnlySpan<float> samples, int precision = 5)
+    // A clip holds 16-bit samples: what it plays is its value to the nearest step (3e-5).
+    private static float Held(float value) => AudioClip.Quantise(value) * AudioClip.ToFloat;
+
+    private static void AllEqual(float expected, ReadOnlySpan<float> samples, int precision = 4)
     {
         foreach (var s in samples) Assert.Equal(expected, s, precision);
     }
@@ -184,7 +187,8 @@ public class AudioMixerTests
 
         var out1 = Mix(6);
 
-        Assert.Equal(new[] { 0f, 0f, 0.3f, 0.3f, 0.6f, 0.6f, 0.3f, 0.3f, 0f, 0f, 0f, 0f }, out1);
+        float top = Held(0.6f), half = top * 0.5f;
+        Assert.Equal(new[] { 0f, 0f, half, half, top, top, half, half, 0f, 0f, 0f, 0f }, out1);
     }
 
     [Fact]
@@ -192,7 +196,7 @@ public class AudioMixerTests
     {
         _source.PlayOneShot(new AudioClip("pan", [0.1f, -0.2f, 0.1f, -0.2f], 2, Rate));
 
-        Assert.Equal(new[] { 0.1f, -0.2f, 0.1f, -0.2f, 0f, 0f }, Mix(3));
+        Assert.Equal(new[] { Held(0.1f), Held(-0.2f), Held(0.1f), Held(-0.2f), 0f, 0f }, Mix(3));
     }
 
     [Fact]
@@ -343,13 +347,13 @@ public class AudioMixerTests
         Assert.True(_source.IsPlaying);
         Assert.Equal(4, mixer.ActiveVoiceCount);
         // music plus the three newest shots: 0.5 + 0.047 + 0.048 + 0.049
-        Assert.Equal(0.644f, Mix(5)[0], 5);
+        Assert.Equal(0.644f, Mix(5)[0], 4);
     }
 
     [Fact]
     public void Empty_buffers_and_empty_clips_are_harmless()
     {
-        _source.PlayOneShot(new AudioClip("nothing", [], 1, Rate));
+        _source.PlayOneShot(new AudioClip("nothing", Array.Empty<short>(), 1, Rate));
         _world.Audio.Mix(Span<float>.Empty);
         AllEqual(0f, Mix(10));
         Assert.Equal(0, _world.Audio.ActiveVoiceCount);

@@ -43,7 +43,7 @@ public sealed class ClipHandOverTests : IDisposable
         }
     }
 
-    private static AudioClip Pending(string name) => new(name, [], 1, 44100);
+    private static AudioClip Pending(string name) => new(name, Array.Empty<short>(), 1, 44100);
 
     private static AudioClip Ready(string name) => new(name, new float[4410], 1, 44100);
 

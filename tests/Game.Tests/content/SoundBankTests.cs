@@ -37,10 +37,11 @@ public class SoundBankTests
         var clip = Effect(name);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, 0.05f, 2.5f);
-        Assert.True(Rms(clip.Samples) > 0.03f, "too quiet");
-        Assert.True(clip.Samples.Max(MathF.Abs) <= 0.95f, "clips");
+        var samples = clip.ToFloats();
+        Assert.True(Rms(samples) > 0.03f, "too quiet");
+        Assert.True(samples.Max(MathF.Abs) <= 0.95f, "clips");
         // Ends in silence, so a one-shot never stops with a click.
-        Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f);
+        Assert.True(MathF.Abs(samples[^1]) < 0.01f);
     }
 
     public static TheoryData<string, float> PlayLevels
@@ -60,8 +61,9 @@ public class SoundBankTests
     public void Play_sounds_sit_at_their_level_in_the_mix(string name, float loudestDb)
     {
         var clip = Effect(name);
-        float heard = Dsp.LoudestDb(clip.Samples);
-        float peak = clip.Samples.Max(MathF.Abs);
+        var samples = clip.ToFloats();
+        float heard = Dsp.LoudestDb(samples);
+        float peak = samples.Max(MathF.Abs);
         Assert.True(heard <= loudestDb + 0.2f, $"{heard:0.0} dB");
         Assert.True(heard >= loudestDb - 0.2f || peak >= 0.84f, $"{heard:0.0} dB with room to spare (peak {peak:0.00})");
     }
@@ -69,11 +71,11 @@ public class SoundBankTests
     [Fact]
     public void A_hit_is_heard_over_the_shots_and_a_pickup_or_alert_never_over_a_kill()
     {
-        float Db(string n) => Dsp.LoudestDb(Effect(n).Samples);
+        float Db(string n) => Dsp.LoudestDb(Effect(n).ToFloats());
         Assert.True(Db("EnemyHit01") >= Db("Slide_Electronic_00") + 5f);
         Assert.True(Db("KillBlast") > Db("Coins (23)") && Db("KillBlast") > Db("MissileAlert Long"));
         // And the music's loudest moments sit above the everyday sounds of play.
-        float music = Dsp.LoudestDb(Music("Jungle-Gameplay-Loop").Samples) + 20f * MathF.Log10(0.6f);
+        float music = Dsp.LoudestDb(Music("Jungle-Gameplay-Loop").ToFloats()) + 20f * MathF.Log10(0.6f);
         Assert.True(music > Db("Slide_Electronic_00") && music > Db("Coins (23)"), $"music {music:0.0} dB");
     }
 
@@ -84,11 +86,12 @@ public class SoundBankTests
         var clip = Music(name);
         Assert.Equal(2, clip.Channels);
         Assert.InRange(clip.Length, 20f, 40f);
-        Assert.InRange(Rms(clip.Samples), 0.08f, 0.3f);
-        Assert.True(clip.Samples.Max(MathF.Abs) < 1f);
+        var samples = clip.ToFloats();
+        Assert.InRange(Rms(samples), 0.08f, 0.3f);
+        Assert.True(samples.Max(MathF.Abs) < 1f);
         // The two sides differ: instruments are spread.
         double side = 0;
-        for (int i = 0; i < clip.Samples.Length; i += 2) side += Math.Abs(clip.Samples[i] - clip.Samples[i + 1]);
+        for (int i = 0; i < samples.Length; i += 2) side += Math.Abs(samples[i] - samples[i + 1]);
         Assert.True(side / clip.FrameCount > 0.005);
     }
 
@@ -96,7 +99,7 @@ public class SoundBankTests
     [MemberData(nameof(MusicNames))]
     public void Music_loops_join_without_a_jump(string name)
     {
-        var s = Music(name).Samples;
+        var s = Music(name).ToFloats();
         int frames = s.Length / 2;
         for (int ch = 0; ch < 2; ch++)
         {
@@ -117,14 +120,15 @@ public class SoundBankTests
     public void Every_clip_is_centred_on_zero_and_never_clips(string name)
     {
         var clip = Assert.Single(Sounds.Music.Concat(Sounds.Effects), c => c.Name == name);
+        var samples = clip.ToFloats();
         for (int ch = 0; ch < clip.Channels; ch++)
         {
             double sum = 0;
-            for (int i = ch; i < clip.Samples.Length; i += clip.Channels) sum += clip.Samples[i];
+            for (int i = ch; i < samples.Length; i += clip.Channels) sum += samples[i];
             double dc = sum / clip.FrameCount;
             Assert.True(Math.Abs(dc) <= 0.005, $"{name} channel {ch}: DC offset {dc:0.0000}");
         }
-        Assert.True(clip.Samples.Max(MathF.Abs) < 0.99f, "clips");
+        Assert.True(samples.Max(MathF.Abs) < 0.99f, "clips");
     }
 
     [Fact]
@@ -132,12 +136,12 @@ public class SoundBankTests
     {
         var again = SoundBank.Render();
         for (int i = 0; i < Sounds.Effects.Count; i++)
-            Assert.Equal(Sounds.Effects[i].Samples, again.Effects[i].Samples);
+            Assert.Equal(Sounds.Effects[i].Pcm, again.Effects[i].Pcm);
         // Layers are summed in the order they finish, so only rounding may differ.
         for (int m = 0; m < Sounds.Music.Count; m++)
         {
-            var a = Sounds.Music[m].Samples;
-            var b = again.Music[m].Samples;
+            var a = Sounds.Music[m].ToFloats();
+            var b = again.Music[m].ToFloats();
             Assert.Equal(a.Length, b.Length);
             float worst = 0f;
             for (int i = 0; i < a.Length; i++) worst = MathF.Max(worst, MathF.Abs(a[i] - b[i]));

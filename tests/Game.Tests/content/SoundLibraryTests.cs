@@ -84,10 +84,9 @@ public sealed class SoundLibraryTests : IDisposable
         foreach (var (a, b) in made.Music.Concat(made.Effects).Zip(read.Music.Concat(read.Effects)))
         {
             Assert.Equal(a.Name, b.Name);
-            Assert.Equal(a.Samples.Length, b.Samples.Length);
-            float worst = 0f;
-            for (int i = 0; i < a.Samples.Length; i++) worst = MathF.Max(worst, MathF.Abs(a.Samples[i] - b.Samples[i]));
-            Assert.True(worst <= 1f / 32767f, $"{a.Name} differs by {worst}");
+            // The cache keeps the clips' own 16-bit samples: what is read is what was made.
+            Assert.Equal(a.Channels, b.Channels);
+            Assert.Equal(a.Pcm, b.Pcm);
         }
     }
 

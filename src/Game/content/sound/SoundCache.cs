@@ -42,14 +42,11 @@ internal static class SoundCache
                 int length = reader.ReadInt32();
                 if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return null;
                 if (length * 2L > stream.Length - stream.Position) return null;
-                var bytes = reader.ReadBytes(length * 2);
-                if (bytes.Length != length * 2) return null;
-                var samples = new float[length];
-                var pcm = MemoryMarshal.Cast<byte, short>(bytes);
+                // Straight into the clip's own samples: no second copy of a half-minute track.
+                var samples = new short[length];
+                stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
                 if (!BitConverter.IsLittleEndian)
-                    for (int s = 0; s < length; s++) samples[s] = BinaryPrimitives.ReverseEndianness(pcm[s]) / 32767f;
-                else
-                    for (int s = 0; s < length; s++) samples[s] = pcm[s] * (1f / 32767f);
+                    for (int s = 0; s < length; s++) samples[s] = BinaryPrimitives.ReverseEndianness(samples[s]);
                 clips[name] = new AudioClip(name, samples, channels, rate);
             }
             if (!music.Concat(effects).All(clips.ContainsKey)) return null;
@@ -94,19 +91,23 @@ internal static class SoundCache
         writer.Write(Stamp.ToByteArray());
         var all = set.Music.Concat(set.Effects).ToArray();
         writer.Write(all.Length);
-        var buffer = new byte[1 << 16];
+        short[]? swapped = BitConverter.IsLittleEndian ? null : new short[1 << 15];
         foreach (var clip in all)
         {
             writer.Write(clip.Name);
             writer.Write(clip.Channels);
             writer.Write(clip.SampleRate);
-            writer.Write(clip.Samples.Length);
-            for (int start = 0; start < clip.Samples.Length; start += buffer.Length / 2)
+            writer.Write(clip.Pcm.Length);
+            if (swapped == null)
             {
-                int n = Math.Min(buffer.Length / 2, clip.Samples.Length - start);
-                for (int s = 0; s < n; s++)
-                    BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(s * 2), (short)Math.Clamp(MathF.Round(clip.Samples[start + s] * 32767f), -32767f, 32767f));
-                writer.Write(buffer, 0, n * 2);
+                writer.Write(MemoryMarshal.AsBytes(clip.Pcm.AsSpan()));
+                continue;
+            }
+            for (int start = 0; start < clip.Pcm.Length; start += swapped.Length)
+            {
+                int n = Math.Min(swapped.Length, clip.Pcm.Length - start);
+                for (int s = 0; s < n; s++) swapped[s] = BinaryPrimitives.ReverseEndianness(clip.Pcm[start + s]);
+                writer.Write(MemoryMarshal.AsBytes(swapped.AsSpan(0, n)));
             }
         }
         writer.Flush();

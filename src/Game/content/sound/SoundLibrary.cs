@@ -32,7 +32,7 @@ public sealed class SoundLibrary : IClipArrivals
         _arrived = new AudioClip[_music.Length + _effects.Length];
     }
 
-    private static AudioClip Placeholder(string name) => new(name, [], 1, Dsp.Rate);
+    private static AudioClip Placeholder(string name) => new(name, Array.Empty<short>(), 1, Dsp.Rate);
 
     public int Count => Volatile.Read(ref _count);
 
