@@ -185,6 +185,37 @@ public sealed class LevelPlayTests : IDisposable
         Assert.False(GameScreen.GetScreen(LEVEL)!.GameObject.ActiveSelf);
     }
 
+    // Play runs on under the result panel for a second; the HUD's score above it must stay the
+    // score the panel awards (it used to go on counting the seconds), in the save as well.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hud_score_stays_at_the_rated_score_while_play_runs_on_under_the_result(bool completed)
+    {
+        StartAtLevelSelect();
+        var plane = Launch(1);
+        var level = _t.World.FindObjectOfType<LevelCommon>()!;
+        var hud = level.UIObject!;
+        if (completed) Fly(plane, level.LevelDuration + 0.5f);
+        else
+        {
+            _t.StepSeconds(6f);
+            plane.CurrentHealth = 1;
+            plane.LoseHealth();
+            _t.Step(2);
+        }
+        var result = _t.World.FindObjectOfType<GameOver>()!;
+        Assert.NotNull(result);
+        string rated = hud.ScoreText!.Text;
+        Assert.NotEqual("0", rated);
+
+        _t.StepSeconds(1.1f);
+        Assert.Equal(0f, _t.World.Time.TimeScale);
+        Assert.Equal(rated, hud.ScoreText.Text);
+        Assert.Equal("SCORE " + rated, result.ScoreText!.Text);
+        Assert.Equal(rated, GameController.Instance!.DataObject!.Score.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     // Clicks a button that leaves the level, presses Escape while the level scene is still
     // there, and lets the unload finish.
     private void ClickAndEscape(string button, int framesAfterClick)

@@ -105,6 +105,7 @@ public class GameOver : Behaviour
         foreach (var star in Stars) star.SetActive(true);
 
         int score = data?.Score ?? 0;
+        World.FindObjectOfType<UIController>()?.HoldScore();
         string thresholds = data != null && level >= 1 && level <= data.LevelStarScores.Count ? data.LevelStarScores[level - 1] : "0,0,0";
         World.Log.Info("Score : " + score.ToString(CultureInfo.InvariantCulture));
         int stars = CountStars(score, thresholds);

@@ -70,8 +70,15 @@ public class UIController : Behaviour
         if (LadduText != null) LadduText.Text = NumberText.Of(value);
     }
 
+    // Once the result screen has rated the run the HUD keeps that score: play runs on under the
+    // panel for a moment, and a score still counting there would not be the one awarded.
+    private bool _scoreHeld;
+
+    public void HoldScore() => _scoreHeld = true;
+
     public void SetScore(int score)
     {
+        if (_scoreHeld) return;
         if (ScoreText != null) ScoreText.Text = NumberText.Of(score);
         var data = GameController.Instance?.DataObject;
         if (data != null) data.Score = score;
