@@ -30,6 +30,7 @@ public static class SimBatch
         {
             var pack = LevelPack.Open(levelsFolder);
             LevelRegistry.Use(pack.Rows, pack.Name);
+            EnemyLibrary.Use(pack.OwnEnemies);
             levels = pack.Load();
         }
         var simulator = new LevelSimulator(levels);
