@@ -84,8 +84,7 @@ public static class GameStartup
         List<LevelCheck> broken = [];
         if (options.Levels is { } pack)
         {
-            LevelRegistry.Use(pack.Rows, pack.Name);
-            EnemyLibrary.Use(pack.OwnEnemies);
+            pack.Use();
             // Watched, a broken file does not stop the game: its faults wait on screen for a save.
             if (options.Watch)
             {

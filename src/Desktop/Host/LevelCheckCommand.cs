@@ -61,8 +61,7 @@ public static class LevelCheckCommand
             else
             {
                 var pack = LevelPack.Open(folder);
-                LevelRegistry.Use(pack.Rows, pack.Name);
-                EnemyLibrary.Use(pack.OwnEnemies);
+                pack.Use();
                 if (filesToo) pack.Load();
             }
             return null;

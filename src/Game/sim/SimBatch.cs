@@ -29,8 +29,7 @@ public static class SimBatch
         if (levelsFolder != null)
         {
             var pack = LevelPack.Open(levelsFolder);
-            LevelRegistry.Use(pack.Rows, pack.Name);
-            EnemyLibrary.Use(pack.OwnEnemies);
+            pack.Use();
             levels = pack.Load();
         }
         var simulator = new LevelSimulator(levels);

@@ -30,6 +30,13 @@ public sealed class LevelPack
     public IReadOnlyDictionary<ENEMY_TYPE, EnemyStats>? OwnEnemies { get; }
     public IReadOnlyDictionary<ENEMY_TYPE, EnemyStats> Enemies => OwnEnemies ?? EnemyLibrary.Load();
 
+    // Plays this pack from now on: its rows and, when it has one, its enemies file.
+    public void Use()
+    {
+        LevelRegistry.Use(Rows, Name);
+        EnemyLibrary.Use(OwnEnemies);
+    }
+
     public string PathOf(string file) => Path.Combine(Folder, file);
 
     // The pack, or a LevelFileException saying what is wrong with the folder.

@@ -60,19 +60,14 @@ public static class PlayTemplates
     public static int MostInFlight(LevelDefinition level, ENEMY_TYPE type)
     {
         var stats = EnemyLibrary.Of(type);
-        var edges = new List<(float Time, int Step)>();
+        var lives = new List<(float Start, float End)>();
         foreach (var e in level.Enemies)
         {
             if (e.Type != type) continue;
             float speed = e.Variant.Speed > 0f ? e.Variant.Speed : 1f;
-            edges.Add((e.Time, 1));
-            edges.Add((e.Time + stats.WarningSeconds + stats.PathSeconds / speed + WreckSeconds, -1));
+            lives.Add((e.Time, e.Time + stats.WarningSeconds + stats.PathSeconds / speed + WreckSeconds));
         }
-        // A copy freed at the moment another is due counts as free.
-        edges.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Step.CompareTo(b.Step));
-        int now = 0, most = 0;
-        foreach (var (_, step) in edges) most = Math.Max(most, now += step);
-        return Math.Clamp(most, 1, MostEnemyCopies);
+        return Math.Clamp(MostAtOnce(lives), 1, MostEnemyCopies);
     }
 
     // The pool rows a level needs, sized for what its timelines can have on screen at once;
@@ -172,16 +167,18 @@ public static class PlayTemplates
         return copies;
     }
 
+    // The most of these lives that overlap; one that ends as another starts has left room for it.
     private static int MostAtOnce(List<(float Start, float End)> lives)
     {
-        int most = 0;
-        foreach (var (start, _) in lives)
+        var edges = new List<(float Time, int Step)>(lives.Count * 2);
+        foreach (var (start, end) in lives)
         {
-            int at = 0;
-            foreach (var (s, e) in lives)
-                if (s <= start && start < e) at++;
-            most = Math.Max(most, at);
+            edges.Add((start, 1));
+            edges.Add((end, -1));
         }
+        edges.Sort((a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Step.CompareTo(b.Step));
+        int now = 0, most = 0;
+        foreach (var (_, step) in edges) most = Math.Max(most, now += step);
         return most;
     }
 
