@@ -10,7 +10,7 @@ namespace LaddooSkies.Sim;
 // A reasonable player rather than a perfect one. It takes a glimpse of the screen a few times a
 // second (only what is drawn inside the camera's view, kept clear of by its whole drawing, moving
 // as it moved in a glance just before), and a reaction time later plans from that glimpse with
-// the autopilot's planner; the stick it then pushes is off in angle and strength, and now and
+// the autopilot's planner; the stick it then pushes is off in angle and held too short or too long, and now and
 // then it overlooks a thing or is late to react. All noise comes from the run's seed. The figures
 // and why they were chosen: src/Game/sim/README.md.
 public sealed class HumanPilot : IPilot
@@ -20,9 +20,14 @@ public sealed class HumanPilot : IPilot
     // Corrections a second, each held until the next; a glimpse's gap varies by ±Jitter.
     public const float PlansPerSecond = 6f;
     public const float Jitter = 0.25f;
-    // The stick's angle is off by this much (standard deviation), its strength between these.
+    // The stick's angle is off by this much (standard deviation).
     public const float SteerErrorDegrees = 12f;
-    public const float MinStrength = 0.75f;
+    // Any push past the dead zone flies the plane at full speed, so a short way is a tap: held
+    // 75-100 % of the planned flight, then off by the hand's timing (standard deviation), and
+    // never shorter than a quick tap can be.
+    public const float MinHold = 0.75f;
+    public const float TapError = 0.3f;
+    public const float ShortestTap = 0.1f;
     // A thing's speed is misjudged by this fraction (standard deviation).
     public const float SpeedError = 0.15f;
     // A thing is missed in one glimpse with this chance; a plan is not acted on with this one.
@@ -49,6 +54,7 @@ public sealed class HumanPilot : IPilot
     private double _nextGlimpse;
     private Random _random = new(0);
     private Vector2 _stick;
+    private double _releaseAt = double.PositiveInfinity;
     // What the stick did lately (the plane's answer, 0..1, and when): a player knows where its
     // plane has been sent since the glimpse it acts on.
     private readonly Vector2[] _pushed = new Vector2[Remembered];
@@ -92,6 +98,7 @@ public sealed class HumanPilot : IPilot
         _head = _count = 0;
         _nextGlimpse = 0;
         _stick = Vector2.Zero;
+        _releaseAt = double.PositiveInfinity;
         _pushes = 0;
         _glanced.Clear();
         _glancedAt = double.NegativeInfinity;
@@ -126,9 +133,11 @@ public sealed class HumanPilot : IPilot
             _head = (_head + 1) % _queue.Length;
             _count--;
         }
+        if (now >= _releaseAt - 1e-4) _stick = Vector2.Zero;
+        // As the plane answers: past the dead zone, full speed along the stick.
         int slot = _pushes++ % Remembered;
         float m = _stick.Length();
-        _pushed[slot] = m <= PadDeadZone ? Vector2.Zero : _stick / m * ((m - PadDeadZone) / (1f - PadDeadZone));
+        _pushed[slot] = m <= PadDeadZone ? Vector2.Zero : _stick / m;
         _pushedAt[slot] = now;
         _pushedFor[slot] = world.Time.DeltaTime;
         return _stick;
@@ -161,10 +170,9 @@ public sealed class HumanPilot : IPilot
             return;
         }
         float angle = MathF.Atan2(wanted.Y, wanted.X) + Gaussian() * (SteerErrorDegrees * MathF.PI / 180f);
-        // A short way to go is a smaller push, so as not to fly past it before the next look.
-        float reach = Math.Clamp(flying * PlansPerSecond, 0.15f, 1f);
-        float strength = reach * (MinStrength + (1f - MinStrength) * _random.NextSingle());
-        _stick = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (PadDeadZone + (1f - PadDeadZone) * strength);
+        float hold = flying * (MinHold + (1f - MinHold) * _random.NextSingle()) * MathF.Max(0.2f, 1f + TapError * Gaussian());
+        _releaseAt = now + MathF.Max(hold, ShortestTap);
+        _stick = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
     private Vector2 Since(in PlaneView plane, double from)
