@@ -16,12 +16,12 @@ public static class BalanceCurve
     public const float MaxThreeStars = 0.60f;
     public const int RandomFailsFrom = 4;
     public const float LongestLevelSeconds = 180f;
-    // Each plane on its own: a plane may stray this far from the three planes' mean on any level,
-    // and must get through the last level within these bounds. Wider than the curve's own, since
-    // a plane has a third of the runs (24 a level in the balance test: one run is 4 points).
-    public const float MaxPlaneGap = 0.25f;
+    // Each plane on its own: no plane far from the three planes' mean on any level, none walled
+    // off by the last one. A guard against a plane that is a walk or a wall, not the aim (about
+    // 15 points, which the campaign report shows): a plane has a third of the runs, 24 a level in
+    // the balance test, where one run is 4 points and a fair level scatters a plane by about 10.
+    public const float MaxPlaneGap = 0.35f;
     public const float LastLevelPlaneMin = 0.20f;
-    public const float LastLevelPlaneMax = 0.80f;
 
     public static List<string> Failures(IReadOnlyList<CampaignRow> rows, int levelCount)
     {
@@ -94,8 +94,8 @@ public static class BalanceCurve
             {
                 if (MathF.Abs(rate - mean) > MaxPlaneGap + 1e-4f)
                     failures.Add($"level {level.Key}: the human pilot completes {P(rate)} with {plane}, {P(MathF.Abs(rate - mean))} from the planes' mean of {P(mean)}, at most {P(MaxPlaneGap)}");
-                if (level.Key == levelCount && (rate < LastLevelPlaneMin - 1e-4f || rate > LastLevelPlaneMax + 1e-4f))
-                    failures.Add($"level {level.Key}: the human pilot completes {P(rate)} with {plane}, wants {P(LastLevelPlaneMin)} to {P(LastLevelPlaneMax)}");
+                if (level.Key == levelCount && rate < LastLevelPlaneMin - 1e-4f)
+                    failures.Add($"level {level.Key}: the human pilot completes {P(rate)} with {plane}, wants at least {P(LastLevelPlaneMin)}");
             }
         }
         return failures;

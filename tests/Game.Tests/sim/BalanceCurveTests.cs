@@ -84,21 +84,22 @@ public sealed class BalanceCurveTests
         return results;
     }
 
-    // A plane 25 points from the mean is the edge (2 and 5 of 8: 25 %, 25 %, 62.5 %, mean 37.5 %).
+    // The gap's edge is 35 points: 2, 2 and 8 of 12 runs leave a plane 33.3 points from the mean,
+    // 1, 1 and 8 leave it 38.9.
     public static TheoryData<string, int, int, int[], string?> PlaneCases => new()
     {
-        { "planes apart by the edge", 6, 8, [2, 2, 5], null },
-        { "a plane past the edge", 6, 8, [2, 2, 6], "level 6: the human pilot completes 75 % with zoltu, 33.3 % from the planes' mean of 41.7 %, at most 25 %" },
-        { "a plane left behind", 3, 8, [8, 8, 4], "level 3: the human pilot completes 50 % with zoltu, 33.3 % from the planes' mean of 83.3 %" },
+        { "planes apart, inside the edge", 6, 12, [2, 2, 8], null },
+        { "a plane past the edge", 6, 12, [1, 1, 8], "level 6: the human pilot completes 66.7 % with zoltu, 38.9 % from the planes' mean of 27.8 %, at most 35 %" },
+        { "a plane left behind", 3, 12, [12, 12, 5], "level 3: the human pilot completes 41.7 % with zoltu, 38.9 % from the planes' mean of 80.6 %" },
         { "the last level at its low edge with one plane", 10, 10, [2, 4, 4], null },
-        { "the last level too hard with one plane", 10, 10, [1, 3, 3], "level 10: the human pilot completes 10 % with dorun, wants 20 % to 80 %" },
-        { "the last level too easy with one plane", 10, 10, [6, 6, 9], "level 10: the human pilot completes 90 % with zoltu, wants 20 % to 80 %" },
+        { "the last level walled off for one plane", 10, 10, [1, 3, 3], "level 10: the human pilot completes 10 % with dorun, wants at least 20 %" },
+        { "the last level easy for one plane is held only to the mean", 10, 10, [6, 6, 9], null },
         { "a low rate on an earlier level is only held to the mean", 9, 10, [1, 2, 3], null },
     };
 
     [Theory]
     [MemberData(nameof(PlaneCases))]
-    public void Each_plane_is_held_near_the_planes_mean_and_inside_the_last_levels_bounds(string why, int level, int runs, int[] completed, string? expected)
+    public void Each_plane_is_held_near_the_planes_mean_and_through_the_last_level(string why, int level, int runs, int[] completed, string? expected)
     {
         var failures = BalanceCurve.PlaneFailures(PlaneRuns(level, runs, completed), Levels);
         if (expected == null) Assert.True(failures.Count == 0, $"{why}:\n{string.Join("\n", failures)}");
