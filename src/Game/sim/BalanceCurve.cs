@@ -16,6 +16,12 @@ public static class BalanceCurve
     public const float MaxThreeStars = 0.60f;
     public const int RandomFailsFrom = 4;
     public const float LongestLevelSeconds = 180f;
+    // Each plane on its own: a plane may stray this far from the three planes' mean on any level,
+    // and must get through the last level within these bounds. Wider than the curve's own, since
+    // a plane has a third of the runs (24 a level in the balance test: one run is 4 points).
+    public const float MaxPlaneGap = 0.25f;
+    public const float LastLevelPlaneMin = 0.20f;
+    public const float LastLevelPlaneMax = 0.80f;
 
     public static List<string> Failures(IReadOnlyList<CampaignRow> rows, int levelCount)
     {
@@ -71,6 +77,26 @@ public static class BalanceCurve
             float longest = level.Max(r => r.LongestCompletedSeconds);
             if (longest > LongestLevelSeconds)
                 failures.Add(string.Create(CultureInfo.InvariantCulture, $"level {level.Key}: a completed run lasts {longest:0} s, at most {LongestLevelSeconds:0}"));
+        }
+        return failures;
+    }
+
+    // Each plane a fair choice: the human pilot's completion with every plane, level by level.
+    public static List<string> PlaneFailures(IEnumerable<SimResult> results, int levelCount)
+    {
+        var failures = new List<string>();
+        foreach (var level in results.Where(r => r.Pilot == "human").GroupBy(r => r.Level).OrderBy(g => g.Key))
+        {
+            var rates = level.GroupBy(r => r.Plane).OrderBy(g => g.Key, StringComparer.Ordinal)
+                .Select(g => (Plane: g.Key, Rate: (float)g.Count(r => r.Completed) / g.Count())).ToList();
+            float mean = rates.Average(p => p.Rate);
+            foreach (var (plane, rate) in rates)
+            {
+                if (MathF.Abs(rate - mean) > MaxPlaneGap + 1e-4f)
+                    failures.Add($"level {level.Key}: the human pilot completes {P(rate)} with {plane}, {P(MathF.Abs(rate - mean))} from the planes' mean of {P(mean)}, at most {P(MaxPlaneGap)}");
+                if (level.Key == levelCount && (rate < LastLevelPlaneMin - 1e-4f || rate > LastLevelPlaneMax + 1e-4f))
+                    failures.Add($"level {level.Key}: the human pilot completes {P(rate)} with {plane}, wants {P(LastLevelPlaneMin)} to {P(LastLevelPlaneMax)}");
+            }
         }
         return failures;
     }

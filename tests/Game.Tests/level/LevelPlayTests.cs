@@ -270,9 +270,10 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(level.BossOneScr!.isDead);
         Assert.Equal(2, phases);
         Assert.Contains("BOSS DEAD", _t.Log.Lines);
-        // Down 35.7 s into play: 5700 less 50 for each whole second.
-        Assert.InRange(level.LevelElapsedTime, 35f, 36f);
-        Assert.Equal(3950, data.Score);
+        // Down 32.0 s into play: 5700 less 50 for each whole second.
+        Assert.InRange(level.LevelElapsedTime, 31.5f, 32.5f);
+        Assert.Equal(5700 - 50 * (int)level.LevelElapsedTime, data.Score);
+        Assert.Equal(4150, data.Score);
         // Rated and reported at once; the panel waits for the wreck's show, then comes.
         _t.Step();
         Assert.False(hud.BossBar!.ActiveSelf);

@@ -230,16 +230,18 @@ public sealed class PlayerCollisionsTests : IDisposable
         Assert.Equal(0, PlayerController.CollectedLaddu);
     }
 
+    // Counted down from the plane's own full health, which the plane's tuning sets.
     [Theory]
-    [InlineData(10, 10)]
-    [InlineData(6, 7)]
-    public void A_repair_kit_is_collected_and_mends_one_point_up_to_full(int health, int expected)
+    [InlineData(0, 0)]
+    [InlineData(4, 3)]
+    public void A_repair_kit_is_collected_and_mends_one_point_up_to_full(int missing, int missingAfter)
     {
         var ear = _w.Ear("Special & Powerup (32)");
-        _plane.CurrentHealth = health;
+        int full = _plane.TotalHealth;
+        _plane.CurrentHealth = full - missing;
         var kit = Partner("REPAIR_KIT");
         _w.Step(2);
-        Assert.Equal(expected, _plane.CurrentHealth);
+        Assert.Equal(full - missingAfter, _plane.CurrentHealth);
         Assert.Equal(1, ear());
         Assert.False(kit.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.False(kit.Find("Ring")!.ActiveSelf);

@@ -72,4 +72,43 @@ public sealed class BalanceCurveTests
         rows.RemoveAll(r => r.Level == 6 && r.Pilot == "human");
         Assert.Contains("level 6: no runs of the human pilot", BalanceCurve.Failures(rows, Levels));
     }
+
+    // One level flown by the human pilot: how many runs of `runs` each plane got through.
+    private static List<SimResult> PlaneRuns(int level, int runs, params int[] completed)
+    {
+        string[] planes = ["dorun", "pemit", "zoltu"];
+        var results = new List<SimResult>();
+        for (int p = 0; p < planes.Length; p++)
+            for (int i = 0; i < runs; i++)
+                results.Add(new SimResult(level, planes[p], "human", i + 1, i < completed[p], 1000, 2, 5, 10, 60f, 5, 10, 3600));
+        return results;
+    }
+
+    // A plane 25 points from the mean is the edge (2 and 5 of 8: 25 %, 25 %, 62.5 %, mean 37.5 %).
+    public static TheoryData<string, int, int, int[], string?> PlaneCases => new()
+    {
+        { "planes apart by the edge", 6, 8, [2, 2, 5], null },
+        { "a plane past the edge", 6, 8, [2, 2, 6], "level 6: the human pilot completes 75 % with zoltu, 33.3 % from the planes' mean of 41.7 %, at most 25 %" },
+        { "a plane left behind", 3, 8, [8, 8, 4], "level 3: the human pilot completes 50 % with zoltu, 33.3 % from the planes' mean of 83.3 %" },
+        { "the last level at its low edge with one plane", 10, 10, [2, 4, 4], null },
+        { "the last level too hard with one plane", 10, 10, [1, 3, 3], "level 10: the human pilot completes 10 % with dorun, wants 20 % to 80 %" },
+        { "the last level too easy with one plane", 10, 10, [6, 6, 9], "level 10: the human pilot completes 90 % with zoltu, wants 20 % to 80 %" },
+        { "a low rate on an earlier level is only held to the mean", 9, 10, [1, 2, 3], null },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlaneCases))]
+    public void Each_plane_is_held_near_the_planes_mean_and_inside_the_last_levels_bounds(string why, int level, int runs, int[] completed, string? expected)
+    {
+        var failures = BalanceCurve.PlaneFailures(PlaneRuns(level, runs, completed), Levels);
+        if (expected == null) Assert.True(failures.Count == 0, $"{why}:\n{string.Join("\n", failures)}");
+        else Assert.True(failures.Any(f => f.StartsWith(expected, StringComparison.Ordinal)), $"{why}:\n{string.Join("\n", failures)}");
+    }
+
+    [Fact]
+    public void Only_the_human_pilots_runs_are_held_to_the_planes_rule()
+    {
+        var results = PlaneRuns(4, 8, [0, 8, 8]).Select(r => r with { Pilot = "random" }).ToList();
+        Assert.Empty(BalanceCurve.PlaneFailures(results, Levels));
+    }
 }

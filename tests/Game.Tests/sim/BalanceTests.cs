@@ -12,12 +12,12 @@ namespace LaddooSkies.Game.Tests.Sim;
 public sealed class BalanceTests(ITestOutputHelper output)
 {
     public const int FirstTestSeed = 900_001;
-    // 12 seeds × 3 planes: 36 human runs a level, so one run moves a figure by under 3 points
-    // (three stars in 5 % means 2 runs, a rise of 10 points at most 3 runs).
-    private const int HumanSeeds = 12;
+    // 24 seeds × 3 planes: 72 human runs a level, so one run moves the curve by under 1.5 points
+    // and a plane's own figure by about 4 (each plane is held to the curve too).
+    private const int HumanSeeds = 24;
     private const int RandomSeeds = 3;
 
-    // Flies some 500 levels: too long to repeat for every planted fault (tools/mutate leaves it out).
+    // Flies some 860 levels: too long to repeat for every planted fault (tools/mutate leaves it out).
     [Fact, Trait("Category", "Campaign")]
     public void The_levels_climb_the_curve_and_the_still_random_and_expert_pilots_meet_their_bounds()
     {
@@ -40,8 +40,12 @@ public sealed class BalanceTests(ITestOutputHelper output)
         string table = CampaignTable.Text(rows);
         output.WriteLine(table);
 
+        string planes = CampaignTable.ByPlane(results, markdown: false);
+        output.WriteLine(planes);
+
         var failures = BalanceCurve.Failures(rows, LevelRegistry.Count);
-        Assert.True(failures.Count == 0, $"{string.Join("\n", failures)}\n\n{table}");
+        failures.AddRange(BalanceCurve.PlaneFailures(results, LevelRegistry.Count));
+        Assert.True(failures.Count == 0, $"{string.Join("\n", failures)}\n\n{table}\n{planes}");
     }
 
     [Fact]

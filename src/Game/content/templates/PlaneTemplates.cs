@@ -21,8 +21,9 @@ public static class PlaneTemplates
     private const float HudClearance = 0.04f;
 
     // One plane's editor values and the feel of its armature. Speed and health follow the
-    // store's ratings (speed 3 + 5 × rating, health 8 + 4 × rating): apart enough to feel, close
-    // enough that no plane makes the late levels a walk or a wall. The gun's interval goes with
+    // store's ratings (speed 3 + 5 × rating, health 5 + 12 × rating): apart enough to feel, close
+    // enough that no plane makes the late levels a walk or a wall. The heavy plane is the slowest
+    // and the biggest target, so under fire it needs its extra health to keep up. The gun's interval goes with
     // the weight of the plane's bullets, the light plane's a little quicker still: a basic enemy
     // takes a fourth of its rounds where it takes three of the all-rounder's.
     internal sealed record PlaneSpec(
@@ -40,11 +41,11 @@ public static class PlaneTemplates
 
     internal static readonly PlaneSpec[] Specs =
     [
-        new(PlayerData.PlaneType.DORUN_PLANE, "dorun", Speed: 6f, Health: 10, ShootDelay: 0.32f, Scale: 1f,
+        new(PlayerData.PlaneType.DORUN_PLANE, "dorun", Speed: 6f, Health: 11, ShootDelay: 0.32f, Scale: 1f,
             Collider: new(1.5f, 0.62f), BobHeight: 0.07f, BobSeconds: 1.2f, Tilt: 12f, PropellerTurnsPerSecond: 5f),
-        new(PlayerData.PlaneType.PEMIT_PLANE, "pemit", Speed: 7f, Health: 10, ShootDelay: 0.23f, Scale: 0.9f,
+        new(PlayerData.PlaneType.PEMIT_PLANE, "pemit", Speed: 7f, Health: 11, ShootDelay: 0.23f, Scale: 0.9f,
             Collider: new(1.4f, 0.55f), BobHeight: 0.1f, BobSeconds: 0.8f, Tilt: 18f, PropellerTurnsPerSecond: 8f),
-        new(PlayerData.PlaneType.ZOLTU_PLANE, "zoltu", Speed: 5f, Health: 11, ShootDelay: 0.47f, Scale: 1.18f,
+        new(PlayerData.PlaneType.ZOLTU_PLANE, "zoltu", Speed: 5f, Health: 14, ShootDelay: 0.47f, Scale: 1.18f,
             Collider: new(1.6f, 0.68f), BobHeight: 0.04f, BobSeconds: 1.7f, Tilt: 7f, PropellerTurnsPerSecond: 3.5f),
     ];
 

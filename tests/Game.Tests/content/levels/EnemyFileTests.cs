@@ -17,7 +17,7 @@ public sealed class EnemyFileTests
         var one = stats[ENEMY_TYPE.ENEMY_ONE];
         Assert.Equal((1.5f, 9f, 2.6f, BULLET_TAGS.BULLET_STRAIGHT, 50), (one.Health, one.PathSeconds, one.FireSeconds, one.Bullet, one.Score));
         var boss = stats[ENEMY_TYPE.ENEMY_BOSS_ONE];
-        Assert.Equal((33f, 1.2f, 4f, BULLET_TAGS.BULLET_BOSS_STRAIGHT), (boss.Health, boss.FireSeconds, boss.CannonSeconds, boss.Bullet));
+        Assert.Equal((29f, 1.2f, 4f, BULLET_TAGS.BULLET_BOSS_STRAIGHT), (boss.Health, boss.FireSeconds, boss.CannonSeconds, boss.Bullet));
         Assert.Equal(1.5f, stats[ENEMY_TYPE.ENEMY_MISSILE_ONE].WarningSeconds);
     }
 
