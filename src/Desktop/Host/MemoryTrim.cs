@@ -53,12 +53,19 @@ internal static class MemoryTrim
         }
 
         public Log? Log;
+        // A music track let go is a few MB in the large object heap, which only a compaction hands back.
+        public volatile bool Large;
 
         public void Execute()
         {
             Volatile.Write(ref _queued, 0);
             // What the last level built and dropped is garbage no steady frame would ever collect.
             var clock = System.Diagnostics.Stopwatch.StartNew();
+            if (Large)
+            {
+                Large = false;
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            }
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
             double gc = clock.Elapsed.TotalMilliseconds;
             TrimNative();
@@ -72,6 +79,17 @@ internal static class MemoryTrim
         NativeTrim.Instance.Log = log;
         NativeTrim.Instance.Queue();
     }
+
+    // The music's voice lets go of the old track within a buffer or two of the switch: the
+    // collection comes once it has.
+    private static readonly TimeSpan AfterLetGo = TimeSpan.FromMilliseconds(250);
+
+    public static void AfterTrackLetGo(Log log) => _ = Task.Delay(AfterLetGo).ContinueWith(_ =>
+    {
+        NativeTrim.Instance.Log = log;
+        NativeTrim.Instance.Large = true;
+        NativeTrim.Instance.Queue();
+    }, TaskScheduler.Default);
 
     private static void TrimNative()
     {
