@@ -9,8 +9,8 @@ namespace LaddooSkies.Desktop.Host;
 // sized for the burst. Once the menus run, both are handed back to the system, once. Later,
 // each level built and torn down leaves garbage that steady play never collects (it allocates
 // nothing) and a native heap holding what the driver freed: both are handed back whenever a
-// scene comes or goes, from a pool thread (the collection still pauses the game, 5–20 ms, at a
-// moment the screen changes anyway).
+// scene comes or goes, and when the music lets a track go, from a pool thread (the collection
+// still pauses the game, 5–20 ms, at a moment the screen or the music changes anyway).
 internal static class MemoryTrim
 {
     public static readonly TimeSpan After = TimeSpan.FromSeconds(3);
@@ -66,7 +66,8 @@ internal static class MemoryTrim
                 Large = false;
                 GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             }
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // Aggressive: the regions the collection empties go back to the system, not kept for later.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             double gc = clock.Elapsed.TotalMilliseconds;
             TrimNative();
             Log?.Info($"memory after a scene change: {Environment.WorkingSet / 1048576} MB resident (collection {gc:0.0} ms, trim {clock.Elapsed.TotalMilliseconds - gc:0.0} ms)");

@@ -202,6 +202,7 @@ public sealed class SoundLibrary : IClipArrivals, IMusicShelf
 
     public void Shelve(string name)
     {
+        if (_shelf == null) return;
         lock (_gate)
         {
             int slot = IndexOf(SoundBank.MusicNames, name);
