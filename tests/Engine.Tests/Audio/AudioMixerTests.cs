@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LaddooSkies.Engine.Audio;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
@@ -358,6 +359,7 @@ public class AudioMixerTests
         AllEqual(0f, Mix(10));
         Assert.Equal(0, _world.Audio.ActiveVoiceCount);
     }
+
     public enum VoiceEnd { PlayedOut, StoppedWhilePlaying, StoppedBeforeItSounded, ReplacedOnTheSource }
 
     // A track the game lets go of is megabytes: a voice done with it must not keep it alive.
@@ -378,7 +380,7 @@ public class AudioMixerTests
         Assert.Equal(0, _world.Audio.ActiveVoiceCount);
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference PlayAndEnd(VoiceEnd end)
     {
         var clip = Constant("track", 0.5f, 2000);

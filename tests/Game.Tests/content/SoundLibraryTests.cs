@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LaddooSkies.Content.Sound;
 using LaddooSkies.Engine.Audio;
 using LaddooSkies.Engine.Diagnostics;
@@ -118,7 +119,7 @@ public sealed class SoundLibraryTests : IDisposable
     }
 
     // Made here, so that the test keeps no reference of its own to what the library made.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private (WeakReference Made, short[] Samples) MadeTrack(SoundLibrary library)
     {
         var clip = library.Await().Music.Single(c => c.Name == LevelLoop);
