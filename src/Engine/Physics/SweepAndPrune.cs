@@ -1,9 +1,8 @@
 namespace LaddooSkies.Engine.Physics;
 
 // Broad phase: the colliders' bounds kept sorted by their left edge. The order barely changes
-// between fixed steps, so an insertion sort keeps it sorted in close to linear time (in a crowd
-// of shots passing each other, one layer at a time, then merged), and a sweep along x finds the
-// candidate pairs. The sweep runs over a compact array of bounds; the
+// between fixed steps, so an insertion sort keeps it sorted in close to linear time, and a
+// sweep along x finds the candidate pairs. The sweep runs over a compact array of bounds; the
 // rest of a collider's data sits in a slot it keeps while registered. Everything is reused.
 internal sealed class SweepAndPrune
 {
@@ -31,10 +30,6 @@ internal sealed class SweepAndPrune
     private readonly List<Collider2D> _joining = new();
 
     public int Count => _count;
-
-    // The sweep's order as the last refresh left it.
-    internal Collider2D ColliderAt(int position) => _slots[_sorted[position].Slot].Collider!;
-    internal float LeftEdgeAt(int position) => _sorted[position].MinX;
 
     public void Reserve(int colliders)
     {
@@ -93,19 +88,8 @@ internal sealed class SweepAndPrune
         _joining.Clear();
 
         var entries = _sorted;
-        bool anyNaN = false;
-        for (int i = 0; i < _count; i++)
-        {
-            Update(ref entries[i], ref _slots[entries[i].Slot]);
-            anyNaN |= float.IsNaN(entries[i].MinX);
-        }
+        for (int i = 0; i < _count; i++) Update(ref entries[i], ref _slots[entries[i].Slot]);
 
-        // Insertion sort, stable. Shots flying both ways pass each other, so in a crowd the moves
-        // grow with the square of it; past a budget the rest is sorted layer by layer (shots on one
-        // layer fly alike and rarely pass) and merged. Neither reorders equal edges, so the two
-        // give the same order. A box that is not a number is never passed, which only the
-        // insertion sort does.
-        int budget = anyNaN ? int.MaxValue : 2 * _count + 64, moves = 0;
         for (int i = 1; i < _count; i++)
         {
             if (entries[i - 1].MinX <= entries[i].MinX) continue;
@@ -117,85 +101,8 @@ internal sealed class SweepAndPrune
                 j--;
             }
             entries[j + 1] = moving;
-            moves += i - 1 - j;
-            if (moves > budget)
-            {
-                SortByLayers();
-                return;
-            }
         }
     }
-
-    private struct Placed
-    {
-        public Entry Entry;
-        public int Position;
-    }
-
-    private Placed[] _byLayer = new Placed[64];
-    private readonly int[] _layerStart = new int[33];
-    private readonly int[] _layerHead = new int[32];
-
-    // A stable sort by left edge: the entries are dealt out by layer (keeping their order), each
-    // layer is insertion-sorted, and the layers are merged, equal edges going in the order they had.
-    private void SortByLayers()
-    {
-        var entries = _sorted;
-        var slots = _slots;
-        int count = _count;
-        if (_byLayer.Length < count) _byLayer = new Placed[Math.Max(count, _byLayer.Length * 2)];
-        var starts = _layerStart;
-        Array.Clear(starts);
-        for (int p = 0; p < count; p++) starts[slots[entries[p].Slot].Layer + 1]++;
-        for (int l = 0; l < 32; l++) starts[l + 1] += starts[l];
-        var heads = _layerHead;
-        Array.Copy(starts, heads, 32);
-        var dealt = _byLayer;
-        for (int p = 0; p < count; p++)
-            dealt[heads[slots[entries[p].Slot].Layer]++] = new Placed { Entry = entries[p], Position = p };
-
-        for (int l = 0; l < 32; l++)
-        {
-            for (int i = starts[l] + 1, end = starts[l + 1]; i < end; i++)
-            {
-                if (dealt[i - 1].Entry.MinX <= dealt[i].Entry.MinX) continue;
-                var moving = dealt[i];
-                int j = i - 1;
-                while (j >= starts[l] && dealt[j].Entry.MinX > moving.Entry.MinX)
-                {
-                    dealt[j + 1] = dealt[j];
-                    j--;
-                }
-                dealt[j + 1] = moving;
-            }
-            heads[l] = starts[l];
-        }
-
-        // The layers still holding entries; one that runs out is swapped for the last.
-        var open = _openLayers;
-        int layers = 0;
-        for (int l = 0; l < 32; l++)
-            if (starts[l + 1] > starts[l]) open[layers++] = l;
-        for (int p = 0; p < count; p++)
-        {
-            int best = 0;
-            ref Placed b = ref dealt[heads[open[0]]];
-            for (int k = 1; k < layers; k++)
-            {
-                ref Placed a = ref dealt[heads[open[k]]];
-                if (a.Entry.MinX < b.Entry.MinX || (a.Entry.MinX == b.Entry.MinX && a.Position < b.Position))
-                {
-                    best = k;
-                    b = ref a;
-                }
-            }
-            entries[p] = b.Entry;
-            int layer = open[best];
-            if (++heads[layer] == starts[layer + 1]) open[best] = open[--layers];
-        }
-    }
-
-    private readonly int[] _openLayers = new int[32];
 
     private static void Update(ref Entry e, ref Slot s)
     {
