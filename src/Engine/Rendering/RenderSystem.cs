@@ -15,6 +15,9 @@ public sealed class RenderSystem
     internal RenderSystem(World world) => _world = world;
 
     public RenderList List { get; } = new();
+    // Not 0 while the list is collected: the drawn poses worked out in it are kept (WorldPlacement).
+    internal int PlacementPass { get; private set; }
+    private int _passes;
     public int RenderableCount => _renderables.Count - _holes;
 
     // Window size in pixels; the host sets it when the window opens or resizes.
@@ -92,7 +95,12 @@ public sealed class RenderSystem
         }
         if (_holes > 0) CloseHoles();
         // A renderer switched off from another's Emit leaves a hole here, skipped.
-        for (int i = 0; i < _renderables.Count; i++) _renderables[i]?.Emit(List);
+        PlacementPass = ++_passes == 0 ? ++_passes : _passes;
+        try
+        {
+            for (int i = 0; i < _renderables.Count; i++) _renderables[i]?.Emit(List);
+        }
+        finally { PlacementPass = 0; }
         List.Sort();
     }
 }
