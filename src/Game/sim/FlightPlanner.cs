@@ -30,6 +30,8 @@ internal sealed class FlightPlanner
     public int ThreatCount, GoodyCount;
     private readonly float[] _homingY = new float[MaxSeen];
     private readonly float[] _homingVy = new float[MaxSeen];
+    private readonly Vector2[] _ahead = new Vector2[Steps * MaxSeen];
+    private readonly float[] _heldFor = new float[9];
     private Collider2D? _focus;
 
     // Speed of the plane's own shots, for leading a target; 0 aims where the enemy is seen.
@@ -37,6 +39,9 @@ internal sealed class FlightPlanner
 
     // How much an enemy's remaining health puts the pilot off it (the autopilot reads it).
     public float HealthWeight { get; init; }
+
+    // Off only to check that leaving repeats out never changes a choice.
+    internal bool SkipsRepeats { get; init; } = true;
 
     // Before a new run: nothing seen in the last one (its colliders, their level) is held on to.
     public void Forget()
@@ -52,22 +57,46 @@ internal sealed class FlightPlanner
     public Vector2 Choose(in PlaneView plane, out float flying)
     {
         Vector2 target = Target(plane);
+        Vector2 goal = Clamp(target, plane);
+        Foresee();
         int best = 0;
         float bestCost = float.MaxValue;
         flying = Steps * StepSeconds;
         // Each direction twice: flown until nearest the target and held, or flown right through.
+        // A candidate whose flight is one already scored (held at once, or held only at the end)
+        // scores the same and so cannot win: it is not flown again.
         for (int d = 0; d < Directions.Length * 2; d++)
         {
             bool hold = d < Directions.Length;
-            float cost = Cost(plane, Directions[d % Directions.Length], target, hold, out float stopAt);
+            int dir = d % Directions.Length;
+            float stopAt = StopAt(plane, Directions[dir], goal, hold);
+            if (hold) _heldFor[dir] = stopAt;
+            if (SkipsRepeats && d > 0 && (hold ? stopAt == 0f : dir == 0 || _heldFor[dir] == Steps * StepSeconds)) continue;
+            float cost = Cost(plane, Directions[dir], goal, stopAt);
             if (cost < bestCost - 1e-4f)
             {
                 bestCost = cost;
-                best = d % Directions.Length;
+                best = dir;
                 flying = stopAt;
             }
         }
         return Directions[best];
+    }
+
+    // Where each thing seen will be at each step, as it goes on as seen (a homing shot's climb
+    // is worked out again for each candidate, as it follows the plane).
+    private void Foresee()
+    {
+        for (int k = 1; k <= Steps; k++)
+        {
+            float t = k * StepSeconds;
+            int row = (k - 1) * MaxSeen;
+            for (int i = 0; i < ThreatCount; i++)
+            {
+                ref var q = ref Threats[i];
+                _ahead[row + i] = q.At + q.Velocity * t;
+            }
+        }
     }
 
     private static Vector2[] BuildDirections()
@@ -135,13 +164,17 @@ internal sealed class FlightPlanner
 
     // A candidate flies its direction until it is as near the target as that direction gets,
     // then holds: so a quick plane is not scored for overshooting.
-    private float Cost(in PlaneView plane, Vector2 direction, Vector2 target, bool hold, out float stopAt)
+    private static float StopAt(in PlaneView plane, Vector2 direction, Vector2 target, bool hold)
+    {
+        float speed = plane.Speed;
+        return !hold ? Steps * StepSeconds
+            : speed > 0f ? Math.Clamp(Vector2.Dot(target - plane.At, direction) / speed, 0f, Steps * StepSeconds) : 0f;
+    }
+
+    private float Cost(in PlaneView plane, Vector2 direction, Vector2 target, float stopAt)
     {
         Vector2 p = plane.At, half = plane.Half;
         float speed = plane.Speed;
-        target = Clamp(target, plane);
-        stopAt = !hold ? Steps * StepSeconds
-            : speed > 0f ? Math.Clamp(Vector2.Dot(target - p, direction) / speed, 0f, Steps * StepSeconds) : 0f;
         float cost = 0f, away = 0f;
         // A plane in good health takes a hit for a kill more readily than a battered one.
         float health = plane.TotalHealth > 0 ? (float)plane.Health / plane.TotalHealth : 1f;
@@ -157,10 +190,11 @@ internal sealed class FlightPlanner
             Vector2 at = Clamp(p + direction * (speed * MathF.Min(t, stopAt)), plane);
             away += Vector2.Distance(at, target) + Edge(at.Y, plane.YBounds.Y, plane.YBounds.X) + Edge(at.X, plane.XBounds.Y, plane.XBounds.X);
             float urgency = 1f / MathF.Sqrt(k);
+            int row = (k - 1) * MaxSeen;
             for (int i = 0; i < ThreatCount; i++)
             {
                 ref var q = ref Threats[i];
-                Vector2 qa = q.At + q.Velocity * t;
+                Vector2 qa = _ahead[row + i];
                 if (q.Homing)
                 {
                     // It keeps its pace across and eases its climb toward where the plane is.
