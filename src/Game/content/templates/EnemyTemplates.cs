@@ -143,6 +143,7 @@ internal static class EnemyTemplates
         missile.FaceFlight = true;
         missile.MaxTilt = 90f;
         var (border, rect) = HealthBar(root, new Vector2(0f, 0.45f), 0.5f);
+        border.AddComponent<UprightBar>().Lift = 0.45f;
         missile.HealthBarBorderImage = border;
         missile.HealthBarRect = rect;
         return root;

@@ -86,6 +86,19 @@ public sealed class EnemyTypesTests : IDisposable
     }
 
     [Fact]
+    public void A_missile_climbing_straight_up_keeps_its_health_bar_level_above_it()
+    {
+        _p.MakePool(PlayWorld.EnemyRow(ENEMY_MISSILE_ONE));
+        var missile = _p.Spawn<EnemyMissileOne>(ENEMY_MISSILE_ONE, _p.Path(new Vector2(4f, -6.5f), new Vector2(4f, 6.5f)));
+        _p.StepSeconds(missile.WarningDuration + 0.3f);
+        Assert.True(MathF.Abs(missile.Transform.Rotation) > 60f, $"the body climbs nose up ({missile.Transform.Rotation}°)");
+        var bar = missile.HealthBarBorderImage!.Transform;
+        Assert.Equal(0f, bar.Rotation, 3);
+        Assert.Equal(missile.Transform.Position.X, bar.Position.X, 3);
+        Assert.True(bar.Position.Y > missile.Transform.Position.Y + 0.3f);
+    }
+
+    [Fact]
     public void A_missile_disabled_during_its_warning_never_launches_and_leaves_the_warning_alone()
     {
         _p.MakePool(PlayWorld.EnemyRow(ENEMY_MISSILE_ONE), PlayWorld.Row(PlayTemplates.EffectPath(PlayTags.MissileWarning), PlayTags.MissileWarning, 1));
