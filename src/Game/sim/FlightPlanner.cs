@@ -31,6 +31,8 @@ internal sealed class FlightPlanner
     private readonly float[] _homingY = new float[MaxSeen];
     private readonly float[] _homingVy = new float[MaxSeen];
     private readonly Vector2[] _ahead = new Vector2[Steps * MaxSeen];
+    private readonly int[] _near = new int[Steps * MaxSeen];
+    private readonly int[] _nearCount = new int[Steps];
     private readonly float[] _heldFor = new float[9];
     private Collider2D? _focus;
 
@@ -40,8 +42,12 @@ internal sealed class FlightPlanner
     // How much an enemy's remaining health puts the pilot off it (the autopilot reads it).
     public float HealthWeight { get; init; }
 
-    // Off only to check that leaving repeats out never changes a choice.
-    internal bool SkipsRepeats { get; init; } = true;
+    // Off only to check that the shortcuts (repeated flights and things out of reach left out)
+    // never change a choice.
+    internal bool Shortcuts { get; init; } = true;
+
+    // What the winner of the last choice scored.
+    internal float ChosenCost { get; private set; }
 
     // Before a new run: nothing seen in the last one (its colliders, their level) is held on to.
     public void Forget()
@@ -58,7 +64,7 @@ internal sealed class FlightPlanner
     {
         Vector2 target = Target(plane);
         Vector2 goal = Clamp(target, plane);
-        Foresee();
+        Foresee(plane);
         int best = 0;
         float bestCost = float.MaxValue;
         flying = Steps * StepSeconds;
@@ -71,7 +77,7 @@ internal sealed class FlightPlanner
             int dir = d % Directions.Length;
             float stopAt = StopAt(plane, Directions[dir], goal, hold);
             if (hold) _heldFor[dir] = stopAt;
-            if (SkipsRepeats && d > 0 && (hold ? stopAt == 0f : dir == 0 || _heldFor[dir] == Steps * StepSeconds)) continue;
+            if (Shortcuts && d > 0 && (hold ? stopAt == 0f : dir == 0 || _heldFor[dir] == Steps * StepSeconds)) continue;
             float cost = Cost(plane, Directions[dir], goal, stopAt);
             if (cost < bestCost - 1e-4f)
             {
@@ -80,23 +86,48 @@ internal sealed class FlightPlanner
                 flying = stopAt;
             }
         }
+        ChosenCost = bestCost;
         return Directions[best];
     }
 
     // Where each thing seen will be at each step, as it goes on as seen (a homing shot's climb
-    // is worked out again for each candidate, as it follows the plane).
-    private void Foresee()
+    // is worked out again for each candidate, as it follows the plane), and which of them any
+    // candidate could come near at that step: the others add nothing to any cost, so they are
+    // left out of the sums, which add the same terms in the same order. Homing shots are always
+    // kept, as each step moves them on.
+    private void Foresee(in PlaneView plane)
     {
+        Vector2 p = plane.At, half = plane.Half;
         for (int k = 1; k <= Steps; k++)
         {
             float t = k * StepSeconds;
-            int row = (k - 1) * MaxSeen;
+            int row = (k - 1) * MaxSeen, near = 0;
+            // Every candidate's plane at this step lies in this box; Slack covers the rounding.
+            float reach = plane.Speed * t + Slack;
+            float xLow = Math.Clamp(p.X - reach, plane.XBounds.Y, plane.XBounds.X), xHigh = Math.Clamp(p.X + reach, plane.XBounds.Y, plane.XBounds.X);
+            float yLow = Math.Clamp(p.Y - reach, plane.YBounds.Y, plane.YBounds.X), yHigh = Math.Clamp(p.Y + reach, plane.YBounds.Y, plane.YBounds.X);
             for (int i = 0; i < ThreatCount; i++)
             {
                 ref var q = ref Threats[i];
-                _ahead[row + i] = q.At + q.Velocity * t;
+                Vector2 qa = q.At + q.Velocity * t;
+                _ahead[row + i] = qa;
+                if (!Shortcuts || q.Homing || Near(q, qa, half, xLow, xHigh, yLow, yHigh)) _near[row + near++] = i;
             }
+            _nearCount[k - 1] = near;
         }
+    }
+
+    private const float Slack = 0.25f;
+
+    private static bool Near(in SeenThing q, Vector2 qa, Vector2 half, float xLow, float xHigh, float yLow, float yHigh)
+    {
+        float dx = qa.X < xLow ? xLow - qa.X : qa.X > xHigh ? qa.X - xHigh : 0f;
+        float dy = qa.Y < yLow ? yLow - qa.Y : qa.Y > yHigh ? qa.Y - yHigh : 0f;
+        bool touches = dx - (q.Half.X + half.X) < MarginX + Slack && dy - (q.Half.Y + half.Y) < MarginY + Slack;
+        if (touches || !q.Gun) return touches;
+        float gunX = qa.X - q.Half.X * 1.18f - 0.1f, gunY = qa.Y - q.Half.Y * 0.51f;
+        float gunDy = gunY < yLow ? yLow - gunY : gunY > yHigh ? gunY - yHigh : 0f;
+        return gunX - xLow > -Slack && gunX - xHigh < GunReach + Slack && gunDy < half.Y + 0.2f + Slack;
     }
 
     private static Vector2[] BuildDirections()
@@ -190,9 +221,10 @@ internal sealed class FlightPlanner
             Vector2 at = Clamp(p + direction * (speed * MathF.Min(t, stopAt)), plane);
             away += Vector2.Distance(at, target) + Edge(at.Y, plane.YBounds.Y, plane.YBounds.X) + Edge(at.X, plane.XBounds.Y, plane.XBounds.X);
             float urgency = 1f / MathF.Sqrt(k);
-            int row = (k - 1) * MaxSeen;
-            for (int i = 0; i < ThreatCount; i++)
+            int row = (k - 1) * MaxSeen, near = _nearCount[k - 1];
+            for (int n = 0; n < near; n++)
             {
+                int i = _near[row + n];
                 ref var q = ref Threats[i];
                 Vector2 qa = _ahead[row + i];
                 if (q.Homing)

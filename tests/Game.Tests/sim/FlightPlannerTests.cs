@@ -5,18 +5,19 @@ namespace LaddooSkies.Game.Tests.Sim;
 
 public sealed class FlightPlannerTests
 {
-    // The planner leaves out candidates whose flight it has already scored; the pilots' runs
-    // rest on its choices, so leaving them out must never change one, in crowded skies or
-    // empty ones, with homing shots, turrets and the plane against an edge or at rest.
+    // The planner leaves out candidates whose flight it has already scored and things no
+    // candidate comes near; the pilots' runs rest on its choices, so its shortcuts must never
+    // change one, in crowded skies or empty ones, with homing shots, turrets and the plane
+    // against an edge or at rest.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Leaving_out_repeated_flights_never_changes_a_choice(int seed)
+    public void Its_shortcuts_never_change_a_choice(int seed)
     {
         var random = new Random(seed);
         var quick = new FlightPlanner { AimLeadSpeed = 20f, HealthWeight = 0.15f };
-        var full = new FlightPlanner { AimLeadSpeed = 20f, HealthWeight = 0.15f, SkipsRepeats = false };
+        var full = new FlightPlanner { AimLeadSpeed = 20f, HealthWeight = 0.15f, Shortcuts = false };
         int left = 0, moved = 0;
         for (int scene = 0; scene < 1500; scene++)
         {
@@ -29,7 +30,8 @@ public sealed class FlightPlannerTests
 
             var a = quick.Choose(plane, out float quickFlying);
             var b = full.Choose(plane, out float fullFlying);
-            Assert.True(a == b && quickFlying == fullFlying, $"scene {scene}: {a} for {quickFlying} s, flying every candidate {b} for {fullFlying} s");
+            Assert.True(a == b && quickFlying == fullFlying && quick.ChosenCost == full.ChosenCost,
+                $"scene {scene}: {a} for {quickFlying} s at {quick.ChosenCost}, flying every candidate {b} for {fullFlying} s at {full.ChosenCost}");
             if (a == Vector2.Zero) left++;
             else moved++;
         }
