@@ -33,7 +33,7 @@ internal sealed class FlightPlanner
     private readonly Vector2[] _ahead = new Vector2[Steps * MaxSeen];
     private readonly int[] _near = new int[Steps * MaxSeen];
     private readonly int[] _nearCount = new int[Steps];
-    private readonly float[] _heldFor = new float[9];
+    private readonly float[] _heldFor = new float[Directions.Length];
     private Collider2D? _focus;
 
     // Speed of the plane's own shots, for leading a target; 0 aims where the enemy is seen.

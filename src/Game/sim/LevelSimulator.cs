@@ -14,7 +14,7 @@ public sealed class LevelSimulator(IReadOnlyList<LevelDefinition>? levels = null
 
     public IReadOnlyList<LevelDefinition> Levels { get; } = levels ?? LevelLibrary.Load();
 
-    // Runs draw and sound as in the window: slower, and the same runs.
+    // Runs build their render lists as in the window: slower, and the same runs.
     public bool Presentation { get; init; }
 
     // wrap may put something between the pilot and the world (a recorder).
