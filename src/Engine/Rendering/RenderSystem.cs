@@ -98,10 +98,10 @@ public sealed class RenderSystem
             List.CameraHeight = cam.WorldHeight;
             List.Background = cam.Background;
         }
-        // A renderer switched off from another's Emit leaves a hole here, skipped.
         PlacementPass = ++_passes == 0 ? ++_passes : _passes;
         try
         {
+            // A renderer switched off from another's Emit leaves a hole here, skipped.
             for (int i = 0; i < _renderables.Count; i++) _renderables[i]?.Emit(List);
         }
         finally { PlacementPass = 0; }
