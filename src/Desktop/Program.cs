@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        SimulatorTiering.Restart(args);
         var parsed = HostCommandLine.Parse(args, Showcases.All);
         if (parsed.Output.Length > 0) Console.Out.Write(parsed.Output);
         if (parsed.Error.Length > 0) Console.Error.Write(parsed.Error);

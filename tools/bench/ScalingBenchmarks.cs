@@ -72,6 +72,17 @@ public class ScalingBenchmarks
         foreach (int crowd in only > 0 ? [only] : only == 0 ? [] : Crowds) Add(crowd + "x", crowd);
         if (args.Contains("--apart")) Add("4x1", 1, 1, 1, 1);
 
+        // The hot code is compiled again, optimised, on a background thread some time after it
+        // first runs; pinned to one core that can take seconds. Rounds timed before it settles
+        // fall unevenly on the arms, so untimed rounds run until no method was compiled in three.
+        for (int settled = 0, warm = 0; settled < 3 && warm < 60; warm++)
+        {
+            long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            for (int k = 0; k < arms.Count; k++)
+                for (int i = 0; i < FramesPerRound; i++) Step(arms[k].Worlds);
+            settled = System.Runtime.JitInfo.GetCompiledMethodCount() == compiled ? settled + 1 : 0;
+        }
+
         var cpu = new double[arms.Count][];
         var bytes = new long[arms.Count];
         for (int k = 0; k < arms.Count; k++) cpu[k] = new double[rounds];

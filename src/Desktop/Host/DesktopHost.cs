@@ -203,6 +203,7 @@ public static class DesktopHost
         var clock = new FrameClock();
         ReplayPacer? pacer = null;
         int scenes = world.Scenes.LoadedScenes.Count;
+        int tracksLetGo = 0;
 
         while (why == null)
         {
@@ -246,6 +247,11 @@ public static class DesktopHost
             {
                 scenes = world.Scenes.LoadedScenes.Count;
                 MemoryTrim.AfterSceneChange(log);
+            }
+            if (LaddooSkies.Audio.MusicManager._instance is { } music && music.TracksLetGo != tracksLetGo)
+            {
+                tracksLetGo = music.TracksLetGo;
+                MemoryTrim.AfterTrackLetGo(log);
             }
 
             BeginDrawing();

@@ -9,8 +9,8 @@ namespace LaddooSkies.Desktop.Host;
 // sized for the burst. Once the menus run, both are handed back to the system, once. Later,
 // each level built and torn down leaves garbage that steady play never collects (it allocates
 // nothing) and a native heap holding what the driver freed: both are handed back whenever a
-// scene comes or goes, from a pool thread (the collection still pauses the game, 5–20 ms, at a
-// moment the screen changes anyway).
+// scene comes or goes, and when the music lets a track go, from a pool thread (the collection
+// still pauses the game, 5–20 ms, at a moment the screen or the music changes anyway).
 internal static class MemoryTrim
 {
     public static readonly TimeSpan After = TimeSpan.FromSeconds(3);
@@ -53,13 +53,21 @@ internal static class MemoryTrim
         }
 
         public Log? Log;
+        // A music track let go is a few MB in the large object heap, which only a compaction hands back.
+        public volatile bool Large;
 
         public void Execute()
         {
             Volatile.Write(ref _queued, 0);
             // What the last level built and dropped is garbage no steady frame would ever collect.
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            if (Large)
+            {
+                Large = false;
+                GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            }
+            // Aggressive: the regions the collection empties go back to the system, not kept for later.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             double gc = clock.Elapsed.TotalMilliseconds;
             TrimNative();
             Log?.Info($"memory after a scene change: {Environment.WorkingSet / 1048576} MB resident (collection {gc:0.0} ms, trim {clock.Elapsed.TotalMilliseconds - gc:0.0} ms)");
@@ -72,6 +80,17 @@ internal static class MemoryTrim
         NativeTrim.Instance.Log = log;
         NativeTrim.Instance.Queue();
     }
+
+    // The music's voice lets go of the old track within a buffer or two of the switch: the
+    // collection comes once it has.
+    private static readonly TimeSpan AfterLetGo = TimeSpan.FromMilliseconds(250);
+
+    public static void AfterTrackLetGo(Log log) => _ = Task.Delay(AfterLetGo).ContinueWith(_ =>
+    {
+        NativeTrim.Instance.Log = log;
+        NativeTrim.Instance.Large = true;
+        NativeTrim.Instance.Queue();
+    }, TaskScheduler.Default);
 
     private static void TrimNative()
     {

@@ -164,8 +164,14 @@ public sealed class AudioMixer
         v.Position = pos;
         v.LastGain = v.Fading ? 0f : gainTo;
         Volatile.Write(ref v.PublishedPosition, pos);
-        // Whether it ended by itself or was stopped meanwhile, the slot is done.
-        if (ended) Interlocked.Exchange(ref v.State, Voice.Free);
+        // Whether it ended by itself or was stopped meanwhile, the slot is done. A free slot lets
+        // go of its clip, so a track let go by the game is not kept alive by an idle voice.
+        if (ended)
+        {
+            v.Clip = null;
+            v.Owner = null;
+            Interlocked.Exchange(ref v.State, Voice.Free);
+        }
     }
 
     // --- game thread -----------------------------------------------------------------------------
@@ -229,7 +235,12 @@ public sealed class AudioMixer
 
     private static void StopVoice(Voice v)
     {
-        if (Interlocked.CompareExchange(ref v.State, Voice.Free, Voice.Pending) == Voice.Pending) return;
+        if (Interlocked.CompareExchange(ref v.State, Voice.Free, Voice.Pending) == Voice.Pending)
+        {
+            v.Clip = null;
+            v.Owner = null;
+            return;
+        }
         Interlocked.CompareExchange(ref v.State, Voice.Stopping, Voice.Playing);
     }
 

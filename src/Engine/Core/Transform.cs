@@ -16,6 +16,11 @@ public class Transform : Component
     internal Vector2 RenderOffset;
     internal float RenderRotationOffset;
     internal bool HasRenderOffset;
+    // The drawn pose as the render pass numbered PlacedPass worked it out.
+    internal int PlacedPass;
+    internal Vector2 PlacedPosition;
+    internal float PlacedRotation;
+    internal Vector2 PlacedScale;
 
     // Registered colliders on this object and below it; while there are any, a change of pose
     // is reported once to the physics' ray grid (MoveQueued until it has looked).

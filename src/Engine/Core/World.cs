@@ -78,6 +78,11 @@ public sealed class World
     // Tests set this so a failing hook fails the test; the game logs and carries on.
     public bool ThrowHookExceptions { get; set; }
 
+    // Off for a world nobody watches or hears (the level simulator): no render list is built,
+    // and presentation code may skip what only the screen or the speakers would show. Play must
+    // come out the same either way.
+    public bool PresentationOn { get; set; } = true;
+
     public IReadOnlyList<GameObject> Objects => _objects;
     internal bool Building => _buildScenes.Count > 0;
 

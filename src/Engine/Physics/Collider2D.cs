@@ -21,6 +21,8 @@ public abstract class Collider2D : Behaviour
     internal bool RayBoxFresh;
     internal int RayBuild;
     internal int RayVisit;
+    // The cells it was binned over (first and last column, first and last row).
+    internal (int X0, int X1, int Y0, int Y1) RayCells;
 
     public bool IsTrigger { get; set; }
     public Vector2 Offset

@@ -17,6 +17,7 @@ public sealed class Physics2D
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly SweepAndPrune _broadPhase = new();
+    internal SweepAndPrune BroadPhase => _broadPhase;
     private readonly TriggerContacts _contacts;
     private readonly RayGrid _rayGrid = new();
     private readonly List<(Collider2D A, Collider2D B)> _overlaps = new();

@@ -6,9 +6,10 @@ namespace LaddooSkies.Engine.Physics;
 // The colliders' boxes binned into a uniform grid for ray casts, walked cell by cell from the
 // origin (nearest cells first), so a ray looks at what lies along it and stops once the nearest
 // hit is behind it. Boxes are kept as they were last computed; a transform that moves with a
-// collider at or below it says so (Transform.NoteMoved), and the colliders it carries are then
-// taken out of the grid and looked at one by one, with their shapes as they are now, until the
-// next rebuild. Many of those (a fixed step moved every body), or looking at them for longer than
+// collider at or below it says so (Transform.NoteMoved), and at the next ray each collider it
+// carries takes its new box: one still over the cells it was binned in stays in the grid (a crowd
+// drifts a little each frame), the others are taken out and looked at one by one, with their
+// shapes as they are now, until the next rebuild. Many of those (a fixed step moved every body), or looking at them for longer than
 // a rebuild takes, make a rebuild, once, at the next ray. Only the layers some ray has asked
 // about are binned (a ray asking for another layer widens the set and rebuilds), so a crowd
 // of shots on layers no ray sees costs the grid nothing. Answers are those of a walk over every
@@ -215,7 +216,8 @@ internal sealed class RayGrid
         if (_loose.Count > limit) Rebuild(colliders);
     }
 
-    // Takes the colliders at and below a moved transform out of the grid.
+    // The colliders at and below a moved transform: one still inside the cells it was binned in
+    // stays there with its new box; one that left them is taken out and looked at on its own.
     private void Loosen(Transform t)
     {
         if (t.CollidersBelow == 0) return;
@@ -225,6 +227,10 @@ internal sealed class RayGrid
             if (comps[i] is not Collider2D c || !c.Registered) continue;
             c.RayBoxFresh = false;
             if (c.RayBuild != _build) continue;
+            var box = c.GetWorldBox();
+            c.RayBox = box;
+            if (InSameCells(c, box)) continue;
+            c.RayBoxFresh = true;
             c.RayBuild = 0;
             _loose.Add(c);
         }
@@ -320,14 +326,33 @@ internal sealed class RayGrid
     }
 
     // The cells a box covers, a hair wider than the box, so one touched at a cell's edge is in both.
+    // Kept on the collider, so a box that moves can be seen to stay in them.
     private void Span(Collider2D c, out int ix0, out int ix1, out int iy0, out int iy1)
     {
-        var box = c.RayBox;
+        Cells(c.RayBox, out ix0, out ix1, out iy0, out iy1);
+        ix0 = Math.Clamp(ix0, 0, _nx - 1);
+        ix1 = Math.Clamp(ix1, 0, _nx - 1);
+        iy0 = Math.Clamp(iy0, 0, _ny - 1);
+        iy1 = Math.Clamp(iy1, 0, _ny - 1);
+        c.RayCells = (ix0, ix1, iy0, iy1);
+    }
+
+    private void Cells(in OrientedBox box, out int ix0, out int ix1, out int iy0, out int iy1)
+    {
         Vector2 h = box.AabbHalf;
         float ex = _cellW * 1e-3f, ey = _cellH * 1e-3f;
-        ix0 = Math.Clamp((int)MathF.Floor((box.Center.X - h.X - ex - _minX) / _cellW), 0, _nx - 1);
-        ix1 = Math.Clamp((int)MathF.Floor((box.Center.X + h.X + ex - _minX) / _cellW), 0, _nx - 1);
-        iy0 = Math.Clamp((int)MathF.Floor((box.Center.Y - h.Y - ey - _minY) / _cellH), 0, _ny - 1);
-        iy1 = Math.Clamp((int)MathF.Floor((box.Center.Y + h.Y + ey - _minY) / _cellH), 0, _ny - 1);
+        // Clamped to a cell beyond either side first, so a box far off does not overflow.
+        ix0 = (int)Math.Clamp(MathF.Floor((box.Center.X - h.X - ex - _minX) / _cellW), -1f, _nx);
+        ix1 = (int)Math.Clamp(MathF.Floor((box.Center.X + h.X + ex - _minX) / _cellW), -1f, _nx);
+        iy0 = (int)Math.Clamp(MathF.Floor((box.Center.Y - h.Y - ey - _minY) / _cellH), -1f, _ny);
+        iy1 = (int)Math.Clamp(MathF.Floor((box.Center.Y + h.Y + ey - _minY) / _cellH), -1f, _ny);
+    }
+
+    // Over the same cells. A box reaching out of the grid's rectangle (where rays are clipped)
+    // covers a cell beyond it, never one of the grid's, so it is not.
+    private bool InSameCells(Collider2D c, in OrientedBox box)
+    {
+        Cells(box, out int ix0, out int ix1, out int iy0, out int iy1);
+        return (ix0, ix1, iy0, iy1) == c.RayCells;
     }
 }

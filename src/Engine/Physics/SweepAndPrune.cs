@@ -31,6 +31,10 @@ internal sealed class SweepAndPrune
 
     public int Count => _count;
 
+    // The sweep's order as the last refresh left it.
+    internal Collider2D ColliderAt(int position) => _slots[_sorted[position].Slot].Collider!;
+    internal float LeftEdgeAt(int position) => _sorted[position].MinX;
+
     public void Reserve(int colliders)
     {
         if (_slots.Length < colliders) Array.Resize(ref _slots, colliders);

@@ -108,7 +108,7 @@ public sealed class LineRenderer : Renderer
     {
         if (UseWorldSpace) return _points.AsSpan(0, _count);
         if (_scratch.Length < _count) _scratch = new Vector2[_points.Length];
-        WorldPlacement.Get(Transform, out var pos, out var rot, out var scale);
+        WorldPlacement.Get(Transform, World.Rendering.PlacementPass, out var pos, out var rot, out var scale);
         float r = rot * (MathF.PI / 180f);
         float c = MathF.Cos(r), s = MathF.Sin(r);
         for (int i = 0; i < _count; i++)

@@ -15,7 +15,11 @@ public sealed class RenderSystem
     internal RenderSystem(World world) => _world = world;
 
     public RenderList List { get; } = new();
+    // Not 0 while the list is collected: the drawn poses worked out in it are kept (WorldPlacement).
+    internal int PlacementPass { get; private set; }
+    private int _passes;
     public int RenderableCount => _renderables.Count - _holes;
+    internal int SlotCount => _renderables.Count;
 
     // Window size in pixels; the host sets it when the window opens or resizes.
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
@@ -83,6 +87,10 @@ public sealed class RenderSystem
     internal void Collect()
     {
         List.Clear();
+        // Holes are closed even when nothing is drawn, so renderers coming and going in an
+        // unwatched world do not grow the table.
+        if (_holes > 0) CloseHoles();
+        if (!_world.PresentationOn) return;
         var cam = MainCamera;
         if (cam != null)
         {
@@ -90,9 +98,13 @@ public sealed class RenderSystem
             List.CameraHeight = cam.WorldHeight;
             List.Background = cam.Background;
         }
-        if (_holes > 0) CloseHoles();
-        // A renderer switched off from another's Emit leaves a hole here, skipped.
-        for (int i = 0; i < _renderables.Count; i++) _renderables[i]?.Emit(List);
+        PlacementPass = ++_passes == 0 ? ++_passes : _passes;
+        try
+        {
+            // A renderer switched off from another's Emit leaves a hole here, skipped.
+            for (int i = 0; i < _renderables.Count; i++) _renderables[i]?.Emit(List);
+        }
+        finally { PlacementPass = 0; }
         List.Sort();
     }
 }

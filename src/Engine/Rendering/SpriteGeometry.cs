@@ -7,10 +7,10 @@ namespace LaddooSkies.Engine.Rendering;
 // positive size, the picture's flip flags and the pivot of the picture as drawn (mirrored when flipped).
 internal static class SpriteGeometry
 {
-    public static void Place(Transform t, Sprite sprite, bool flipX, bool flipY,
+    public static void Place(Transform t, int pass, Sprite sprite, bool flipX, bool flipY,
         out Vector2 position, out float rotation, out Vector2 size, out Vector2 pivot, out bool fx, out bool fy)
     {
-        WorldPlacement.Get(t, out position, out rotation, out var scale);
+        WorldPlacement.Get(t, pass, out position, out rotation, out var scale);
         fx = flipX ^ (scale.X < 0f);
         fy = flipY ^ (scale.Y < 0f);
         size = sprite.Size * Vector2.Abs(scale);
@@ -21,7 +21,7 @@ internal static class SpriteGeometry
 
     public static RenderCommand Command(Renderer r, Sprite sprite, Color tint, float flash, bool flipX, bool flipY)
     {
-        Place(r.Transform, sprite, flipX, flipY, out var position, out var rotation, out var size, out var pivot, out var fx, out var fy);
+        Place(r.Transform, r.World.Rendering.PlacementPass, sprite, flipX, flipY, out var position, out var rotation, out var size, out var pivot, out var fx, out var fy);
         return new RenderCommand
         {
             Kind = RenderCommandKind.Sprite,
@@ -43,7 +43,7 @@ internal static class SpriteGeometry
     public static WorldRect Bounds(Transform t, Sprite? sprite, bool flipX, bool flipY)
     {
         if (sprite == null) return new WorldRect(t.Position, t.Position);
-        Place(t, sprite, flipX, flipY, out var position, out var rotation, out var size, out var pivot, out _, out _);
+        Place(t, 0, sprite, flipX, flipY, out var position, out var rotation, out var size, out var pivot, out _, out _);
         return RotatedRect(position, rotation, size, pivot);
     }
 

@@ -272,9 +272,11 @@ public sealed class UISystem
         Visit(canvas.GameObject, root, isRoot: true, frame, dt, list);
     }
 
+    // Walked every frame over every node of every canvas: the lists themselves, not their
+    // read-only faces, so no call goes through an interface.
     private void Visit(GameObject obj, in UINode parent, bool isRoot, int frame, float dt, RenderList? list)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         RectTransform? rt = null;
         UIButton? button = null;
         var node = parent;
@@ -328,17 +330,26 @@ public sealed class UISystem
             e.AdjustChildren(ref child, node);
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var co = children[i].GameObject;
-            if (!co.ActiveSelf || co.IsDestroyed || co.GetComponent<Canvas>() != null) continue;
+            if (!co.ActiveSelf || co.IsDestroyed || HoldsCanvas(co)) continue;
             Visit(co, child, isRoot: false, frame, dt, list);
         }
 
         if (list == null) return;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is UIElement e && e.Enabled && e.Awoken && !e.IsDestroyed) e.EmitAfterChildren(list, node);
+    }
+
+    // A canvas below another is walked on its own.
+    private static bool HoldsCanvas(GameObject obj)
+    {
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas && !comps[i].IsDestroyed) return true;
+        return false;
     }
 
     private void Draw(RenderList list)

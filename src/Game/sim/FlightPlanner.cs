@@ -30,6 +30,10 @@ internal sealed class FlightPlanner
     public int ThreatCount, GoodyCount;
     private readonly float[] _homingY = new float[MaxSeen];
     private readonly float[] _homingVy = new float[MaxSeen];
+    private readonly Vector2[] _ahead = new Vector2[Steps * MaxSeen];
+    private readonly int[] _near = new int[Steps * MaxSeen];
+    private readonly int[] _nearCount = new int[Steps];
+    private readonly float[] _heldFor = new float[Directions.Length];
     private Collider2D? _focus;
 
     // Speed of the plane's own shots, for leading a target; 0 aims where the enemy is seen.
@@ -37,6 +41,13 @@ internal sealed class FlightPlanner
 
     // How much an enemy's remaining health puts the pilot off it (the autopilot reads it).
     public float HealthWeight { get; init; }
+
+    // Off only to check that the shortcuts (repeated flights and things out of reach left out)
+    // never change a choice.
+    internal bool Shortcuts { get; init; } = true;
+
+    // What the winner of the last choice scored.
+    internal float ChosenCost { get; private set; }
 
     // Before a new run: nothing seen in the last one (its colliders, their level) is held on to.
     public void Forget()
@@ -52,22 +63,71 @@ internal sealed class FlightPlanner
     public Vector2 Choose(in PlaneView plane, out float flying)
     {
         Vector2 target = Target(plane);
+        Vector2 goal = Clamp(target, plane);
+        Foresee(plane);
         int best = 0;
         float bestCost = float.MaxValue;
         flying = Steps * StepSeconds;
         // Each direction twice: flown until nearest the target and held, or flown right through.
+        // A candidate whose flight is one already scored (held at once, or held only at the end)
+        // scores the same and so cannot win: it is not flown again.
         for (int d = 0; d < Directions.Length * 2; d++)
         {
             bool hold = d < Directions.Length;
-            float cost = Cost(plane, Directions[d % Directions.Length], target, hold, out float stopAt);
+            int dir = d % Directions.Length;
+            float stopAt = StopAt(plane, Directions[dir], goal, hold);
+            if (hold) _heldFor[dir] = stopAt;
+            if (Shortcuts && d > 0 && (hold ? stopAt == 0f : dir == 0 || _heldFor[dir] == Steps * StepSeconds)) continue;
+            float cost = Cost(plane, Directions[dir], goal, stopAt);
             if (cost < bestCost - 1e-4f)
             {
                 bestCost = cost;
-                best = d % Directions.Length;
+                best = dir;
                 flying = stopAt;
             }
         }
+        ChosenCost = bestCost;
         return Directions[best];
+    }
+
+    // Where each thing seen will be at each step, as it goes on as seen (a homing shot's climb
+    // is worked out again for each candidate, as it follows the plane), and which of them any
+    // candidate could come near at that step: the others add nothing to any cost, so they are
+    // left out of the sums, which add the same terms in the same order. Homing shots are always
+    // kept, as each step moves them on.
+    private void Foresee(in PlaneView plane)
+    {
+        Vector2 p = plane.At, half = plane.Half;
+        for (int k = 1; k <= Steps; k++)
+        {
+            float t = k * StepSeconds;
+            int row = (k - 1) * MaxSeen, near = 0;
+            // Every candidate's plane at this step lies in this box; Slack covers the rounding.
+            float reach = plane.Speed * t + Slack;
+            float xLow = Math.Clamp(p.X - reach, plane.XBounds.Y, plane.XBounds.X), xHigh = Math.Clamp(p.X + reach, plane.XBounds.Y, plane.XBounds.X);
+            float yLow = Math.Clamp(p.Y - reach, plane.YBounds.Y, plane.YBounds.X), yHigh = Math.Clamp(p.Y + reach, plane.YBounds.Y, plane.YBounds.X);
+            for (int i = 0; i < ThreatCount; i++)
+            {
+                ref var q = ref Threats[i];
+                Vector2 qa = q.At + q.Velocity * t;
+                _ahead[row + i] = qa;
+                if (!Shortcuts || q.Homing || Near(q, qa, half, xLow, xHigh, yLow, yHigh)) _near[row + near++] = i;
+            }
+            _nearCount[k - 1] = near;
+        }
+    }
+
+    private const float Slack = 0.25f;
+
+    private static bool Near(in SeenThing q, Vector2 qa, Vector2 half, float xLow, float xHigh, float yLow, float yHigh)
+    {
+        float dx = qa.X < xLow ? xLow - qa.X : qa.X > xHigh ? qa.X - xHigh : 0f;
+        float dy = qa.Y < yLow ? yLow - qa.Y : qa.Y > yHigh ? qa.Y - yHigh : 0f;
+        bool touches = dx - (q.Half.X + half.X) < MarginX + Slack && dy - (q.Half.Y + half.Y) < MarginY + Slack;
+        if (touches || !q.Gun) return touches;
+        float gunX = qa.X - q.Half.X * 1.18f - 0.1f, gunY = qa.Y - q.Half.Y * 0.51f;
+        float gunDy = gunY < yLow ? yLow - gunY : gunY > yHigh ? gunY - yHigh : 0f;
+        return gunX - xLow > -Slack && gunX - xHigh < GunReach + Slack && gunDy < half.Y + 0.2f + Slack;
     }
 
     private static Vector2[] BuildDirections()
@@ -135,13 +195,17 @@ internal sealed class FlightPlanner
 
     // A candidate flies its direction until it is as near the target as that direction gets,
     // then holds: so a quick plane is not scored for overshooting.
-    private float Cost(in PlaneView plane, Vector2 direction, Vector2 target, bool hold, out float stopAt)
+    private static float StopAt(in PlaneView plane, Vector2 direction, Vector2 target, bool hold)
+    {
+        float speed = plane.Speed;
+        return !hold ? Steps * StepSeconds
+            : speed > 0f ? Math.Clamp(Vector2.Dot(target - plane.At, direction) / speed, 0f, Steps * StepSeconds) : 0f;
+    }
+
+    private float Cost(in PlaneView plane, Vector2 direction, Vector2 target, float stopAt)
     {
         Vector2 p = plane.At, half = plane.Half;
         float speed = plane.Speed;
-        target = Clamp(target, plane);
-        stopAt = !hold ? Steps * StepSeconds
-            : speed > 0f ? Math.Clamp(Vector2.Dot(target - p, direction) / speed, 0f, Steps * StepSeconds) : 0f;
         float cost = 0f, away = 0f;
         // A plane in good health takes a hit for a kill more readily than a battered one.
         float health = plane.TotalHealth > 0 ? (float)plane.Health / plane.TotalHealth : 1f;
@@ -157,10 +221,12 @@ internal sealed class FlightPlanner
             Vector2 at = Clamp(p + direction * (speed * MathF.Min(t, stopAt)), plane);
             away += Vector2.Distance(at, target) + Edge(at.Y, plane.YBounds.Y, plane.YBounds.X) + Edge(at.X, plane.XBounds.Y, plane.XBounds.X);
             float urgency = 1f / MathF.Sqrt(k);
-            for (int i = 0; i < ThreatCount; i++)
+            int row = (k - 1) * MaxSeen, near = _nearCount[k - 1];
+            for (int n = 0; n < near; n++)
             {
+                int i = _near[row + n];
                 ref var q = ref Threats[i];
-                Vector2 qa = q.At + q.Velocity * t;
+                Vector2 qa = _ahead[row + i];
                 if (q.Homing)
                 {
                     // It keeps its pace across and eases its climb toward where the plane is.

@@ -14,10 +14,13 @@ public sealed class LevelSimulator(IReadOnlyList<LevelDefinition>? levels = null
 
     public IReadOnlyList<LevelDefinition> Levels { get; } = levels ?? LevelLibrary.Load();
 
+    // Runs build their render lists as in the window: slower, and the same runs.
+    public bool Presentation { get; init; }
+
     // wrap may put something between the pilot and the world (a recorder).
     public SimResult Run(int level, PlayerData.PlaneType plane, int seed, IPilot pilot, Func<IInputSource, World, IInputSource>? wrap = null)
     {
-        var session = new SimSession(Levels, level, plane, seed);
+        var session = new SimSession(Levels, level, plane, seed, presentation: Presentation);
         pilot.Reset(seed);
         var input = new PilotInput(session.World, pilot);
         session.World.InputSource = wrap == null ? input : wrap(input, session.World);

@@ -21,14 +21,16 @@ public sealed class SimSession
     private float _seconds;
     private bool _rated;
 
-    public SimSession(IReadOnlyList<LevelDefinition> levels, int level, PlayerData.PlaneType plane, int seed, World? world = null)
+    // A world of its own is unwatched: its presentation is off unless presentation asks for it.
+    public SimSession(IReadOnlyList<LevelDefinition> levels, int level, PlayerData.PlaneType plane, int seed, World? world = null,
+        bool presentation = false)
     {
         if (!levels.Any(l => l.Number == level)) throw new ArgumentOutOfRangeException(nameof(level), level, "no such level");
         Level = level;
         Plane = plane;
         Seed = seed;
         ClassWideState.Reset();
-        World = world ?? new World(new Log());
+        World = world ?? new World(new Log()) { PresentationOn = presentation };
         // As the game's worlds: finished tweens are kept for the next, so play allocates none.
         World.Tweens.RecycleTweens = true;
         World.Templates.Register(LoadingTemplate.Path, LoadingTemplate.Build);

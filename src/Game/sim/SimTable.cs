@@ -12,19 +12,51 @@ public static class SimTable
         public float CompletionRate => Runs == 0 ? 0f : (float)Completed / Runs;
     }
 
-    public static List<Row> Rows(IEnumerable<SimResult> results) =>
-        results.GroupBy(r => (r.Level, r.Plane, r.Pilot))
-            .OrderBy(g => g.Key.Level).ThenBy(g => g.Key.Pilot).ThenBy(g => g.Key.Plane, StringComparer.Ordinal)
-            .Select(g => new Row(g.Key.Level, g.Key.Plane, g.Key.Pilot, g.Count(), g.Count(r => r.Completed),
-                Median(g.Select(r => r.Score)), g.Min(r => r.Stars), g.Max(r => r.Stars),
-                Median(g.Select(r => r.Kills)), Median(g.Select(r => r.Laddoos)), Median(g.Select(r => r.Health))))
-            .ToList();
+    // Plain loops rather than queries: a single simulated run is over in a few dozen
+    // milliseconds, and the queries' code for these types would be compiled for it first.
+    public static List<Row> Rows(IEnumerable<SimResult> results)
+    {
+        var sorted = new List<SimResult>(results);
+        // Every figure of a row is the same in any order of its runs, so the sort need not be stable.
+        sorted.Sort(static (a, b) =>
+        {
+            int c = a.Level.CompareTo(b.Level);
+            if (c == 0) c = Comparer<string>.Default.Compare(a.Pilot, b.Pilot);
+            return c != 0 ? c : string.CompareOrdinal(a.Plane, b.Plane);
+        });
+        var rows = new List<Row>();
+        for (int start = 0; start < sorted.Count;)
+        {
+            var first = sorted[start];
+            int end = start + 1;
+            while (end < sorted.Count && sorted[end].Level == first.Level && sorted[end].Pilot == first.Pilot && sorted[end].Plane == first.Plane) end++;
+            int n = end - start, completed = 0, minStars = int.MaxValue, maxStars = int.MinValue;
+            int[] scores = new int[n], kills = new int[n], laddoos = new int[n], health = new int[n];
+            for (int i = 0; i < n; i++)
+            {
+                var r = sorted[start + i];
+                if (r.Completed) completed++;
+                minStars = Math.Min(minStars, r.Stars);
+                maxStars = Math.Max(maxStars, r.Stars);
+                scores[i] = r.Score;
+                kills[i] = r.Kills;
+                laddoos[i] = r.Laddoos;
+                health[i] = r.Health;
+            }
+            rows.Add(new Row(first.Level, first.Plane, first.Pilot, n, completed, MedianOf(scores), minStars, maxStars,
+                MedianOf(kills), MedianOf(laddoos), MedianOf(health)));
+            start = end;
+        }
+        return rows;
+    }
 
     // The lower middle value of an even count, so a median is always a score that was flown.
-    public static int Median(IEnumerable<int> values)
+    public static int Median(IEnumerable<int> values) => MedianOf([.. values]);
+
+    private static int MedianOf(int[] values)
     {
-        var sorted = values.Order().ToArray();
-        return sorted.Length == 0 ? 0 : sorted[(sorted.Length - 1) / 2];
+        Array.Sort(values);
+        return values.Length == 0 ? 0 : values[(values.Length - 1) / 2];
     }
 
     public static string Format(IEnumerable<SimResult> results)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LaddooSkies.Engine.Audio;
 using LaddooSkies.Engine.Core;
 using LaddooSkies.Engine.Diagnostics;
@@ -357,5 +358,45 @@ public class AudioMixerTests
         _world.Audio.Mix(Span<float>.Empty);
         AllEqual(0f, Mix(10));
         Assert.Equal(0, _world.Audio.ActiveVoiceCount);
+    }
+
+    public enum VoiceEnd { PlayedOut, StoppedWhilePlaying, StoppedBeforeItSounded, ReplacedOnTheSource }
+
+    // A track the game lets go of is megabytes: a voice done with it must not keep it alive.
+    [Theory]
+    [InlineData(VoiceEnd.PlayedOut)]
+    [InlineData(VoiceEnd.StoppedWhilePlaying)]
+    [InlineData(VoiceEnd.StoppedBeforeItSounded)]
+    [InlineData(VoiceEnd.ReplacedOnTheSource)]
+    public void A_finished_voice_does_not_keep_its_clip_alive(VoiceEnd end)
+    {
+        var clip = PlayAndEnd(end);
+        for (int i = 0; i < 3 && clip.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(clip.IsAlive);
+        Assert.Equal(0, _world.Audio.ActiveVoiceCount);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference PlayAndEnd(VoiceEnd end)
+    {
+        var clip = Constant("track", 0.5f, 2000);
+        _source.Clip = clip;
+        _source.Loop = end != VoiceEnd.PlayedOut;
+        _source.Play();
+        if (end != VoiceEnd.StoppedBeforeItSounded) Mix(256);
+        switch (end)
+        {
+            case VoiceEnd.PlayedOut: break;
+            case VoiceEnd.StoppedWhilePlaying:
+            case VoiceEnd.StoppedBeforeItSounded: _source.Stop(); break;
+            case VoiceEnd.ReplacedOnTheSource: _source.Clip = Constant("next", 0.1f, 10); break;
+        }
+        _source.Clip = null;
+        Mix(4096);
+        return new WeakReference(clip);
     }
 }

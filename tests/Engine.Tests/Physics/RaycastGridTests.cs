@@ -129,6 +129,56 @@ public class RaycastGridTests
         }
     }
 
+    // A crowd drifting a little at a time, as a play field's enemies do: a box that stays over
+    // its cells is kept in the grid with its new shape, one that crosses into others or out of
+    // the grid's rectangle is looked at on its own. Fewer move between rays than make a rebuild.
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void A_drifting_crowd_is_found_as_it_crosses_cells_and_leaves_the_grid(int seed)
+    {
+        var rng = new Random(seed);
+        var physics = _w.World.Physics;
+        var crowd = new List<(GameObject Obj, Vector2 Drift)>();
+        for (int i = 0; i < 200; i++)
+        {
+            var obj = _w.Box("c" + i, new Vector2(Coord(rng, 10f), Coord(rng, 5f)),
+                new Vector2(0.3f + (float)rng.NextDouble(), 0.3f + (float)rng.NextDouble()), trigger: false,
+                rotation: rng.Next(4) == 0 ? Coord(rng, 90f) : 0f);
+            crowd.Add((obj, new Vector2(Coord(rng, 0.15f), Coord(rng, 0.15f))));
+        }
+        _w.Frames();
+        int hits = 0;
+        for (int round = 0; round < 150; round++)
+        {
+            for (int m = 0; m < 30; m++)
+            {
+                var (obj, drift) = crowd[rng.Next(crowd.Count)];
+                obj.Transform.Position += drift;
+                if (rng.Next(5) == 0) obj.Transform.LocalRotation += Coord(rng, 10f);
+            }
+            for (int r = 0; r < 20; r++)
+            {
+                Vector2 origin = new(Coord(rng, 14f), Coord(rng, 9f));
+                Vector2 dir = (r % 3) switch
+                {
+                    0 => -Vector2.UnitX,
+                    1 => rng.Next(2) == 0 ? Vector2.UnitY : -Vector2.UnitY,
+                    _ => new Vector2(Coord(rng, 1f), Coord(rng, 1f)),
+                };
+                var expected = physics.RaycastEveryCollider(origin, dir);
+                var got = physics.Raycast(origin, dir);
+                Assert.True(expected?.Collider == got?.Collider, $"round {round}: {origin} {dir}: expected {expected?.Collider.Name}, got {got?.Collider.Name}");
+                if (expected is not { } e || got is not { } g) continue;
+                hits++;
+                Assert.Equal(e.Distance, g.Distance);
+                Assert.Equal(e.Normal, g.Normal);
+            }
+        }
+        Assert.True(hits > 1000, $"{hits} hits");
+    }
+
     // Out of the grid after a move, its box is kept between rays: each later move, turn or
     // reshape must be seen by the next ray.
     [Fact]

@@ -157,6 +157,28 @@ public class SpriteRendererTests
         Assert.Equal(new[] { 2f, 5f, 1f, 3f, 4f }, order);
     }
 
+    // An unwatched world draws nothing, but renderers switched off and on in it leave no holes
+    // behind, and once it is watched again they draw in the order they were switched on.
+    [Fact]
+    public void With_the_presentation_off_nothing_is_drawn_and_the_table_does_not_grow()
+    {
+        var renderers = Enumerable.Range(0, 4).Select(i => Make("s" + i, new Sprite("s" + i, Vector2.One))).ToArray();
+        _world.PresentationOn = false;
+        for (int round = 0; round < 50; round++)
+        {
+            renderers[round % 3].Enabled = false;
+            _world.Step(0.02f);
+            renderers[round % 3].Enabled = true;
+            _world.Step(0.02f);
+            Assert.Equal(0, _world.Rendering.List.Count);
+        }
+        Assert.Equal(4, _world.Rendering.SlotCount);
+
+        _world.PresentationOn = true;
+        _world.Step(0.02f);
+        Assert.Equal("s3 s2 s0 s1", string.Join(" ", _world.Rendering.List.Commands.ToArray().Select(c => c.Sprite!.Name)));
+    }
+
     // Equal orders draw in the order the renderers were switched on; one switched off and on
     // again goes to the back, the others keep their places.
     [Fact]

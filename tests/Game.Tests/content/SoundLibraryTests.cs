@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using LaddooSkies.Content.Sound;
+using LaddooSkies.Engine.Audio;
 using LaddooSkies.Engine.Diagnostics;
 
 namespace LaddooSkies.Game.Tests.Content;
@@ -102,5 +104,80 @@ public sealed class SoundLibraryTests : IDisposable
         Assert.Contains("No space left on device", Logged);
         Assert.DoesNotContain("Sounds cached in", Logged);
         Assert.Contains(_lines.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains("not cached"));
+    }
+    private const string LevelLoop = "Jungle-Gameplay-Loop";
+
+    private static AudioClip WaitFetched(SoundLibrary library)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            if (library.TakeFetched() is { } clip) return clip;
+            Thread.Sleep(5);
+        }
+        throw new TimeoutException("the track never came back");
+    }
+
+    // Made here, so that the test keeps no reference of its own to what the library made.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (WeakReference Made, short[] Samples) MadeTrack(SoundLibrary library)
+    {
+        var clip = library.Await().Music.Single(c => c.Name == LevelLoop);
+        return (new WeakReference(clip), clip.Pcm.ToArray());
+    }
+
+    [Fact]
+    public void A_track_let_go_is_held_nowhere_in_the_library_and_comes_back_from_the_cache_as_it_was()
+    {
+        var library = SoundBank.Load(_folder);
+        library.ReportTo(_log);
+        var (made, samples) = MadeTrack(library);
+        Assert.True(WaitDone(library));
+        Assert.True(library.CanShelve(LevelLoop));
+        Assert.False(library.CanShelve("ButtonClick"));
+
+        library.Shelve(LevelLoop);
+        Assert.Equal(0, library.MusicClips().Single(c => c.Name == LevelLoop).FrameCount);
+        for (int i = 0; i < 3 && made.IsAlive; i++) GC.Collect();
+        Assert.False(made.IsAlive);
+
+        library.Fetch(LevelLoop);
+        var back = WaitFetched(library);
+        Assert.Equal(LevelLoop, back.Name);
+        Assert.Equal(2, back.Channels);
+        Assert.Equal(samples, back.Pcm);
+        Assert.Null(library.TakeFetched());
+        Assert.Contains($"Music '{LevelLoop}' read back from {CachePath}", Logged);
+    }
+
+    [Fact]
+    public void A_track_whose_cache_is_gone_is_made_again_the_same()
+    {
+        var library = SoundBank.Load(_folder);
+        library.ReportTo(_log);
+        var (_, samples) = MadeTrack(library);
+        Assert.True(WaitDone(library));
+        library.Shelve(LevelLoop);
+        File.Delete(CachePath);
+
+        library.Fetch(LevelLoop);
+        var again = WaitFetched(library).Pcm;
+        Assert.Equal(samples.Length, again.Length);
+        // Its layers are summed in another order than by the workers of a start: a step at most.
+        int worst = 0;
+        for (int i = 0; i < again.Length; i++) worst = Math.Max(worst, Math.Abs(again[i] - samples[i]));
+        Assert.InRange(worst, 0, 1);
+        Assert.Contains(_lines.Entries, e => e.Level == LogLevel.Warning && e.Line.Contains($"Music '{LevelLoop}' not in {CachePath} any more"));
+    }
+
+    [Fact]
+    public void Without_a_cache_nothing_can_be_let_go()
+    {
+        var library = SoundLibrary.Start(_folder, audible: true, createCache: path => new FailingStream(path, failAfter: 1 << 20));
+        library.Await();
+        Assert.True(WaitDone(library));
+        Assert.False(library.CanShelve(LevelLoop));
+        library.Shelve(LevelLoop);
+        Assert.True(library.MusicClips().Single(c => c.Name == LevelLoop).FrameCount > 0);
     }
 }

@@ -27,6 +27,7 @@ internal static class MenuScene
         music.MusicClips = sounds.MusicClips();
         music.MusicPlayer = musicPlayer;
         music.MaxVolume = MusicVolume;
+        music.Shelf = sounds;
 
         var sfxObject = new GameObject(world, "SFXManager");
         var sfxPlayer = sfxObject.AddComponent<AudioSource>();

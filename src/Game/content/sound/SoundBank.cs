@@ -85,6 +85,16 @@ public static class SoundBank
         return !stop.IsCancellationRequested;
     }
 
+    // One level loop on the calling thread, for a track that has to be made again.
+    internal static AudioClip RenderTrack(string name)
+    {
+        var track = Songs.Compose(name);
+        foreach (var layer in track.Layers) track.MixLayer(layer);
+        track.ReverbSide(0);
+        track.ReverbSide(1);
+        return new AudioClip(track.Name, track.FinishMix(MusicLoudness), 2, Dsp.Rate);
+    }
+
     private static void Queue(RenderCrew crew, Track track, Action<AudioClip> deliver)
     {
         int layersLeft = track.Layers.Count, sidesLeft = 2;

@@ -59,6 +59,49 @@ internal static class SoundCache
         }
     }
 
+    // One clip of the cache, the others skipped over; null when the file is gone, damaged, made by
+    // another build or without it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static AudioClip? TryReadOne(string path, string wanted)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var stream = SafeFile.OpenRead(path, MaxBytes);
+            using var reader = new BinaryReader(stream);
+            if (reader.ReadUInt32() != Magic) return null;
+            if (new Guid(reader.ReadBytes(16)) != Stamp) return null;
+            int count = reader.ReadInt32();
+            if (count is < 0 or > 1024) return null;
+            for (int i = 0; i < count; i++)
+            {
+                int nameLength = reader.Read7BitEncodedInt();
+                if (nameLength is < 0 or > 256) return null;
+                string name = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
+                int channels = reader.ReadInt32();
+                int rate = reader.ReadInt32();
+                int length = reader.ReadInt32();
+                if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return null;
+                if (length * 2L > stream.Length - stream.Position) return null;
+                if (name != wanted)
+                {
+                    stream.Seek(length * 2L, SeekOrigin.Current);
+                    continue;
+                }
+                var samples = new short[length];
+                stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+                if (!BitConverter.IsLittleEndian)
+                    for (int s = 0; s < length; s++) samples[s] = BinaryPrimitives.ReverseEndianness(samples[s]);
+                return new AudioClip(name, samples, channels, rate);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException or FormatException)
+        {
+            return null;
+        }
+    }
+
     // Written beside and then moved into place, so a run that stops half-way leaves no torn file.
     // A write that fails (a full disk) removes what it had written and throws.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -7,8 +7,9 @@ namespace LaddooSkies.Content.Sound;
 
 // The game's clips while they are being made on a thread of their own. Every name has a clip
 // from the start: one without samples until the real one is ready, which then arrives (in the
-// order finished) for the managers to take. The start never waits for a sound.
-public sealed class SoundLibrary : IClipArrivals
+// order finished) for the managers to take. The start never waits for a sound. Once the clips
+// are in the cache file, a music track not playing is let go and read back from there when asked.
+public sealed class SoundLibrary : IClipArrivals, IMusicShelf
 {
     private readonly AudioClip[] _music;
     private readonly AudioClip[] _effects;
@@ -23,6 +24,11 @@ public sealed class SoundLibrary : IClipArrivals
     private int _count;
     private volatile bool _complete;
     private TimeSpan _renderTime;
+    // The cache holds this build's clips: a track let go can be read back.
+    private volatile string? _shelf;
+    private readonly HashSet<string> _fetching = new(StringComparer.Ordinal);
+    private readonly Queue<AudioClip> _fetched = new();
+    private volatile int _fetchedCount;
 
     private SoundLibrary(bool shared)
     {
@@ -139,6 +145,7 @@ public sealed class SoundLibrary : IClipArrivals
             string? path = cacheFolder == null ? null : Path.Combine(cacheFolder, SoundCache.FileName);
             if (path != null && !_silence.IsCancellationRequested && SoundCache.TryRead(path, SoundBank.MusicNames, SoundBank.EffectNames) is { } cached)
             {
+                _shelf = path;
                 foreach (var clip in cached.Music.Concat(cached.Effects)) Deliver(clip);
                 _renderTime = clock.Elapsed;
                 Note(LogLevel.Info, $"Sounds read from {path} in {clock.Elapsed.TotalMilliseconds:0} ms");
@@ -182,11 +189,74 @@ public sealed class SoundLibrary : IClipArrivals
         try
         {
             SoundCache.Write(path, set, createCache);
+            _shelf = path;
             Note(LogLevel.Info, $"Sounds cached in {path} for the next start");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Note(LogLevel.Warning, $"Sounds not cached in {path} ({e.Message}); the next start renders them again");
+        }
+    }
+
+    public bool CanShelve(string name) => _shelf != null && IndexOf(SoundBank.MusicNames, name) >= 0;
+
+    public void Shelve(string name)
+    {
+        if (_shelf == null) return;
+        lock (_gate)
+        {
+            int slot = IndexOf(SoundBank.MusicNames, name);
+            if (slot < 0 || _music[slot].FrameCount == 0) return;
+            _music[slot] = Placeholder(name);
+            for (int i = 0; i < _count; i++)
+                if (_arrived[i].Name == name) _arrived[i] = _music[slot];
+        }
+    }
+
+    public void Fetch(string name)
+    {
+        string? path = _shelf;
+        if (path == null || IndexOf(SoundBank.MusicNames, name) < 0) return;
+        lock (_gate)
+            if (!_fetching.Add(name)) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            var clock = Stopwatch.StartNew();
+            AudioClip? clip = null;
+            try
+            {
+                clip = SoundCache.TryReadOne(path, name);
+                if (clip != null) Note(LogLevel.Info, $"Music '{name}' read back from {path} in {clock.Elapsed.TotalMilliseconds:0} ms");
+                else
+                {
+                    // Removed or replaced by another build meanwhile: made again, as on a first start.
+                    clip = SoundBank.RenderTrack(name);
+                    Note(LogLevel.Warning, $"Music '{name}' not in {path} any more; rendered again in {clock.Elapsed.TotalMilliseconds:0} ms");
+                }
+            }
+            catch (Exception e)
+            {
+                Note(LogLevel.Error, $"Music '{name}' could not be brought back: {e}");
+            }
+            lock (_gate)
+            {
+                _fetching.Remove(name);
+                if (clip == null) return;
+                _fetched.Enqueue(clip);
+                _fetchedCount = _fetched.Count;
+            }
+        }, null);
+    }
+
+    public AudioClip? TakeFetched()
+    {
+        if (_fetchedCount == 0) return null;
+        lock (_gate)
+        {
+            if (_fetched.Count == 0) return null;
+            var clip = _fetched.Dequeue();
+            _fetchedCount = _fetched.Count;
+            return clip;
         }
     }
 

@@ -57,8 +57,9 @@ public sealed class PlayFeel : Behaviour, IRenderable
 
     // --- play code's entry points ------------------------------------------------------------
 
+    // None either in a world nobody watches or hears (the simulator's).
     public static PlayFeel? Of(World world) =>
-        world.Rendering.MainCamera?.GameObject.GetComponent<PlayFeel>() is { IsActiveAndEnabled: true } feel ? feel : null;
+        world.PresentationOn && world.Rendering.MainCamera?.GameObject.GetComponent<PlayFeel>() is { IsActiveAndEnabled: true } feel ? feel : null;
 
     // A shake of the picture, bigger and longer for bigger things (size ~ the thing's height in
     // world units: 1 a small enemy, 3–4 the boss). Off with the player's shake switch.
@@ -229,7 +230,10 @@ public sealed class PlayFeel : Behaviour, IRenderable
     }
 
     // Scaled time: a paused or frozen game stands still, effects and all.
-    protected override void LateUpdate() => Step(World.Time.DeltaTime);
+    protected override void LateUpdate()
+    {
+        if (World.PresentationOn) Step(World.Time.DeltaTime);
+    }
 
     public void Step(float dt)
     {

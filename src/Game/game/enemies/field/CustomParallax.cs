@@ -34,7 +34,8 @@ public sealed class CustomParallax : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!LevelBase.Initialized) return;
+        // Backdrop only: a world nobody watches leaves its tiles where they are.
+        if (!World.PresentationOn || !LevelBase.Initialized) return;
         var gc = GameController.Instance;
         if (gc != null && gc.GamePaused) return;
         int count = childrenSprites.Length;

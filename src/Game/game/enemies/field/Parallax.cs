@@ -28,7 +28,8 @@ public sealed class Parallax : Behaviour
 
     protected override void LateUpdate()
     {
-        if (cam == null || cam.IsDestroyed) return;
+        // Backdrop only, as the scrolling layers.
+        if (!World.PresentationOn || cam == null || cam.IsDestroyed) return;
         var c = cam.Transform.Position;
         float x = startposx + c.X * horizontalParallaxEffect;
         float y = bAttachLayerY ? c.Y : startposy + c.Y * verticalParallaxEffect;

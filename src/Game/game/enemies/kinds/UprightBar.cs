@@ -23,4 +23,11 @@ public sealed class UprightBar : Behaviour
         Transform.Position = body.Position + new Vector2(0f, Lift * body.LossyScale.Y);
         Transform.Rotation = 0f;
     }
+
+    // Back in the pool as the template made it, so the next copy handed out starts unturned.
+    protected override void OnDisable()
+    {
+        Transform.LocalPosition = new Vector2(0f, Lift);
+        Transform.LocalRotation = 0f;
+    }
 }
