@@ -9,13 +9,6 @@ public sealed class UprightBar : Behaviour
 {
     public float Lift;
 
-    // Put back as built, so that a pooled copy handed out again shows its bar as a new one does.
-    protected override void OnDisable()
-    {
-        Transform.LocalPosition = new Vector2(0f, Lift);
-        Transform.LocalRotation = 0f;
-    }
-
     protected override void LateUpdate()
     {
         var body = Transform.Parent;
