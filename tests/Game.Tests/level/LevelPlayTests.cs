@@ -185,6 +185,30 @@ public sealed class LevelPlayTests : IDisposable
         Assert.False(GameScreen.GetScreen(LEVEL)!.GameObject.ActiveSelf);
     }
 
+    // Escape once the level is lost (before its panel, on it, and once play under it froze)
+    // opens no pause over the result, which would also have set play running again.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(90)]
+    public void Escape_after_the_level_is_lost_opens_no_pause_over_the_result(int framesAfterDeath)
+    {
+        StartAtLevelSelect();
+        var plane = Launch(2);
+        _t.StepSeconds(1f);
+        plane.CurrentHealth = 1;
+        plane.LoseHealth();
+        _t.Step(framesAfterDeath);
+        float timeScale = _t.World.Time.TimeScale;
+        _t.Press(Key.Escape);
+        _t.Step(3);
+
+        Assert.DoesNotContain("Pause", _t.Publisher.Events);
+        Assert.DoesNotContain(_t.World.FindObjectsOfType<UIButton>(), b => b.Name == "Resume Button" && b.GameObject.ActiveInHierarchy);
+        Assert.Equal(timeScale, _t.World.Time.TimeScale);
+        for (int i = 0; i < 600 && _t.World.FindObjectOfType<GameOver>()?.PanelShown != true; i++) _t.Step();
+        Assert.True(_t.World.FindObjectOfType<GameOver>()!.PanelShown);
+    }
+
     // Play runs on under the result panel for a second; the HUD's score above it must stay the
     // score the panel awards (it used to go on counting the seconds), in the save as well.
     [Theory]

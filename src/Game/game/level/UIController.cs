@@ -56,6 +56,8 @@ public class UIController : Behaviour
             return;
         }
         if (!MenuInput.BackPressed(World)) return;
+        // Won or lost, the result screen has the keys: a pause over it would also unfreeze play.
+        if (!isPaused && LevelOver()) return;
         bool was = isPaused;
         isPaused = !isPaused;
         if (was) OnResumeClick();
@@ -63,7 +65,9 @@ public class UIController : Behaviour
     }
 
     // Flying, not yet won or lost, nor stood still by the result screen.
-    private bool InPlay() => LevelBase.Initialized && !PlayerController.LevelCompleted && !LevelBase.PlayerDied && Time.TimeScale != 0f;
+    private bool InPlay() => LevelBase.Initialized && !LevelOver() && Time.TimeScale != 0f;
+
+    private static bool LevelOver() => PlayerController.LevelCompleted || LevelBase.PlayerDied;
 
     public void SetLaddu(int value)
     {
@@ -184,6 +188,7 @@ public class UIController : Behaviour
             isPaused = false;
             return;
         }
+        if (LevelOver()) return;
         isPaused = true;
         OnPauseClick();
     }
@@ -195,6 +200,7 @@ public class UIController : Behaviour
             isPaused = false;
             return;
         }
+        if (LevelOver()) return;
         isPaused = true;
         OnPauseClick();
     }
