@@ -23,31 +23,13 @@ internal static class SoundCache
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            using var stream = SafeFile.OpenRead(path, MaxBytes);
-            using var reader = new BinaryReader(stream);
-            if (reader.ReadUInt32() != Magic) return null;
-            if (new Guid(reader.ReadBytes(16)) != Stamp) return null;
-            int count = reader.ReadInt32();
-            if (count != music.Count + effects.Count) return null;
+            using var stream = OpenOurs(path, out var reader, out int count);
+            if (stream == null || count != music.Count + effects.Count) return null;
             var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
             for (int i = 0; i < count; i++)
             {
-                // A clip's name is a word or two; a damaged length must not read the file into a string.
-                int nameLength = reader.Read7BitEncodedInt();
-                if (nameLength is < 0 or > 256) return null;
-                string name = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
-                int channels = reader.ReadInt32();
-                int rate = reader.ReadInt32();
-                int length = reader.ReadInt32();
-                if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return null;
-                if (length * 2L > stream.Length - stream.Position) return null;
-                // Straight into the clip's own samples: no second copy of a half-minute track.
-                var samples = new short[length];
-                stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-                if (!BitConverter.IsLittleEndian)
-                    for (int s = 0; s < length; s++) samples[s] = BinaryPrimitives.ReverseEndianness(samples[s]);
-                clips[name] = new AudioClip(name, samples, channels, rate);
+                if (!TryReadEntry(stream, reader!, out var entry)) return null;
+                clips[entry.Name] = ReadClip(stream, entry);
             }
             if (!music.Concat(effects).All(clips.ContainsKey)) return null;
             return new SoundSet(music.Select(n => clips[n]).ToArray(), effects.Select(n => clips[n]).ToArray(), TimeSpan.Zero);
@@ -66,33 +48,13 @@ internal static class SoundCache
     {
         try
         {
-            if (!File.Exists(path)) return null;
-            using var stream = SafeFile.OpenRead(path, MaxBytes);
-            using var reader = new BinaryReader(stream);
-            if (reader.ReadUInt32() != Magic) return null;
-            if (new Guid(reader.ReadBytes(16)) != Stamp) return null;
-            int count = reader.ReadInt32();
-            if (count is < 0 or > 1024) return null;
+            using var stream = OpenOurs(path, out var reader, out int count);
+            if (stream == null || count is < 0 or > 1024) return null;
             for (int i = 0; i < count; i++)
             {
-                int nameLength = reader.Read7BitEncodedInt();
-                if (nameLength is < 0 or > 256) return null;
-                string name = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
-                int channels = reader.ReadInt32();
-                int rate = reader.ReadInt32();
-                int length = reader.ReadInt32();
-                if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return null;
-                if (length * 2L > stream.Length - stream.Position) return null;
-                if (name != wanted)
-                {
-                    stream.Seek(length * 2L, SeekOrigin.Current);
-                    continue;
-                }
-                var samples = new short[length];
-                stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
-                if (!BitConverter.IsLittleEndian)
-                    for (int s = 0; s < length; s++) samples[s] = BinaryPrimitives.ReverseEndianness(samples[s]);
-                return new AudioClip(name, samples, channels, rate);
+                if (!TryReadEntry(stream, reader!, out var entry)) return null;
+                if (entry.Name == wanted) return ReadClip(stream, entry);
+                stream.Seek(entry.Length * 2L, SeekOrigin.Current);
             }
             return null;
         }
@@ -100,6 +62,61 @@ internal static class SoundCache
         {
             return null;
         }
+    }
+
+    private readonly record struct Entry(string Name, int Channels, int Rate, int Length);
+
+    // The file opened past its header when it is this build's cache; null when it is gone or not.
+    private static Stream? OpenOurs(string path, out BinaryReader? reader, out int count)
+    {
+        reader = null;
+        count = 0;
+        if (!File.Exists(path)) return null;
+        var stream = SafeFile.OpenRead(path, MaxBytes);
+        try
+        {
+            var r = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            if (r.ReadUInt32() != Magic || new Guid(r.ReadBytes(16)) != Stamp)
+            {
+                stream.Dispose();
+                return null;
+            }
+            count = r.ReadInt32();
+            reader = r;
+            return stream;
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    // A clip's head, checked against what the file can hold; its samples follow.
+    private static bool TryReadEntry(Stream stream, BinaryReader reader, out Entry entry)
+    {
+        entry = default;
+        // A clip's name is a word or two; a damaged length must not read the file into a string.
+        int nameLength = reader.Read7BitEncodedInt();
+        if (nameLength is < 0 or > 256) return false;
+        string name = System.Text.Encoding.UTF8.GetString(reader.ReadBytes(nameLength));
+        int channels = reader.ReadInt32();
+        int rate = reader.ReadInt32();
+        int length = reader.ReadInt32();
+        if (channels is not (1 or 2) || rate <= 0 || length < 0 || length > 64_000_000) return false;
+        if (length * 2L > stream.Length - stream.Position) return false;
+        entry = new Entry(name, channels, rate, length);
+        return true;
+    }
+
+    // Straight into the clip's own samples: no second copy of a half-minute track.
+    private static AudioClip ReadClip(Stream stream, in Entry entry)
+    {
+        var samples = new short[entry.Length];
+        stream.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
+        if (!BitConverter.IsLittleEndian)
+            for (int s = 0; s < samples.Length; s++) samples[s] = BinaryPrimitives.ReverseEndianness(samples[s]);
+        return new AudioClip(entry.Name, samples, entry.Channels, entry.Rate);
     }
 
     // Written beside and then moved into place, so a run that stops half-way leaves no torn file.
