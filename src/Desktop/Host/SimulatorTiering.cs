@@ -49,12 +49,18 @@ internal static class SimulatorTiering
         return simulate && batch;
     }
 
+    // Release builds run without tiering, where the settings change nothing and a restart is
+    // only a second start. The environment wins over the build's setting, as the runtime has it.
+    public static bool TieringOn(string? environment, object? configured) =>
+        environment != null ? environment.Trim() != "0" : configured is not (false or "false" or "False");
+
     // Replaces this process with the same command under the batch settings; returns only where
     // that cannot be done (not a Unix, settings given by the caller, or the exec refused), and
     // the batch then runs here with the defaults.
     public static void Restart(string[] args)
     {
         if (OperatingSystem.IsWindows() || !Wanted(args)) return;
+        if (!TieringOn(Environment.GetEnvironmentVariable("DOTNET_TieredCompilation"), AppContext.GetData("System.Runtime.TieredCompilation"))) return;
         if (Environment.GetEnvironmentVariable(Marker) != null) return;
         foreach (var (name, _) in Settings)
             if (Environment.GetEnvironmentVariable(name) != null) return;

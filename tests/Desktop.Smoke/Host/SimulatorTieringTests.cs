@@ -23,6 +23,17 @@ public class SimulatorTieringTests
     public void Only_a_batch_of_simulated_runs_starts_again_with_its_own_tiering(bool wanted, params string[] args) =>
         Assert.Equal(wanted, SimulatorTiering.Wanted(args));
 
+    // A build without tiering (Release) has nothing to gain from a second start.
+    [Theory]
+    [InlineData(null, null, true)]
+    [InlineData(null, "false", false)]
+    [InlineData(null, false, false)]
+    [InlineData(null, "true", true)]
+    [InlineData("1", "false", true)]
+    [InlineData("0", null, false)]
+    public void A_batch_starts_again_only_where_tiering_is_on(string? environment, object? configured, bool on) =>
+        Assert.Equal(on, SimulatorTiering.TieringOn(environment, configured));
+
     // The process started again gets the same command line and writes to the same streams.
     [Fact]
     public void A_batch_started_again_flies_and_prints_the_same_runs()
